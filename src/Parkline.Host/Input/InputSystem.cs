@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace Parkline.Host.Input;
+
+/// <summary>
+/// What the game reads of the player's devices: keys that went down, went up or are held; named
+/// axes; mouse; touches. Updated once per frame from <see cref="InputDevices"/>, before any hook runs.
+/// </summary>
+public sealed class InputSystem
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+
+    /// <summary>Axis units per pixel of pointer motion for "Mouse X" and "Mouse Y".</summary>
+    public const float MouseAxisScale = 0.1f;
+    private const float StickDeadZone = 0.15f;
+
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly bool[] _down = new bool[(int)Key.Count];
+    private readonly bool[] _up = new bool[(int)Key.Count];
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly bool[] _mouseUp = new bool[3];
+    private readonly bool[] _padHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padDown = new bool[(int)GamepadButton.Count];
+    private readonly SmoothedAxis _horizontalKeys = new(Key.A, Key.Left, Key.D, Key.Right);
+    private readonly SmoothedAxis _verticalKeys = new(Key.S, Key.Down, Key.W, Key.Up);
+    private readonly Touch[] _touches = new Touch[InputDevices.MaxTouches + 1];
+    private readonly int[] _previousIds = new int[InputDevices.MaxTouches + 1];
+    private readonly Vector2[] _previousPositions = new Vector2[InputDevices.MaxTouches + 1];
+    private readonly TouchPhase[] _previousIdsPhase = new TouchPhase[InputDevices.MaxTouches + 1];
+    private int _previousCount;
+    private int _touchCount;
+    private Vector2 _stick;
+    private float _throttle;
+    private bool _hadMouse;
+
+    public InputDevices Devices { get; } = new();
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float MouseWheel { get; private set; }
+    public int ScreenWidth => Devices.ScreenWidth;
+    public int ScreenHeight => Devices.ScreenHeight;
+    public bool GamepadConnected => Devices.GamepadConnected;
+    public Vector2 RightStick => Devices.RightStick;
+
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _down[(int)key];
+    public bool GetKeyUp(Key key) => _up[(int)key];
+
+    public bool GetMouseButton(int button) => _mouseHeld[button];
+    public bool GetMouseButtonDown(int button) => _mouseDown[button];
+    public bool GetMouseButtonUp(int button) => _mouseUp[button];
+
+    public bool GetGamepadButton(GamepadButton button) => _padHeld[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => _padDown[(int)button];
+
+    /// <summary>True when any key, mouse button or pad button went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    public int TouchCount => _touchCount;
+    public Touch GetTouch(int index) => (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>A named axis in [-1, 1]; keys are smoothed, sticks and triggers are not.</summary>
+    public float GetAxis(string axisName) => axisName switch
+    {
+        Horizontal => Strongest(_horizontalKeys.Value, _stick.X),
+        Vertical => Strongest(_verticalKeys.Value, Strongest(_stick.Y, _throttle)),
+        MouseX => MouseDelta.X * MouseAxisScale,
+        MouseY => MouseDelta.Y * MouseAxisScale,
+        _ => throw new ArgumentException($"Input axis '{axisName}' is not set up.", nameof(axisName)),
+    };
+
+    /// <summary>A named axis without smoothing: keys give -1, 0 or 1.</summary>
+    public float GetAxisRaw(string axisName) => axisName switch
+    {
+        Horizontal => Strongest(_horizontalKeys.Raw, _stick.X),
+        Vertical => Strongest(_verticalKeys.Raw, Strongest(_stick.Y, _throttle)),
+        MouseX or MouseY => GetAxis(axisName),
+        _ => throw new ArgumentException($"Input axis '{axisName}' is not set up.", nameof(axisName)),
+    };
+
+    internal void Update(float unscaledDt)
+    {
+        var d = Devices;
+        bool any = false;
+        for (int i = 0; i < _held.Length; i++)
+        {
+            bool now = d.KeysHeld[i];
+            _down[i] = now && !_held[i];
+            _up[i] = !now && _held[i];
+            _held[i] = now;
+            any |= _down[i];
+        }
+        for (int i = 0; i < _mouseHeld.Length; i++)
+        {
+            bool now = d.MouseButtonsHeld[i];
+            _mouseDown[i] = now && !_mouseHeld[i];
+            _mouseUp[i] = !now && _mouseHeld[i];
+            _mouseHeld[i] = now;
+            any |= _mouseDown[i];
+        }
+        for (int i = 0; i < _padHeld.Length; i++)
+        {
+            bool now = d.GamepadConnected && d.GamepadButtonsHeld[i];
+            _padDown[i] = now && !_padHeld[i];
+            _padHeld[i] = now;
+            any |= _padDown[i];
+        }
+        AnyKeyDown = any;
+
+        MouseDelta = _hadMouse ? d.MousePosition - MousePosition : Vector2.Zero;
+        MousePosition = d.MousePosition;
+        MouseWheel = d.MouseWheel;
+        _hadMouse = true;
+
+        _horizontalKeys.Update(_held, unscaledDt);
+        _verticalKeys.Update(_held, unscaledDt);
+        _stick = d.GamepadConnected ? DeadZone(d.LeftStick) : Vector2.Zero;
+        _throttle = d.GamepadConnected ? Math.Clamp(d.RightTrigger - d.LeftTrigger, -1f, 1f) : 0f;
+
+        UpdateTouches();
+    }
+
+    private void UpdateTouches()
+    {
+        var d = Devices;
+        int n = 0;
+        if (d.HasTouchScreen)
+        {
+            for (int i = 0; i < d.TouchCount && i < InputDevices.MaxTouches; i++)
+                _touches[n++] = Track(d.TouchIds[i], d.TouchPositions[i]);
+        }
+        else if (_mouseHeld[0] || _mouseUp[0])
+        {
+            var phase = _mouseDown[0] ? TouchPhase.Began : _mouseUp[0] ? TouchPhase.Ended
+                : MouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            _touches[n++] = new Touch(0, MousePosition, _mouseDown[0] ? Vector2.Zero : MouseDelta, phase);
+        }
+
+        if (d.HasTouchScreen)
+        {
+            // Fingers that were down last frame and are gone now end here, for one frame.
+            for (int p = 0; p < _previousCount && n < _touches.Length; p++)
+            {
+                if (_previousIdsPhase[p] == TouchPhase.Ended || _previousIdsPhase[p] == TouchPhase.Canceled) continue;
+                if (!Contains(d, _previousIds[p])) _touches[n++] = new Touch(_previousIds[p], _previousPositions[p], Vector2.Zero, TouchPhase.Ended);
+            }
+        }
+
+        _touchCount = n;
+        _previousCount = n;
+        for (int i = 0; i < n; i++)
+        {
+            _previousIds[i] = _touches[i].FingerId;
+            _previousPositions[i] = _touches[i].Position;
+            _previousIdsPhase[i] = _touches[i].Phase;
+        }
+    }
+
+    private Touch Track(int id, Vector2 position)
+    {
+        for (int p = 0; p < _previousCount; p++)
+        {
+            if (_previousIds[p] != id || _previousIdsPhase[p] is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            var delta = position - _previousPositions[p];
+            return new Touch(id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+        }
+        return new Touch(id, position, Vector2.Zero, TouchPhase.Began);
+    }
+
+    private static bool Contains(InputDevices d, int id)
+    {
+        for (int i = 0; i < d.TouchCount; i++)
+            if (d.TouchIds[i] == id) return true;
+        return false;
+    }
+
+    internal void ResetAxes()
+    {
+        _horizontalKeys.Reset();
+        _verticalKeys.Reset();
+    }
+
+    private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
+
+    private static Vector2 DeadZone(Vector2 stick) =>
+        new(MathF.Abs(stick.X) < StickDeadZone ? 0f : stick.X, MathF.Abs(stick.Y) < StickDeadZone ? 0f : stick.Y);
+}

@@ -1,0 +1,44 @@
+namespace Parkline.Host.Logging;
+
+/// <summary>
+/// The host's log: information, warning and error lines, fanned out to sinks.
+/// Error lines are counted whatever the sinks' level, so `--fail-on-error` sees every one.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = new();
+    private readonly object _gate = new();
+    private int _errorCount;
+    private int _warningCount;
+
+    /// <summary>Lines below this level are dropped before they reach a sink.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public int ErrorCount => Volatile.Read(ref _errorCount);
+    public int WarningCount => Volatile.Read(ref _warningCount);
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Remove(sink);
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error) Interlocked.Increment(ref _errorCount);
+        else if (level == LogLevel.Warning) Interlocked.Increment(ref _warningCount);
+        if (level < MinimumLevel) return;
+        lock (_gate)
+        {
+            for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(level, message);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Parkline.Host.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
