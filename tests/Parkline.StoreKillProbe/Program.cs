@@ -15,4 +15,4 @@ store.SetInt(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 Console.Out.WriteLine("written");
 Console.Out.Flush();
 Thread.Sleep(Timeout.Infinite);
-return 0;
+return 0; // not reached: the test kills the probe while it sleeps

@@ -49,14 +49,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     internal static SqlitePreferenceStore Open(string filePath, Action<string> reportError, TimeProvider clock)
     {
-        SqliteConnection? connection = ConnectIfSound(filePath, out string? damage);
-        if (connection == null)
+        string? damage = File.Exists(filePath) ? FindDamage(filePath) : null;
+        if (damage != null)
         {
             string aside = DamagedStoreFile.MoveAside(filePath, clock.GetLocalNow().DateTime);
             reportError($"Preference store {filePath} is damaged ({damage}); moved it to {aside} and started an empty store");
-            connection = Connect(filePath);
         }
 
+        SqliteConnection connection = Connect(filePath, SqliteOpenMode.ReadWriteCreate);
         try
         {
             // WAL: a commit appends to the log instead of rewriting pages in place;
@@ -124,12 +124,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return command;
     }
 
-    private static SqliteConnection Connect(string filePath)
+    private static SqliteConnection Connect(string filePath, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = filePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             // A pooled connection would keep the file open after Dispose, and a damaged file must be closed to move it.
             Pooling = false,
         }.ToString());
@@ -145,36 +145,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>The open connection, or null (closed again) when the file is not a sound database.</summary>
-    private static SqliteConnection? ConnectIfSound(string filePath, out string? damage)
+    /// <summary>The first problem the integrity check finds, or null for a sound file.</summary>
+    private static string? FindDamage(string filePath)
     {
-        SqliteConnection connection = Connect(filePath);
+        // Read-only: a writable connection may checkpoint or delete the log when it closes,
+        // and a damaged file must be moved aside just as it was found.
+        using SqliteConnection connection = Connect(filePath, SqliteOpenMode.ReadOnly);
+        using SqliteCommand check = connection.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
         try
         {
-            damage = FindDamage(connection);
+            string? first = check.ExecuteScalar() as string;
+            if (first == "ok") return null;
+            return first?.ReplaceLineEndings(" ") ?? "the integrity check returned nothing"; // the report is one line
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
         {
-            damage = ex.Message;
+            return ex.Message;
         }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-
-        if (damage == null) return connection;
-        connection.Dispose();
-        return null;
-    }
-
-    /// <summary>The first problem the integrity check finds, or null for a sound file.</summary>
-    private static string? FindDamage(SqliteConnection connection)
-    {
-        using SqliteCommand check = connection.CreateCommand();
-        check.CommandText = "PRAGMA integrity_check";
-        string? first = check.ExecuteScalar() as string;
-        return first == "ok" ? null : first ?? "the integrity check returned nothing";
     }
 
     private static void Execute(SqliteConnection connection, string sql)

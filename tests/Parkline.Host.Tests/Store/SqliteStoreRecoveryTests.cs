@@ -17,6 +17,7 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
     [InlineData("random bytes")]
     [InlineData("truncated header")]
     [InlineData("truncated pages")]
+    [InlineData("overwritten cells")]
     [InlineData("text")]
     public void A_damaged_file_is_moved_aside_reported_and_replaced_by_an_empty_store(string damage)
     {
@@ -27,7 +28,9 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
 
         string aside = StoreFile + ".corrupt-" + Stamp;
         Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.Contains(aside, Assert.Single(_reports));
+        string report = Assert.Single(_reports);
+        Assert.Contains(aside, report);
+        Assert.DoesNotContain('\n', report);
         Assert.False(fresh.HasKey("levelReached"));
         fresh.SetInt("levelReached", 2);
         Assert.Equal(2, fresh.GetInt("levelReached"));
@@ -97,6 +100,11 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
             case "truncated pages":
                 byte[] whole = SoundStoreBytes(keys: 2000);
                 return whole[..(whole.Length / 2)];
+            case "overwritten cells":
+                // Readable pages with garbage in their cells: the integrity check lists problems instead of failing.
+                byte[] store = SoundStoreBytes(keys: 2000);
+                for (int i = 0; i < 200; i++) store[9 * 4096 + 3000 + i] ^= 0x5A;
+                return store;
             default:
                 return "levelReached=4\n"u8.ToArray();
         }
