@@ -375,11 +375,11 @@ public sealed class Engine : IDisposable
         {
             switch (hook)
             {
-                case Hook.Awake: component.Awake(); break;
-                case Hook.OnEnable: component.OnEnable(); break;
-                case Hook.OnDisable: component.OnDisable(); break;
-                case Hook.Start: component.Start(); break;
-                case Hook.OnDestroy: component.OnDestroy(); break;
+                case Hook.Awake: component.InvokeAwake(); break;
+                case Hook.OnEnable: component.InvokeOnEnable(); break;
+                case Hook.OnDisable: component.InvokeOnDisable(); break;
+                case Hook.Start: component.InvokeStart(); break;
+                case Hook.OnDestroy: component.InvokeOnDestroy(); break;
                 default: throw new ArgumentOutOfRangeException(nameof(hook));
             }
         }
@@ -400,9 +400,9 @@ public sealed class Engine : IDisposable
             if (!component.Awoken || component.Destroyed || !component.Class.Has(hook)) continue;
             try
             {
-                if (hook == Hook.CollisionEnter) component.OnCollisionEnter(collision);
-                else if (hook == Hook.CollisionStay) component.OnCollisionStay(collision);
-                else component.OnCollisionExit(collision);
+                if (hook == Hook.CollisionEnter) component.InvokeOnCollisionEnter(collision);
+                else if (hook == Hook.CollisionStay) component.InvokeOnCollisionStay(collision);
+                else component.InvokeOnCollisionExit(collision);
             }
             catch (Exception e)
             {
@@ -422,8 +422,8 @@ public sealed class Engine : IDisposable
             if (!component.Awoken || component.Destroyed || !component.Class.Has(hook)) continue;
             try
             {
-                if (hook == Hook.TriggerEnter) component.OnTriggerEnter(other);
-                else component.OnTriggerExit(other);
+                if (hook == Hook.TriggerEnter) component.InvokeOnTriggerEnter(other);
+                else component.InvokeOnTriggerExit(other);
             }
             catch (Exception e)
             {
@@ -442,7 +442,7 @@ public sealed class Engine : IDisposable
             var component = components[i];
             if (!component.Live || !component.Class.Has(Hook.RenderImage)) continue;
             any = true;
-            try { component.OnRenderImage(source, destination); }
+            try { component.InvokeOnRenderImage(source, destination); }
             catch (Exception e) { ReportHookError(component, "OnRenderImage", e); }
         }
         return any;

@@ -100,26 +100,43 @@ public abstract class Component
     public void Destroy(GameObject target, float delaySeconds) => Engine.Destroy(target, delaySeconds);
     public void DontDestroyOnLoad(GameObject target) => Engine.Scenes.DontDestroyOnLoad(target);
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionStay(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionStay(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Immediate-mode drawing over the finished frame.</summary>
-    protected internal virtual void OnGUI() { }
+    protected virtual void OnGUI() { }
 
     /// <summary>Post-processes the picture of the camera on this object from <paramref name="source"/> into <paramref name="destination"/>.</summary>
-    protected internal virtual void OnRenderImage(RenderTexture source, RenderTexture destination) { }
+    protected virtual void OnRenderImage(RenderTexture source, RenderTexture destination) { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
+
+    // The engine's way in: hooks stay protected, so every subclass overrides them the same way.
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokeOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void InvokeOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+    internal void InvokeOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void InvokeOnGUI() => OnGUI();
+    internal void InvokeOnRenderImage(RenderTexture source, RenderTexture destination) => OnRenderImage(source, destination);
+    internal void InvokeOnDestroy() => OnDestroy();
 
     public override string ToString() => $"{GetType().Name} on '{_gameObject?.Name}'";
 }

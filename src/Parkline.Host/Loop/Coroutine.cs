@@ -16,6 +16,7 @@ public sealed class Coroutine
     internal IEnumerator Routine { get; }
     internal Coroutine? WaitingFor;
     internal double Due;
+    internal int YieldFrame;
 
     public bool IsFinished { get; internal set; }
 }

@@ -43,7 +43,13 @@ internal sealed class CoroutineScheduler
     public void RunDue()
     {
         (_running, _nextFrame) = (_nextFrame, _running);
-        for (int i = 0; i < _running.Count; i++) Resume(_running[i]);
+        int frame = _engine.Time.FrameCount;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            // A frame-wait yielded earlier in this same frame resumes in the next one.
+            if (_running[i].YieldFrame == frame) _nextFrame.Add(_running[i]);
+            else Resume(_running[i]);
+        }
         _running.Clear();
 
         TakeDue(_scaled, _engine.Time.SinceStartPrecise, merge: true);
@@ -97,10 +103,11 @@ internal sealed class CoroutineScheduler
                 break;
             case IEnumerator nested:
                 var child = Start(coroutine.Owner, nested);
-                if (child.IsFinished) _nextFrame.Add(coroutine);
+                if (child.IsFinished) { coroutine.YieldFrame = _engine.Time.FrameCount; _nextFrame.Add(coroutine); }
                 else WaitFor(coroutine, child);
                 break;
             default:
+                coroutine.YieldFrame = _engine.Time.FrameCount;
                 _nextFrame.Add(coroutine);
                 break;
         }

@@ -12,25 +12,25 @@ internal interface IHookCall
 internal struct UpdateCall : IHookCall
 {
     public static string Name => "Update";
-    public static void Call(Component component) => component.Update();
+    public static void Call(Component component) => component.InvokeUpdate();
 }
 
 internal struct LateUpdateCall : IHookCall
 {
     public static string Name => "LateUpdate";
-    public static void Call(Component component) => component.LateUpdate();
+    public static void Call(Component component) => component.InvokeLateUpdate();
 }
 
 internal struct FixedUpdateCall : IHookCall
 {
     public static string Name => "FixedUpdate";
-    public static void Call(Component component) => component.FixedUpdate();
+    public static void Call(Component component) => component.InvokeFixedUpdate();
 }
 
 internal struct GuiCall : IHookCall
 {
     public static string Name => "OnGUI";
-    public static void Call(Component component) => component.OnGUI();
+    public static void Call(Component component) => component.InvokeOnGUI();
 }
 
 /// <summary>

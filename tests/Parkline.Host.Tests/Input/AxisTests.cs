@@ -1,0 +1,88 @@
+using Parkline.Host.Input;
+using Xunit;
+
+namespace Parkline.Host.Tests.Input;
+
+public class AxisTests
+{
+    [Fact]
+    public void A_key_axis_ramps_up_falls_back_and_snaps_through_zero_on_reversal()
+    {
+        using var host = new TestHost();
+        var input = host.Engine.Input;
+        host.Platform.Press(Key.D);
+        host.Frames(6); // 0.1 s at 3 per second
+        Assert.Equal(0.3f, input.GetAxis(InputSystem.Horizontal), 3);
+        Assert.Equal(1f, input.GetAxisRaw(InputSystem.Horizontal));
+        host.Frames(30);
+        Assert.Equal(1f, input.GetAxis(InputSystem.Horizontal));
+
+        host.Platform.Release(Key.D);
+        host.Frames(6);
+        Assert.Equal(0.7f, input.GetAxis(InputSystem.Horizontal), 3);
+
+        host.Platform.Press(Key.Left);
+        host.Frames(1);
+        Assert.Equal(-0.05f, input.GetAxis(InputSystem.Horizontal), 3);
+    }
+
+    [Fact]
+    public void Keys_report_down_and_up_for_one_frame_each()
+    {
+        using var host = new TestHost();
+        var input = host.Engine.Input;
+        host.Platform.Press(Key.L);
+        host.Frames(1);
+        Assert.True(input.GetKeyDown(Key.L) && input.GetKey(Key.L));
+        host.Frames(1);
+        Assert.False(input.GetKeyDown(Key.L));
+        Assert.True(input.GetKey(Key.L));
+        host.Platform.Release(Key.L);
+        host.Frames(1);
+        Assert.True(input.GetKeyUp(Key.L));
+        Assert.False(input.GetKey(Key.L));
+    }
+
+    [Fact]
+    public void The_left_mouse_button_stands_in_for_a_touch_without_a_touch_screen()
+    {
+        using var host = new TestHost();
+        var input = host.Engine.Input;
+        host.Platform.Devices.MousePosition = new(100, 100);
+        host.Frames(1);
+        host.Platform.Devices.MouseButtonsHeld[0] = true;
+        host.Frames(1);
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).Phase);
+        host.Platform.Devices.MousePosition = new(110, 95);
+        host.Frames(1);
+        Assert.Equal(TouchPhase.Moved, input.GetTouch(0).Phase);
+        Assert.Equal(new System.Numerics.Vector2(10, -5), input.GetTouch(0).DeltaPosition);
+        Assert.Equal(1f, input.GetAxis(InputSystem.MouseX), 4);
+        host.Platform.Devices.MouseButtonsHeld[0] = false;
+        host.Frames(1);
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+        host.Frames(1);
+        Assert.Equal(0, input.TouchCount);
+    }
+
+    [Fact]
+    public void Real_touches_track_each_finger_through_its_phases()
+    {
+        using var host = new TestHost();
+        var d = host.Platform.Devices;
+        d.HasTouchScreen = true;
+        d.TouchCount = 2;
+        d.TouchIds[0] = 4; d.TouchPositions[0] = new(10, 10);
+        d.TouchIds[1] = 9; d.TouchPositions[1] = new(50, 50);
+        host.Frames(1);
+        Assert.Equal(TouchPhase.Began, host.Engine.Input.GetTouch(1).Phase);
+
+        d.TouchCount = 1;
+        d.TouchPositions[0] = new(12, 10);
+        host.Frames(1);
+        var input = host.Engine.Input;
+        Assert.Equal(2, input.TouchCount);
+        Assert.Equal((4, TouchPhase.Moved), (input.GetTouch(0).FingerId, input.GetTouch(0).Phase));
+        Assert.Equal((9, TouchPhase.Ended), (input.GetTouch(1).FingerId, input.GetTouch(1).Phase));
+    }
+}
