@@ -1,1 +1,51 @@
-class P{static void Main(){}}
+using System.Globalization;
+using Parkline;
+using Parkline.Game.Scenes;
+using Parkline.Host;
+using Parkline.Host.Logging;
+using Parkline.Host.Platform;
+using Parkline.Host.Scenes;
+using Parkline.Host.Store;
+
+var options = ProgramOptions.Parse(args, out string? error);
+if (options is null)
+{
+    Console.Error.WriteLine($"parkline: {error}");
+    Console.Error.WriteLine(ProgramOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(ProgramOptions.Usage);
+    return 0;
+}
+
+var log = new Log();
+log.AddSink(new ConsoleLogSink(options.ConsoleLevel));
+string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+using var fileSink = FileLogSink.TryOpen(dataDir);
+if (fileSink is not null) log.AddSink(fileSink);
+else log.Warning($"Cannot write a log file in '{dataDir}'; logging to the console only.");
+
+var store = PreferenceStoreFactory.Open(dataDir, log.Error);
+SceneDefinition[] buildList = SandboxScenes.BuildList();
+IPlatform platform = new HeadlessPlatform();
+
+using var engine = new Engine(platform, buildList, store, log);
+int firstScene = 0;
+if (options.Scene is not null)
+{
+    firstScene = int.TryParse(options.Scene, NumberStyles.None, CultureInfo.InvariantCulture, out int index)
+        ? index
+        : engine.Scenes.IndexOf(options.Scene);
+    if (firstScene < 0 || firstScene >= buildList.Length)
+    {
+        log.Error($"Scene '{options.Scene}' is not in the build list; starting in '{buildList[0].Name}'.");
+        firstScene = 0;
+    }
+}
+
+engine.Start(firstScene);
+engine.Run(options.Frames);
+
+return options.FailOnError && log.ErrorCount > 0 ? 1 : 0;

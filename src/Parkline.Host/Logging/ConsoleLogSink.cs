@@ -1,10 +1,13 @@
 namespace Parkline.Host.Logging;
 
 /// <summary>Information to standard output, warnings and errors to standard error.</summary>
-public sealed class ConsoleLogSink : ILogSink
+public sealed class ConsoleLogSink(LogLevel minimumLevel = LogLevel.Info) : ILogSink
 {
+    public LogLevel MinimumLevel { get; set; } = minimumLevel;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel) return;
         switch (level)
         {
             case LogLevel.Info: Console.Out.WriteLine(message); break;

@@ -2,7 +2,7 @@ namespace Parkline.Host.Logging;
 
 /// <summary>
 /// The host's log: information, warning and error lines, fanned out to sinks.
-/// Error lines are counted whatever the sinks' level, so `--fail-on-error` sees every one.
+/// Error lines are counted whatever a sink lets through, so `--fail-on-error` sees every one.
 /// </summary>
 public sealed class Log
 {
@@ -10,9 +10,6 @@ public sealed class Log
     private readonly object _gate = new();
     private int _errorCount;
     private int _warningCount;
-
-    /// <summary>Lines below this level are dropped before they reach a sink.</summary>
-    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public int ErrorCount => Volatile.Read(ref _errorCount);
     public int WarningCount => Volatile.Read(ref _warningCount);
@@ -35,7 +32,6 @@ public sealed class Log
     {
         if (level == LogLevel.Error) Interlocked.Increment(ref _errorCount);
         else if (level == LogLevel.Warning) Interlocked.Increment(ref _warningCount);
-        if (level < MinimumLevel) return;
         lock (_gate)
         {
             for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(level, message);

@@ -43,6 +43,7 @@ internal sealed class HookList
     private int _count;
     private readonly List<Component> _incoming = new();
     private bool _hasRemovals;
+    private int _cursor;
 
     public int Count => _count;
 
@@ -52,20 +53,33 @@ internal sealed class HookList
 
     public void Run<TCall>(Engine engine) where TCall : struct, IHookCall
     {
-        var items = _items;
-        int count = _count;
-        for (int i = 0; i < count; i++)
+        int start = 0;
+        while (start < _count)
         {
-            var component = items[i];
-            if (!component.Live) continue;
             try
             {
-                TCall.Call(component);
+                CallFrom<TCall>(start);
+                return;
             }
             catch (Exception e)
             {
-                engine.ReportHookError(component, TCall.Name, e);
+                engine.ReportHookError(_items[_cursor], TCall.Name, e);
+                start = _cursor + 1;
             }
+        }
+    }
+
+    // Kept free of exception handling so the JIT can keep the loop in registers; the handler
+    // above learns where a failure happened from the cursor.
+    private void CallFrom<TCall>(int start) where TCall : struct, IHookCall
+    {
+        var items = _items;
+        int count = _count;
+        for (int i = start; i < count; i++)
+        {
+            _cursor = i;
+            var component = items[i];
+            if (component.Live) TCall.Call(component);
         }
     }
 

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Parkline.Host.Logging;
+
+namespace Parkline;
+
+/// <summary>The command line, parsed. Unknown options and bad values are errors, not guesses.</summary>
+public sealed class ProgramOptions
+{
+    public const string Usage = """
+        Parkline - park the car in the marked bay: handbrake on, engine off.
+
+        Usage: dotnet run --project src/Parkline -- [options]
+
+          --headless             run without a window (fixed 1/60 s frames, no drawing or sound)
+          --frames N             quit after N frames
+          --fail-on-error        exit with code 1 if any error line was logged
+          --data-dir DIR         where the saved game and the log live (default: the user data folder;
+                                 also PARKLINE_DATA_DIR)
+          --scene NAME|INDEX     start in this scene of the build list
+          --log-level LEVEL      info | warning | error: the least a console line must be
+          --help                 show this text
+        """;
+
+    public bool Headless { get; private set; }
+    public int Frames { get; private set; }
+    public bool FailOnError { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public LogLevel ConsoleLevel { get; private set; } = LogLevel.Info;
+    public bool Help { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
+    public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new ProgramOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--fail-on-error": options.FailOnError = true; break;
+                case "--help" or "-h": options.Help = true; break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    {
+                        error = "--frames needs a positive whole number";
+                        return null;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--data-dir":
+                    options.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(options.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--scene":
+                    options.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(options.Scene)) { error = "--scene needs a scene name or build index"; return null; }
+                    break;
+                case "--log-level":
+                    switch (Value())
+                    {
+                        case "info": options.ConsoleLevel = LogLevel.Info; break;
+                        case "warning": options.ConsoleLevel = LogLevel.Warning; break;
+                        case "error": options.ConsoleLevel = LogLevel.Error; break;
+                        default: error = "--log-level takes info, warning or error"; return null;
+                    }
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        return options;
+    }
+}
