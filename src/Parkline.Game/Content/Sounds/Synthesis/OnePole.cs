@@ -1,26 +1,16 @@
 namespace Parkline.Game.Content.Sounds.Synthesis;
 
-/// <summary>First-order low- or high-pass: gentle smoothing of control signals and DC removal.</summary>
+/// <summary>First-order low-pass: gentle smoothing of control signals.</summary>
 internal struct OnePole : ISampleFilter
 {
     private readonly float _a;
-    private readonly bool _highPass;
-    private float _low;
+    private float _y;
 
-    private OnePole(float hz, bool highPass)
+    public OnePole(float hz)
     {
         _a = 1f - MathF.Exp(-2f * MathF.PI * hz / Synth.SampleRate);
-        _highPass = highPass;
-        _low = 0f;
+        _y = 0f;
     }
 
-    public static OnePole LowPass(float hz) => new(hz, highPass: false);
-
-    public static OnePole HighPass(float hz) => new(hz, highPass: true);
-
-    public float Process(float x)
-    {
-        _low += _a * (x - _low);
-        return _highPass ? x - _low : _low;
-    }
+    public float Process(float x) => _y += _a * (x - _y);
 }

@@ -1,0 +1,91 @@
+using Parkline.Game.Content.Sounds.Music;
+using Parkline.Host.Audio;
+
+namespace Parkline.Game.Content.Sounds;
+
+/// <summary>
+/// Every sound of the game, synthesized once when this is constructed (there are no audio files).
+/// All clips are mono 44.1 kHz and deterministic: each build yields the same samples. The loops
+/// (engine, scrape, screech, music) repeat seamlessly; the engine is meant to be pitched with the revs.
+/// </summary>
+public sealed class GameSounds
+{
+    public GameSounds()
+    {
+        EngineLoop = Clip("EngineLoop", EngineLoopSound.Render());
+        Starter = Clip("Starter", StarterSound.Render());
+        Crash1 = Clip("Crash1", CrashSound.Render(CrashRecipe.Heavy));
+        Crash2 = Clip("Crash2", CrashSound.Render(CrashRecipe.Glassy));
+        Crash3 = Clip("Crash3", CrashSound.Render(CrashRecipe.Double));
+        Scrape = Clip("Scrape", ScrapeSound.Render());
+        TyreScreech = Clip("TyreScreech", TyreScreechSound.Render());
+        HandbrakeUp = Clip("HandbrakeUp", HandbrakeSound.RenderUp());
+        HandbrakeDown = Clip("HandbrakeDown", HandbrakeSound.RenderDown());
+        ButtonClick = Clip("ButtonClick", ButtonClickSound.RenderTock());
+        ButtonClick2 = Clip("ButtonClick2", ButtonClickSound.RenderBlip());
+        GearShift = Clip("GearShift", GearShiftSound.Render());
+        ExhaustPop = Clip("ExhaustPop", ExhaustPopSound.Render());
+        Ignition = Clip("Ignition", IgnitionSound.Render());
+        EngineOff = Clip("EngineOff", EngineOffSound.Render());
+        MusicLevel = Clip("MusicLevel", LevelMusic.Render());
+        MusicMenu = Clip("MusicMenu", MenuMusic.Render());
+        All =
+        [
+            EngineLoop, Starter, Crash1, Crash2, Crash3, Scrape, TyreScreech, HandbrakeUp, HandbrakeDown,
+            ButtonClick, ButtonClick2, GearShift, ExhaustPop, Ignition, EngineOff, MusicLevel, MusicMenu,
+        ];
+    }
+
+    /// <summary>Four-cylinder idle, a seamless loop of whole engine cycles; play it at pitch 0.8–2.5 to rev.</summary>
+    public AudioClip EngineLoop { get; }
+
+    /// <summary>Starter motor cranking, then the engine catching.</summary>
+    public AudioClip Starter { get; }
+
+    /// <summary>Heavy, low crash.</summary>
+    public AudioClip Crash1 { get; }
+
+    /// <summary>Lighter crash with glass and trim debris.</summary>
+    public AudioClip Crash2 { get; }
+
+    /// <summary>Crash with a second bounce into the obstacle.</summary>
+    public AudioClip Crash3 { get; }
+
+    /// <summary>Metal scraping, a seamless loop.</summary>
+    public AudioClip Scrape { get; }
+
+    /// <summary>Tyres screeching, a seamless loop (fade its volume with the slide).</summary>
+    public AudioClip TyreScreech { get; }
+
+    public AudioClip HandbrakeUp { get; }
+
+    public AudioClip HandbrakeDown { get; }
+
+    /// <summary>Soft wooden UI click.</summary>
+    public AudioClip ButtonClick { get; }
+
+    /// <summary>Rising UI blip.</summary>
+    public AudioClip ButtonClick2 { get; }
+
+    public AudioClip GearShift { get; }
+
+    /// <summary>Exhaust backfire.</summary>
+    public AudioClip ExhaustPop { get; }
+
+    /// <summary>Key turn: detent clicks, relay and fuel pump.</summary>
+    public AudioClip Ignition { get; }
+
+    /// <summary>The engine stopping and rocking still.</summary>
+    public AudioClip EngineOff { get; }
+
+    /// <summary>Level music, a seamless lo-fi loop of about 43 s peaking at -3 dBFS.</summary>
+    public AudioClip MusicLevel { get; }
+
+    /// <summary>Menu music, a calmer seamless loop of about 27 s peaking at -6 dBFS.</summary>
+    public AudioClip MusicMenu { get; }
+
+    /// <summary>Every clip above, once each.</summary>
+    public IReadOnlyList<AudioClip> All { get; }
+
+    private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synthesis.Synth.SampleRate);
+}
