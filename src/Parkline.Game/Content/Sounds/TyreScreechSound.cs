@@ -28,7 +28,7 @@ internal static class TyreScreechSound
             float level = 0.65f + 0.35f * grip[n];
             output[n] = squeal * level;
             hiss[n] = rng.NextSigned() * level;
-            phase += SquealHz * (1f + 0.035f * wobble[n] + 0.01f * flutter[n]) * Synth.Dt;
+            phase += SquealHz * (1f + 0.05f * wobble[n] + 0.012f * flutter[n]) * Synth.Dt;
             if (phase >= 1.0) phase -= 1.0;
         }
 

@@ -140,7 +140,7 @@ internal static class LevelMusic
         {
             int gate = Time.Steps(note.Steps) - Time.SixteenthSamples / 4; // slightly detached
             var voice = mix.Scratch(Lead.NoteLength(gate));
-            FmVoice.Add(voice, Lead, Synth.MidiToHz(note.Midi), gate, 0.3f * rng.Range(0.85f, 1f));
+            FmVoice.Add(voice, Lead, Synth.MidiToHz(note.Midi), gate, 0.34f * rng.Range(0.85f, 1f));
             mix.Add(voice, Time.At(note.Bar, note.Step), dry: 1f, send: 0.45f);
         }
     }

@@ -12,7 +12,7 @@ internal static class MenuMusic
     private static readonly Groove Time = new(SixteenthSamples: Synth.SampleRate * 60 / 70 / 4, Swing: 0f);
 
     // A modulator a hair off the note beats slowly against it: the pad's movement, without a second voice.
-    private static readonly FmPatch Pad = new(1.003f, 0.9f, 0.55f, 2f, new EnvelopeShape(1.5f, 2.5f, 0.75f, 0.5f));
+    private static readonly FmPatch Pad = new(1.003f, 0.9f, 0.55f, 2f, new EnvelopeShape(1.5f, 2.5f, 0.75f, 0.35f));
     private static readonly FmPatch Pluck = new(2f, 1.3f, 0.1f, 0.12f, new EnvelopeShape(0.003f, 0.35f, 0f, 0.1f));
     private static readonly FmPatch Sub = new(1f, 0.3f, 0.1f, 0.5f, new EnvelopeShape(0.6f, 2f, 0.7f, 0.4f));
 

@@ -1,6 +1,6 @@
 namespace Parkline.Game.Content.Sounds.Synthesis;
 
-/// <summary>Schroeder all-pass: smears echoes into a dense tail without colouring the spectrum.</summary>
+/// <summary>Schroeder all-pass: smears echoes into a dense tail without colouring the sound.</summary>
 internal struct AllpassDelay : ISampleFilter
 {
     private const float Gain = 0.5f;

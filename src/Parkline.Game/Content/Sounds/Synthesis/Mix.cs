@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Parkline.Game.Content.Sounds.Synthesis;
 
@@ -9,7 +11,11 @@ internal static class Mix
     public static void Add(Span<float> dest, ReadOnlySpan<float> src, float gain)
     {
         int length = Math.Min(dest.Length, src.Length);
-        for (int i = 0; i < length; i++) dest[i] += src[i] * gain;
+        // Music is assembled from many long copies, so this one is worth vectorising.
+        var destVectors = MemoryMarshal.Cast<float, Vector<float>>(dest[..length]);
+        var srcVectors = MemoryMarshal.Cast<float, Vector<float>>(src[..length]);
+        for (int v = 0; v < destVectors.Length; v++) destVectors[v] += srcVectors[v] * gain;
+        for (int i = destVectors.Length * Vector<float>.Count; i < length; i++) dest[i] += src[i] * gain;
     }
 
     public static void Offset(Span<float> signal, float amount)

@@ -7,7 +7,7 @@ namespace Parkline.Game.Content.Sounds.Synthesis;
 internal struct Reverb : ISampleFilter
 {
     // Mutually prime lengths (Freeverb's) so the combs' echoes never line up into a flutter.
-    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1557];
+    private static readonly int[] CombLengths = [1116, 1277, 1422, 1557];
     private static readonly int[] AllpassLengths = [556, 441, 341];
 
     private readonly DampedComb[] _combs;
