@@ -1,0 +1,9 @@
+namespace Parkline.Host.UI;
+
+internal enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
