@@ -69,14 +69,14 @@ public sealed class Canvas : Component
     private float _scale = 1f;
     private Vector2 _size;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnEnable() => UiRegistry.Of(Engine).Add(this);
+    protected override void OnEnable() => UiRegistry.Of(Engine).Add(this);
 
-    protected internal override void OnDisable() => UiRegistry.Of(Engine).Remove(this);
+    protected override void OnDisable() => UiRegistry.Of(Engine).Remove(this);
 
     /// <summary>Follows the screen size the platform reports; cheap when nothing changed.</summary>
     internal void Refresh()

@@ -56,16 +56,16 @@ public sealed class EventSystem : Component
             if (IsHit(elements[i], screenPosition)) results.Add(elements[i].Graphic);
     }
 
-    protected internal override void OnEnable() => UiRegistry.Of(Engine).Add(this);
+    protected override void OnEnable() => UiRegistry.Of(Engine).Add(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         UiRegistry.Of(Engine).Remove(this);
         for (int i = 0; i < _mouse.Length; i++) Forget(_mouse[i]);
         foreach (var data in _touches.Values) Forget(data);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Current(Engine) != this) return;
         _walker.Walk(Engine);

@@ -65,14 +65,14 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     /// <summary>True while a left press that began on this control is held.</summary>
     protected bool IsPressed => _pointerDown;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _targetGraphic ??= GetComponent<Graphic>();
         _groupsAllow = GroupsAllowInteraction();
         ApplyTint();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pointerInside = false;
         _pointerDown = false;
