@@ -33,6 +33,8 @@ public sealed class Engine : IDisposable
     private double _physicsAccumulator;
     private bool _anyDestroyed;
 
+    [ThreadStatic] private static Engine? _current;
+
     public Engine(IPlatform platform, IReadOnlyList<SceneDefinition> buildList, IPreferenceStore store, Log? log = null)
     {
         Platform = platform;
@@ -58,6 +60,9 @@ public sealed class Engine : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The engine that last started or ran a frame on this thread: how static helpers (Shader.Find, Graphics.Blit) reach it.</summary>
+    public static Engine? Current => _current;
+
     /// <summary>Timed sequences waiting to resume.</summary>
     public int PendingSequences => Coroutines.Pending;
 
@@ -65,6 +70,7 @@ public sealed class Engine : IDisposable
     public void Start(int firstScene = 0)
     {
         Dispatcher.MainThreadId = Environment.CurrentManagedThreadId;
+        _current = this;
         Platform.Initialize(this);
         Scenes.LoadImmediately(firstScene);
     }
@@ -83,6 +89,7 @@ public sealed class Engine : IDisposable
 
     public void RunFrame()
     {
+        _current = this;
         float real = Platform.BeginFrame();
         Dispatcher.RunPending();
         Platform.ReadInput(Input.Devices);

@@ -5,9 +5,21 @@ public sealed class QualitySettings
 {
     private static readonly string[] PresetNames = { "Low", "Medium", "High" };
 
+    private static readonly QualityPreset[] PresetTable =
+    {
+        new("Low", AntiAliasing: 0, ShadowQuality: 1, RenderScale: 0.75f, MaxPointLights: 2),
+        new("Medium", AntiAliasing: 0, ShadowQuality: 2, RenderScale: 1f, MaxPointLights: 4),
+        new("High", AntiAliasing: 4, ShadowQuality: 2, RenderScale: 1f, MaxPointLights: 8),
+    };
+
     public IReadOnlyList<string> Names => PresetNames;
 
+    public IReadOnlyList<QualityPreset> Presets => PresetTable;
+
     public int Level { get; private set; } = PresetNames.Length - 1;
+
+    /// <summary>The preset of the present level.</summary>
+    public QualityPreset Current => PresetTable[Level];
 
     /// <summary>Raised after a change, with whether expensive changes (anti-aliasing, say) may be applied now.</summary>
     public event Action<int, bool>? Changed;

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Parkline.Host.Rendering;
+
+/// <summary>One live particle: in world space, or in its system's local space when that simulates locally.</summary>
+internal struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+}

@@ -1,0 +1,8 @@
+namespace Parkline.Host.Rendering;
+
+/// <summary>What one quality level costs and shows.</summary>
+/// <param name="AntiAliasing">Multisample count of the window: 0 or 4 (read when the window opens).</param>
+/// <param name="ShadowQuality">0 no blob shadows, 1 hard-edged, 2 soft.</param>
+/// <param name="RenderScale">Fraction of the window's pixels the 3D picture is drawn at.</param>
+/// <param name="MaxPointLights">Lamps that light a frame at most, nearest to the camera first.</param>
+public sealed record QualityPreset(string Name, int AntiAliasing, int ShadowQuality, float RenderScale, int MaxPointLights);

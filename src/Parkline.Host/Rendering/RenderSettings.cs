@@ -1,0 +1,23 @@
+namespace Parkline.Host.Rendering;
+
+/// <summary>The look of the world around the objects, one per engine: ambient light, fog and sky.</summary>
+public sealed class RenderSettings
+{
+    public static RenderSettings Of(Engine engine) => engine.Services.GetOrAdd(static () => new RenderSettings());
+
+    /// <summary>Light that reaches every surface from all around.</summary>
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+
+    public bool Fog { get; set; }
+    public Color FogColor { get; set; } = new(0.62f, 0.7f, 0.78f);
+
+    /// <summary>Exponential-squared fog density per world unit.</summary>
+    public float FogDensity { get; set; } = 0.01f;
+
+    public Color SkyTopColor { get; set; } = new(0.25f, 0.45f, 0.78f);
+    public Color SkyHorizonColor { get; set; } = new(0.7f, 0.8f, 0.9f);
+    public Color GroundColor { get; set; } = new(0.36f, 0.34f, 0.32f);
+
+    /// <summary>The sun; null uses the first enabled directional light.</summary>
+    public Light? Sun { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Parkline.Host.Rendering;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+}

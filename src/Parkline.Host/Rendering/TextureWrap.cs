@@ -1,0 +1,7 @@
+namespace Parkline.Host.Rendering;
+
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}
