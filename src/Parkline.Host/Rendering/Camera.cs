@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Core;
+using Parkline.Host.UI;
 
 namespace Parkline.Host.Rendering;
 
@@ -11,7 +12,7 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private Rect _rect = Rect.Unit;
+    private Rect _rect = new(0f, 0f, 1f, 1f);
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -32,7 +33,7 @@ public sealed class Camera : Component
         {
             float x0 = Math.Clamp(value.XMin, 0f, 1f), y0 = Math.Clamp(value.YMin, 0f, 1f);
             float x1 = Math.Clamp(value.XMax, 0f, 1f), y1 = Math.Clamp(value.YMax, 0f, 1f);
-            _rect = Rect.MinMax(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
+            _rect = new Rect(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
         }
     }
 
