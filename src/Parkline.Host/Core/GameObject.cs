@@ -20,7 +20,7 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
 
-    /// <summary>A bit mask of the layer this object is on, for ray casts and contact filters.</summary>
+    /// <summary>The layer (0..31) this object is on; ray-cast masks and the layer collision matrix test bit (1 &lt;&lt; layer).</summary>
     public int Layer { get; set; }
 
     public Transform Transform { get; }

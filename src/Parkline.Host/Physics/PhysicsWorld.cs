@@ -1,19 +1,220 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
 using Parkline.Host.Scenes;
 
 namespace Parkline.Host.Physics;
 
-/// <summary>The physics of one scene, stepped by the frame loop at the physics step time.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The physics of one scene: a Jitter2 world stepped by the frame loop at the physics step time. Each step:
+/// queued body and collider changes go in; moved transforms and gathered forces are pushed to the bodies;
+/// wheels cast their rays and push the car; Jitter2 steps; moved bodies are written back to their transforms;
+/// then the contact and trigger hooks of the step are sent.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Scene scene) => Scene = scene;
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private readonly World _world;
+    private readonly ContactTracker _contacts;
+    private readonly LayerMatrix _layers = new();
+    private bool _dispatching;
+    private bool _disposed;
+    private float _dampingStep;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        _world = new World { SubstepCount = 2, AllowDeactivation = true };
+        _contacts = new ContactTracker(_world, _layers);
+        _world.NarrowPhaseFilter = _contacts;
+        _world.BroadPhaseFilter = _contacts;
+        _rayFilter = AcceptForRay;
+    }
 
     public Scene Scene { get; }
 
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Solver substeps per physics step (2 default): more is stiffer and steadier, and costs more.</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>Whether bodies that come to rest go to sleep until something wakes them (true default).</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
+    /// <summary>Stops (or restarts) collisions between two layers (0..31); triggers follow the same rule.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.Set(layerA, layerB, !ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collide(layerA, layerB);
+
+    /// <summary>Bodies in the simulation, and touching or overlapping collider pairs (for diagnostics).</summary>
+    public int BodyCount => _bodies.Count;
+    public int ContactPairCount => _contacts.PairCount;
+
+    internal bool IsDisposed => _disposed;
+
     internal void Step(float dt)
     {
+        if (_disposed || !(dt > 0f)) return;
+        Flush();
+        if (dt != _dampingStep)
+        {
+            _dampingStep = dt;
+            for (int i = 0; i < _bodies.Count; i++) ApplyDamping(_bodies[i]);
+        }
+        PushBodies(dt);
+        PushStatics();
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, dt);
+
+        _contacts.BeginStep();
+        _world.Step(dt, multiThread: false);
+        ReadBack();
+        _contacts.EndStep();
+        Dispatch();
     }
+
+    private void Dispatch()
+    {
+        _dispatching = true;
+        try
+        {
+            _contacts.Dispatch(Scene.Engine);
+        }
+        finally
+        {
+            _dispatching = false;
+        }
+    }
+
+    private void PushBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            var transform = rb.Transform;
+            if (transform.Version != rb.PoseVersion)
+            {
+                if (transform.LossyScale != rb.PoseScale) Rebuild(rb);
+                else Teleport(rb);
+            }
+            rb.VelocityBeforeStep = body.Velocity;
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                // Kinematic bodies move only where code sends them.
+                if (!rb.ApplyMoveTarget(dt) && body.Velocity != Jitter2.LinearMath.JVector.Zero)
+                {
+                    body.Velocity = Jitter2.LinearMath.JVector.Zero;
+                    body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+                }
+            }
+            else
+            {
+                rb.ApplyPendingForces(dt);
+            }
+        }
+    }
+
+    private void PushStatics()
+    {
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var collider = _statics[i];
+            var transform = collider.Transform;
+            if (transform.Version == collider.StaticPoseVersion) continue;
+            if (transform.LossyScale != collider.StaticScale)
+            {
+                Enqueue(collider);
+                continue;
+            }
+            var body = collider.StaticBody!;
+            Vector3 position = transform.Position;
+            Quaternion rotation = transform.Rotation;
+            if (!Finite(position) || !Finite(rotation)) continue;
+            body.Position = position;
+            body.Orientation = rotation;
+            collider.StaticPoseVersion = transform.Version;
+        }
+    }
+
+    private void ReadBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!body.IsActive || body.MotionType == MotionType.Static) continue;
+            Vector3 position = body.Position;
+            Quaternion rotation = body.Orientation;
+            if (position == rb.LastBodyPosition && rotation == rb.LastBodyRotation && rb.Transform.Version == rb.PoseVersion) continue;
+            if (!Finite(position) || !Finite(rotation) || !Finite(body.Velocity) || !Finite(body.AngularVelocity))
+            {
+                RecoverFromBadPose(rb);
+                continue;
+            }
+            rb.LastBodyPosition = position;
+            rb.LastBodyRotation = rotation;
+            rb.Transform.SetPositionAndRotation(position - Vector3.Transform(rb.EffectiveCenterOfMass, rotation), rotation);
+            rb.PoseVersion = rb.Transform.Version;
+        }
+    }
+
+    /// <summary>A blown-up body goes back to where its transform last was, at rest; logged once per body.</summary>
+    private void RecoverFromBadPose(Rigidbody rb)
+    {
+        if (!rb.ReportedBadPose)
+        {
+            rb.ReportedBadPose = true;
+            Scene.Engine.Log.Warning($"Physics: '{rb.GameObject.Name}' reached a non-finite position or speed; it was put back at rest.");
+        }
+        var body = rb.Body!;
+        body.Velocity = Jitter2.LinearMath.JVector.Zero;
+        body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        Teleport(rb);
+    }
+
+    internal void ReportBadInput(Rigidbody rb, string what)
+    {
+        if (rb.ReportedBadPose) return;
+        rb.ReportedBadPose = true;
+        Scene.Engine.Log.Warning($"Physics: a non-finite value given to {what} of '{rb.GameObject.Name}' was ignored.");
+    }
+
+    internal static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    internal static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].Body = null;
+            _bodies[i].World = null;
+        }
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            _statics[i].StaticBody = null;
+            _statics[i].World = null;
+        }
+        _bodies.Clear();
+        _statics.Clear();
+        _wheels.Clear();
+        _contacts.Clear();
+        _world.Dispose();
     }
 }
