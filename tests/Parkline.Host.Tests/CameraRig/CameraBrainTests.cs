@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
+using Parkline.Host.Rendering;
 using Xunit;
 using static Parkline.Host.Tests.CameraRig.RigAssert;
 
@@ -112,5 +113,28 @@ public class CameraBrainTests
         Near(new Vector3(4f, 0f, 0f), brain.Transform.Position); // no jump
         host.Frames(8);
         Near(new Vector3(8f, 0f, 0f), brain.Transform.Position);
+    }
+
+    [Fact]
+    public void The_lens_follows_cameras_that_set_a_field_of_view_and_returns_to_the_designed_one()
+    {
+        using var host = new TestHost();
+        host.Platform.FrameTime = 0.125f;
+        var brain = Brain(host, 1f);
+        var lens = brain.GameObject.AddComponent(new Camera { FieldOfView = 60f });
+        var zoomed = StillCamera(host, "zoomed", 0f, 10);
+        zoomed.FieldOfView = 40f;
+        host.Frames();
+        Assert.Equal(40f, lens.FieldOfView, 3);
+
+        StillCamera(host, "plain", 8f, 20);
+        host.Frames(5); // the switch frame, then half the blend
+        Assert.Equal(50f, lens.FieldOfView, 3);
+        host.Frames(4);
+        Assert.Equal(60f, lens.FieldOfView, 3);
+
+        lens.FieldOfView = 75f; // game code may set the lens while no virtual camera claims it
+        host.Frames();
+        Assert.Equal(75f, lens.FieldOfView, 3);
     }
 }

@@ -1,4 +1,5 @@
 using Parkline.Host.Core;
+using Parkline.Host.Rendering;
 
 namespace Parkline.Host.Packages.CameraRig;
 
@@ -7,6 +8,7 @@ namespace Parkline.Host.Packages.CameraRig;
 /// hooks, to the live virtual camera with the highest priority (among equals, the one that went live last).
 /// When that choice changes, it blends from the old view to the new one over <see cref="DefaultBlend"/>
 /// seconds, easing in and out; a change in the middle of a blend starts a new blend from where the camera is.
+/// The field of view follows virtual cameras that set one; the others show the lens the Camera was designed with.
 /// </summary>
 [ExecutionOrder(100)]
 public sealed class CameraBrain : Component
@@ -17,6 +19,8 @@ public sealed class CameraBrain : Component
     private float _blendElapsed;
     private CameraState _output;
     private bool _hasOutput;
+    private Camera? _camera;
+    private float _lensFieldOfView;
 
     /// <summary>Seconds of scaled time a switch between virtual cameras takes; 0 cuts.</summary>
     public float DefaultBlend
@@ -31,10 +35,11 @@ public sealed class CameraBrain : Component
     public bool IsBlending { get; private set; }
 
     /// <summary>How far the blend has come in time, 0 to 1 (1 when not blending); the view follows it eased.</summary>
-    public float BlendProgress => IsBlending ? Math.Clamp(_blendElapsed / _defaultBlend, 0f, 1f) : 1f;
+    public float BlendProgress => IsBlending && _defaultBlend > 0f ? Math.Clamp(_blendElapsed / _defaultBlend, 0f, 1f) : 1f;
 
     protected override void LateUpdate()
     {
+        FindCamera();
         var best = VirtualCameraRegistry.Of(Engine).Best();
         // The frame of a switch still shows the old picture; the blend runs from the next one.
         if (best != ActiveCamera) SwitchTo(best);
@@ -52,7 +57,14 @@ public sealed class CameraBrain : Component
             }
             else
             {
-                goal = CameraState.Lerp(BlendSource(), goal, Easing.InOut(_blendElapsed / _defaultBlend));
+                CameraState from = BlendSource();
+                // A camera without a lens of its own blends from or to the designed one.
+                if (from.FieldOfView.HasValue != goal.FieldOfView.HasValue)
+                {
+                    from = from.WithFieldOfView(from.FieldOfView ?? _lensFieldOfView);
+                    goal = goal.WithFieldOfView(goal.FieldOfView ?? _lensFieldOfView);
+                }
+                goal = CameraState.Lerp(from, goal, Easing.InOut(_blendElapsed / _defaultBlend));
             }
         }
         Show(goal);
@@ -91,10 +103,25 @@ public sealed class CameraBrain : Component
         return _blendFrom.State;
     }
 
-    private void Show(in CameraState state)
+    private void Show(CameraState state)
     {
+        Transform.SetPositionAndRotation(state.Position, state.Rotation);
+        if (_camera is { } camera)
+        {
+            if (state.FieldOfView is { } fov) camera.FieldOfView = fov;
+            else if (_output.FieldOfView.HasValue) camera.FieldOfView = _lensFieldOfView; // back to the designed lens
+        }
         _output = state;
         _hasOutput = true;
-        Transform.SetPositionAndRotation(state.Position, state.Rotation);
+    }
+
+    /// <summary>The lens read when the Camera is first found is the one virtual cameras without a field of view show.</summary>
+    private void FindCamera()
+    {
+        if (_camera is null)
+        {
+            _camera = GetComponent<Camera>();
+            if (_camera is not null) _lensFieldOfView = _camera.FieldOfView;
+        }
     }
 }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Parkline.Host.Core;
+using Parkline.Host.Rendering;
+
+namespace Parkline.Host.Packages.Shadows;
+
+/// <summary>
+/// A soft dark blob on the ground under a car: sized from the car's footprint, turned with its heading,
+/// fading as the car rises. The blob is a flat quad on a child object, drawn by the renderer like any other
+/// mesh, for the cameras the <see cref="ShadowRenderer"/> on this object allows. The quality preset's
+/// shadow setting picks a soft or a hard edge, or no shadow.
+/// </summary>
+public sealed class ShadowProjector : Component
+{
+    public const string QuadName = "Blob Shadow";
+
+    private static readonly Vector2 FallbackFootprint = new(2f, 4.5f);
+
+    private GameObject? _quadObject;
+    private MeshRenderer? _quad;
+    private Material? _material;
+    private Vector2 _centre;
+
+    /// <summary>Width (across, X) and length (along, Z) of the car in metres; zero: measured from its meshes on the first frame.</summary>
+    public Vector2 Footprint { get; set; }
+
+    /// <summary>The blob reaches a little past the body, where its soft edge fades out.</summary>
+    public float Margin { get; set; } = 1.2f;
+
+    /// <summary>Darkness in the middle of the blob while the car is on the ground, 0 to 1.</summary>
+    public float Opacity { get; set; } = 0.7f;
+
+    /// <summary>Height of this object above the ground at which the blob starts to fade (a car at rest sits below it).</summary>
+    public float FadeStartHeight { get; set; } = 0.6f;
+
+    /// <summary>Height above the ground at which the blob is gone.</summary>
+    public float FadeEndHeight { get; set; } = 3f;
+
+    /// <summary>The ground's height, where nothing else says where the ground is.</summary>
+    public float GroundHeight { get; set; }
+
+    /// <summary>The blob floats this much above the ground so it does not flicker into it.</summary>
+    public float LiftAboveGround { get; set; } = 0.02f;
+
+    /// <summary>The camera rule; the one on this object, added when missing.</summary>
+    public ShadowRenderer Renderer { get; private set; } = null!;
+
+    /// <summary>The blob's mesh renderer, on the child object named <see cref="QuadName"/>.</summary>
+    public MeshRenderer? Quad => _quad;
+
+    /// <summary>Height of this object above the ground found this frame.</summary>
+    public float HeightAboveGround { get; private set; }
+
+    /// <summary>Darkness drawn this frame: <see cref="Opacity"/> after the height fade; 0 hides the blob.</summary>
+    public float Strength { get; private set; }
+
+    public bool IsVisibleFor(Camera camera) => Renderer.IsVisibleFor(camera);
+
+    protected override void Awake()
+    {
+        Renderer = GetComponent<ShadowRenderer>() ?? GameObject.AddComponent<ShadowRenderer>();
+        var assets = BlobShadowAssets.Of(Engine);
+        _material = new Material(Shader.Transparent, QuadName) { Color = new Color(0f, 0f, 0f, 0f), MainTexture = assets.Soft };
+        _quadObject = GameObject.AddChild(QuadName);
+        _quadObject.AddComponent(new ShadowQuad { Rule = Renderer });
+        _quad = _quadObject.AddComponent(new MeshRenderer { Mesh = assets.Quad, SharedMaterial = _material, CastShadows = false, ReceiveShadows = false });
+    }
+
+    protected override void Start()
+    {
+        if (Footprint == Vector2.Zero) MeasureFootprint();
+        Place();
+    }
+
+    protected override void OnEnable() => _quadObject?.SetActive(true);
+
+    protected override void OnDisable()
+    {
+        if (_quadObject is { IsDestroyed: false }) _quadObject.SetActive(false);
+    }
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        if (_quad is null || _material is null) return;
+        Vector3 pivot = Transform.Position;
+        float ground = GroundHeight;
+        HeightAboveGround = pivot.Y - ground;
+
+        int quality = Engine.Quality.Current.ShadowQuality;
+        Strength = quality <= 0 ? 0f : Opacity * HeightFade(HeightAboveGround);
+        _quad.Enabled = Strength > 0f;
+        if (Strength <= 0f) return;
+
+        var assets = BlobShadowAssets.Of(Engine);
+        var texture = quality == 1 ? assets.Hard : assets.Soft;
+        if (_material.MainTexture != texture) _material.MainTexture = texture;
+        _material.Color = new Color(0f, 0f, 0f, Strength);
+
+        Quaternion heading = HeadingOf(Transform);
+        Vector3 centre = pivot + Vector3.Transform(new Vector3(_centre.X, 0f, _centre.Y), heading);
+        var quad = _quadObject!.Transform;
+        quad.SetPositionAndRotation(new Vector3(centre.X, ground + LiftAboveGround, centre.Z), heading);
+        Vector3 parentScale = Transform.LossyScale;
+        Vector2 size = (Footprint == Vector2.Zero ? FallbackFootprint : Footprint) * Margin;
+        quad.LocalScale = new Vector3(size.X / NonZero(parentScale.X), 1f, size.Y / NonZero(parentScale.Z));
+    }
+
+    /// <summary>1 up to the fade start, falling to 0 at the fade end.</summary>
+    private float HeightFade(float height)
+    {
+        if (height <= FadeStartHeight) return 1f;
+        if (height >= FadeEndHeight) return 0f;
+        return 1f - (height - FadeStartHeight) / (FadeEndHeight - FadeStartHeight);
+    }
+
+    /// <summary>The car's heading alone: the blob stays flat on the ground when the body pitches or rolls.</summary>
+    private static Quaternion HeadingOf(Transform target)
+    {
+        Vector3 forward = target.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f)
+        {
+            // Nose straight up or down: the car's right still names its heading.
+            Vector3 right = target.Right;
+            forward = new Vector3(-right.Z, 0f, right.X);
+        }
+        return Rotations.LookRotation(forward, Vector3.UnitY);
+    }
+
+    /// <summary>The extent of the car's meshes across and along its heading, and where its middle lies from this object.</summary>
+    private void MeasureFootprint()
+    {
+        var renderers = new List<MeshRenderer>();
+        GameObject.GetComponentsInChildren(renderers);
+        Quaternion toLocal = Quaternion.Inverse(HeadingOf(Transform));
+        Vector3 pivot = Transform.Position;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer == _quad || renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
+            Vector3 lo = mesh.BoundsMin, hi = mesh.BoundsMax;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z);
+                Vector3 p = Vector3.Transform(renderer.Transform.TransformPoint(local) - pivot, toLocal);
+                min = Vector2.Min(min, new Vector2(p.X, p.Z));
+                max = Vector2.Max(max, new Vector2(p.X, p.Z));
+            }
+        }
+        if (min.X > max.X) return; // nothing drawn yet: the fallback size stands
+        Footprint = max - min;
+        _centre = (min + max) * 0.5f;
+    }
+
+    private static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1f : v;
+}
