@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Shadows;
+using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
 using Xunit;
 using static Parkline.Host.Tests.CameraRig.RigAssert;
@@ -80,5 +81,37 @@ public class ShadowProjectorTests
 
         Near(new Vector3(2f, 0f, 4f), new Vector3(shadow.Footprint.X, 0f, shadow.Footprint.Y));
         Near(new Vector3(0.5f, shadow.LiftAboveGround, 0f), shadow.Quad!.Transform.Position); // half a metre ahead of the pivot, facing +X
+    }
+
+    private static (TestHost Host, GameObject Car, ShadowProjector Shadow) CarOverGround(Quaternion groundTilt)
+    {
+        var host = new TestHost();
+        var ground = host.Create("ground");
+        ground.Transform.SetPositionAndRotation(new Vector3(0f, 1f, 0f), groundTilt);
+        ground.AddComponent<GroundCollider>();
+        var car = host.Create("car");
+        car.AddComponent(new Rigidbody { IsKinematic = true });
+        car.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 4f) }); // its own body must not catch the ray
+        var shadow = car.AddComponent(new ShadowProjector { Footprint = new Vector2(2f, 4f), GroundHeight = -5f });
+        return (host, car, shadow);
+    }
+
+    [Fact]
+    public void With_physics_the_blob_lies_on_the_surface_below_and_hides_when_none_is_in_reach()
+    {
+        var (host, car, shadow) = CarOverGround(Rotations.Euler(-20f, 0f, 0f));
+        using var _ = host;
+        car.Transform.Position = new Vector3(0f, 1.4f, 0f);
+        host.Frames();
+        var quad = shadow.Quad!.Transform;
+        Vector3 normal = Vector3.Transform(Vector3.UnitY, Rotations.Euler(-20f, 0f, 0f));
+        Near(new Vector3(0f, 1f, 0f) + normal * shadow.LiftAboveGround, quad.Position);
+        Near(normal, quad.Up);
+        Assert.Equal(0.4f, shadow.HeightAboveGround, 3);
+        Assert.True(shadow.Quad.Enabled);
+
+        car.Transform.Position = new Vector3(0f, 1f + shadow.FadeEndHeight + 0.5f, 0f);
+        host.Frames();
+        Assert.False(shadow.Quad.Enabled);
     }
 }

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Parkline.Host.Core;
+using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
 
 namespace Parkline.Host.Packages.Shadows;
 
 /// <summary>
 /// A soft dark blob on the ground under a car: sized from the car's footprint, turned with its heading,
-/// fading as the car rises. The blob is a flat quad on a child object, drawn by the renderer like any other
+/// fading as the car rises. The ground is found by one ray cast down a frame (the car's own body ignored), and
+/// the blob lies along the surface it hits; nothing within reach hides it. With no physics in the scene the
+/// ground is the plane at <see cref="GroundHeight"/>. The blob is a flat quad on a child object, drawn by the renderer like any other
 /// mesh, for the cameras the <see cref="ShadowRenderer"/> on this object allows. The quality preset's
 /// shadow setting picks a soft or a hard edge, or no shadow.
 /// </summary>
@@ -20,6 +23,7 @@ public sealed class ShadowProjector : Component
     private MeshRenderer? _quad;
     private Material? _material;
     private Vector2 _centre;
+    private Rigidbody? _ownBody;
 
     /// <summary>Width (across, X) and length (along, Z) of the car in metres; zero: measured from its meshes on the first frame.</summary>
     public Vector2 Footprint { get; set; }
@@ -36,8 +40,11 @@ public sealed class ShadowProjector : Component
     /// <summary>Height above the ground at which the blob is gone.</summary>
     public float FadeEndHeight { get; set; } = 3f;
 
-    /// <summary>The ground's height, where nothing else says where the ground is.</summary>
+    /// <summary>The ground's height in a scene without physics.</summary>
     public float GroundHeight { get; set; }
+
+    /// <summary>Layers the ground ray hits.</summary>
+    public int GroundLayers { get; set; } = PhysicsWorld.AllLayers;
 
     /// <summary>The blob floats this much above the ground so it does not flicker into it.</summary>
     public float LiftAboveGround { get; set; } = 0.02f;
@@ -68,6 +75,7 @@ public sealed class ShadowProjector : Component
 
     protected override void Start()
     {
+        _ownBody = GetComponentInParent<Rigidbody>();
         if (Footprint == Vector2.Zero) MeasureFootprint();
         Place();
     }
@@ -85,11 +93,11 @@ public sealed class ShadowProjector : Component
     {
         if (_quad is null || _material is null) return;
         Vector3 pivot = Transform.Position;
-        float ground = GroundHeight;
-        HeightAboveGround = pivot.Y - ground;
+        bool grounded = FindGround(pivot, out Vector3 ground, out Vector3 normal);
+        HeightAboveGround = grounded ? pivot.Y - ground.Y : float.PositiveInfinity;
 
         int quality = Engine.Quality.Current.ShadowQuality;
-        Strength = quality <= 0 ? 0f : Opacity * HeightFade(HeightAboveGround);
+        Strength = quality <= 0 || !grounded ? 0f : Opacity * HeightFade(HeightAboveGround);
         _quad.Enabled = Strength > 0f;
         if (Strength <= 0f) return;
 
@@ -99,12 +107,40 @@ public sealed class ShadowProjector : Component
         _material.Color = new Color(0f, 0f, 0f, Strength);
 
         Quaternion heading = HeadingOf(Transform);
-        Vector3 centre = pivot + Vector3.Transform(new Vector3(_centre.X, 0f, _centre.Y), heading);
+        Vector3 along = Vector3.Transform(Vector3.UnitZ, heading);
+        along -= normal * Vector3.Dot(along, normal);
+        Quaternion onGround = along.LengthSquared() > 1e-8f ? Rotations.LookRotation(along, normal) : heading;
+        Vector3 offset = Vector3.Transform(new Vector3(_centre.X, 0f, _centre.Y), onGround);
         var quad = _quadObject!.Transform;
-        quad.SetPositionAndRotation(new Vector3(centre.X, ground + LiftAboveGround, centre.Z), heading);
+        quad.SetPositionAndRotation(ground + offset + normal * LiftAboveGround, onGround);
         Vector3 parentScale = Transform.LossyScale;
         Vector2 size = (Footprint == Vector2.Zero ? FallbackFootprint : Footprint) * Margin;
         quad.LocalScale = new Vector3(size.X / NonZero(parentScale.X), 1f, size.Y / NonZero(parentScale.Z));
+    }
+
+    /// <summary>The ground point straight below <paramref name="pivot"/> and its surface normal; false when there is none within reach.</summary>
+    private bool FindGround(Vector3 pivot, out Vector3 point, out Vector3 normal)
+    {
+        // Start a little above the pivot: a car's pivot may sit at its wheels' contact, on the ground itself.
+        const float startAbove = 1f;
+        var physics = GameObject.Scene.PhysicsIfCreated;
+        if (physics is null)
+        {
+            point = new Vector3(pivot.X, GroundHeight, pivot.Z);
+            normal = Vector3.UnitY;
+            return true;
+        }
+        // Below the reach the blob would have faded out anyway.
+        if (physics.Raycast(pivot + Vector3.UnitY * startAbove, -Vector3.UnitY, startAbove + FadeEndHeight,
+                out var hit, GroundLayers, _ownBody) && hit.Normal.Y > 0f)
+        {
+            point = hit.Point;
+            normal = Vector3.Normalize(hit.Normal);
+            return true;
+        }
+        point = pivot;
+        normal = Vector3.UnitY;
+        return false;
     }
 
     /// <summary>1 up to the fade start, falling to 0 at the fade end.</summary>
