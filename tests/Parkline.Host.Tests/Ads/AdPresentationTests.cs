@@ -1,3 +1,4 @@
+using Parkline.Host.Audio;
 using Parkline.Host.Packages.Ads;
 using Xunit;
 
@@ -56,6 +57,7 @@ public class AdPresentationTests
         ads.Host.Frames(2);
         Assert.Equal(new[] { "opened", "reward" }, events.Names);
         Assert.True(ads.Ads.Presentation.RewardEarned);
+        Assert.True(AudioSystem.Of(ads.Host.Engine).Muted);
 
         Assert.True(ads.Ads.Close());
         Assert.Equal(new[] { "opened", "reward", "closed" }, events.Names);
@@ -63,6 +65,7 @@ public class AdPresentationTests
         Assert.Equal(new[] { (AdFormat.Rewarded, false), (AdFormat.Rewarded, true), (AdFormat.None, false) },
                      ads.Changes.Select(c => (c.Format, c.RewardEarned)));
         Assert.All(changeThreads, t => Assert.Equal(ads.MainThread, t));
+        Assert.False(AudioSystem.Of(ads.Host.Engine).Muted);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Parkline.Host.Audio;
 using Parkline.Host.Logging;
 
 namespace Parkline.Host.Packages.Ads;
@@ -6,8 +7,8 @@ namespace Parkline.Host.Packages.Ads;
 /// The advertising SDK of one engine, over a simulated ad network. Like a phone's ads client it calls
 /// back on its own worker thread, never the main thread: whoever changes a scene in a callback posts
 /// that work to <see cref="Engine.Dispatcher"/>. A shown ad covers the window until the player closes
-/// it; the game draws it from <see cref="Presentation"/>. Its countdown runs on unscaled time, so ads
-/// play on while the game is paused.
+/// it; the game draws it from <see cref="Presentation"/>, and game audio is muted meanwhile. Its countdown
+/// runs on unscaled time, so ads play on while the game is paused.
 /// </summary>
 public sealed class MobileAds
 {
@@ -147,6 +148,8 @@ public sealed class MobileAds
     private void Present(AdPresentation presentation)
     {
         Presentation = presentation;
+        // The ad has the speakers while it is on screen.
+        AudioSystem.Of(_engine).Muted = presentation.IsShowing;
         PresentationChanged?.Invoke(presentation);
     }
 
