@@ -63,17 +63,25 @@ public sealed class AnimationCurve
         return low;
     }
 
-    /// <summary>Flat at the ends and at turning points, the neighbours' average slope elsewhere.</summary>
+    /// <summary>
+    /// Flat at the ends and at turning points, the neighbours' average slope elsewhere, limited so
+    /// no segment overshoots its keys (each slope at most 3/sqrt(2) times either neighbouring secant).
+    /// </summary>
     private static float[] SmoothSlopes(Keyframe[] keys)
     {
+        const float limit = 2.1213203f;
         var slopes = new float[keys.Length];
         for (int i = 1; i < keys.Length - 1; i++)
         {
-            float before = keys[i].Value - keys[i - 1].Value;
-            float after = keys[i + 1].Value - keys[i].Value;
-            float span = keys[i + 1].Time - keys[i - 1].Time;
-            if (before * after <= 0f || span <= 0f) continue;
-            slopes[i] = (keys[i + 1].Value - keys[i - 1].Value) / span;
+            float spanBefore = keys[i].Time - keys[i - 1].Time;
+            float spanAfter = keys[i + 1].Time - keys[i].Time;
+            if (spanBefore <= 0f || spanAfter <= 0f) continue;
+            float before = (keys[i].Value - keys[i - 1].Value) / spanBefore;
+            float after = (keys[i + 1].Value - keys[i].Value) / spanAfter;
+            if (before * after <= 0f) continue;
+            float slope = (keys[i + 1].Value - keys[i - 1].Value) / (spanBefore + spanAfter);
+            float bound = limit * MathF.Min(MathF.Abs(before), MathF.Abs(after));
+            slopes[i] = Math.Clamp(slope, -bound, bound);
         }
         return slopes;
     }

@@ -98,11 +98,12 @@ public sealed class Animator : Component
             _fadeElapsed += MathF.Abs(deltaTime);
             if (_fadeElapsed >= _fadeDuration) _previous = -1;
         }
-        TakeTransition();
+        // The pose of the state being left is applied first, so a clip that ends this frame shows its end.
         ApplyPose();
+        if (TakeTransition()) ApplyPose();
     }
 
-    private void TakeTransition()
+    private bool TakeTransition()
     {
         var controller = _controller!;
         var any = controller.AnyStateTransitions;
@@ -110,20 +111,22 @@ public sealed class Animator : Component
         {
             if (any[i].Target == _state || !Holds(any[i])) continue;
             Take(any[i]);
-            return;
+            return true;
         }
         var own = controller.States[_state].Transitions;
         for (int i = 0; i < own.Length; i++)
         {
             if (!Holds(own[i])) continue;
             Take(own[i]);
-            return;
+            return true;
         }
+        return false;
     }
 
     private bool Holds(AnimatorTransition transition)
     {
-        if (transition.ExitTime is { } exit && _controller!.States[_state].Normalized(_time) < exit) return false;
+        // A hair of slack, so ten 0.1 s frames reach the end of a 1 s clip despite float rounding.
+        if (transition.ExitTime is { } exit && _controller!.States[_state].Normalized(_time) < exit - 1e-5f) return false;
         var conditions = transition.Conditions;
         for (int i = 0; i < conditions.Length; i++)
             if (_values[conditions[i].Parameter] != conditions[i].Value) return false;
