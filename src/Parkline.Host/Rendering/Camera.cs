@@ -47,7 +47,7 @@ public sealed class Camera : Component
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
-    /// <summary>Layer bits this camera draws; objects on layer 0 count as the default layer, bit 1.</summary>
+    /// <summary>Layers this camera draws, one bit per layer number (bit 1 &lt;&lt; layer).</summary>
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The first enabled camera on an object tagged "MainCamera", else the first enabled camera; null when none.</summary>
@@ -86,7 +86,7 @@ public sealed class Camera : Component
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
     /// <summary>Whether objects on <paramref name="layer"/> (a bit mask, 0 = default) are drawn.</summary>
-    public bool Sees(int layer) => (CullingMask & (layer == 0 ? 1 : layer)) != 0;
+    public bool Sees(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>Pixels from the bottom-left of the target; z is the distance in front of the camera along its forward axis.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -154,9 +154,11 @@ public class CameraTests
     [InlineData(-1, 0, true)]
     [InlineData(1, 0, true)]
     [InlineData(2, 0, false)]
-    [InlineData(4, 4, true)]
+    [InlineData(4, 2, true)]
+    [InlineData(4, 4, false)]
     [InlineData(1, 8, false)]
-    public void The_culling_mask_counts_layer_0_as_the_default_layer(int mask, int layer, bool seen)
+    [InlineData(-1, 40, false)]
+    public void The_culling_mask_holds_one_bit_per_layer_number(int mask, int layer, bool seen)
     {
         using var host = new TestHost();
         var camera = MakeCamera(host, Vector3.Zero, Vector3.Zero);
