@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Host.Rendering;
 using Parkline.Host.UI;
 using Xunit;
 
@@ -186,7 +187,7 @@ public class PointerEventTests
         var button = UiScene.ButtonAt(ui.Canvas, "Button", Vector2.Zero, new Vector2(100f, 100f));
         var colors = ColorBlock.Default;
         var drawn = new UiDrawList();
-        Rendering.Color Drawn()
+        Color Drawn()
         {
             drawn.Build(ui.Engine);
             return drawn.Commands[0].Color;
