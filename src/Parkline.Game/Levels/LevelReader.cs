@@ -11,7 +11,7 @@ public static class LevelReader
 
     public static readonly string[] ObstacleKinds = { "cone", "barrier", "wall", "post", "car", "block", "tyres" };
     public static readonly string[] ObstacleTags = { "Damage", "Damage2", "Damage3", "Engel" };
-    public static readonly string[] DecorKinds = { "lamp", "tree", "building", "curb", "arrow", "stripe", "bush" };
+    public static readonly string[] DecorKinds = { "lamp", "tree", "building", "curb", "arrow", "stripe", "bush", "bay" };
     public static readonly string[] CameraKinds = { "freelook", "chase", "top" };
     public static readonly string[] FinishModes = { "fade", "detect" };
 

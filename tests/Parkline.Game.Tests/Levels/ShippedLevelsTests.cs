@@ -1,0 +1,27 @@
+using Parkline.Game.Levels;
+using Parkline.Host.Logging;
+using Xunit;
+
+namespace Parkline.Game.Tests.Levels;
+
+public class ShippedLevelsTests
+{
+    [Fact]
+    public void Every_shipped_level_loads_and_together_they_cover_every_way_a_level_ends()
+    {
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+
+        var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
+
+        Assert.Empty(lines.Lines);
+        Assert.True(levels.Count >= 10, $"only {levels.Count} levels");
+        Assert.Contains(levels, l => l.Finish?.Mode == "fade");
+        Assert.Contains(levels, l => l.Finish is { Mode: "detect", Line: not null });
+        Assert.Contains(levels, l => l.Path.Any(w => w.Reverse));
+        foreach (string tag in LevelReader.ObstacleTags)
+            Assert.Contains(levels, l => l.Obstacles.Any(o => o.Tag == tag));
+        Assert.All(levels, l => Assert.Equal(LevelReader.CameraKinds.Order(), l.Cameras.Select(c => c.Kind).Order()));
+    }
+}
