@@ -44,7 +44,7 @@ public sealed class MobileAds
 
     /// <summary>The engine's SDK; one with the default settings if none was installed. Main thread.</summary>
     public static MobileAds Of(Engine engine) =>
-        engine.Services.GetOrAdd(() => new MobileAds(engine, AdNetworkSettings.Default, AdDelivery.Background));
+        engine.Services.Get<MobileAds>() ?? Install(engine, AdNetworkSettings.Default);
 
     public AdNetworkSettings Settings { get; }
 
