@@ -52,7 +52,9 @@ public sealed class CheckPoint : Component
     /// <summary>Distance from the car to the parking point in the last frame that had one.</summary>
     internal float Mesafe { get; private set; }
 
-    private AudioSystem Audio => Engine.Services.Get<AudioSystem>()!;
+    private AudioSystem? _audio;
+
+    private AudioSystem Audio => _audio ??= AudioSystem.Of(Engine);
 
     protected override void Start()
     {

@@ -29,6 +29,7 @@ public sealed class LightTests
 
         host.Tap(Key.L);
         Assert.False(beam.ActiveSelf);
+        host.Frames(); // the release
         host.Tap(Key.L);
         Assert.True(beam.ActiveSelf);
     }
@@ -36,7 +37,7 @@ public sealed class LightTests
     [Fact]
     public void The_headlight_toggle_starts_the_material_dark_and_applies_only_its_changes()
     {
-        var lamps = new Material("Farlar");
+        var lamps = new Material(null, "Farlar");
         lamps.EnableKeyword(Emission);
         using var host = new GameHost(scene =>
         {

@@ -31,7 +31,7 @@ public sealed class GameManagerTests
                 start.Tag = "PlayerPosition";
                 start.Transform.SetPositionAndRotation(StartPoint, Rotations.Euler(0f, 90f, 0f));
             });
-            manager.levels_new.Add(holder.AddComponent(new LevelWrapper { level_prefab = template }));
+            manager.levels_new!.Add(holder.AddComponent(new LevelWrapper { level_prefab = template }));
         }
     }
 
@@ -151,7 +151,7 @@ public sealed class GameManagerTests
                     cameraObject.AddComponent(new CameraSettings { LookAtIsActive = cameras[i].LookAt, FollowIsActive = cameras[i].Follow });
                 }
             });
-            manager.levels_new.Add(scene.CreateObject("Wrapper").AddComponent(new LevelWrapper { level_prefab = template }));
+            manager.levels_new!.Add(scene.CreateObject("Wrapper").AddComponent(new LevelWrapper { level_prefab = template }));
         });
         host.Start();
         host.Frames();
