@@ -80,6 +80,14 @@ internal static class ParkingRig
         return zone;
     }
 
+    /// <summary>A component of a named object of a scene being built.</summary>
+    public static T Get<T>(Scene scene, string name) where T : class
+    {
+        for (int i = 0; i < scene.Objects.Count; i++)
+            if (scene.Objects[i].Name == name) return scene.Objects[i].GetComponent<T>()!;
+        throw new ArgumentException($"No object '{name}' in the scene.", nameof(name));
+    }
+
     public static CheckPoint Check(GameHost host) => host.Find("Car")!.GetComponent<CheckPoint>()!;
     public static Animator Anim(GameHost host, string name) => host.Find(name)!.GetComponent<Animator>()!;
     public static bool Shown(GameHost host, string name) => host.Find(name)!.ActiveSelf;
