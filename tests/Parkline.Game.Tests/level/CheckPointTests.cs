@@ -15,10 +15,8 @@ public sealed class CheckPointTests
     {
         HealthBarScript.health = 100f;
         CheckPoint.EnableDamage = true;
-        var host = new GameHost(Build(distance, handbrakeApplied, more), frameTime: 0.1f).Start();
-        host.Frames();
-        if (engineRunning) Vehicle(host).Engine.StartEngine();
-        host.Frames();
+        var host = new GameHost(Build(distance, handbrakeApplied, more, engineRunning), frameTime: 0.1f).Start();
+        host.Frames(2);
         return host;
     }
 

@@ -13,7 +13,8 @@ namespace Parkline.Game.Tests.level;
 
 /// <summary>
 /// A level scene wired the way the designer wires the parking check: the car "Car" (tag "Player") at the
-/// origin with its <see cref="CheckPoint"/>, the parking point "ParkingPoint" on the x axis, the vehicle,
+/// origin with its <see cref="CheckPoint"/>, the parking point "ParkingPoint" on the x axis, the vehicle with
+/// its input sampler (no body, so it stays put and its engine keeps the state it starts in),
 /// the handbrake switch, a level manager with one empty level, the ticks, panels, sounds and glows.
 /// </summary>
 internal static class ParkingRig
@@ -25,9 +26,12 @@ internal static class ParkingRig
     /// <summary>Ten seconds long, so a played sound is still playing when the test looks.</summary>
     public static readonly AudioClip Crash = new("crash", new float[100], sampleRate: 10);
 
-    public static Action<Scene> Build(float parkingDistance, bool handbrakeApplied, Action<Scene, GameObject>? more = null) => scene =>
+    public static Action<Scene> Build(float parkingDistance, bool handbrakeApplied, Action<Scene, GameObject>? more = null,
+        bool engineRunning = false) => scene =>
     {
-        var vehicle = scene.CreateObject("Vehicle").AddComponent<VehicleController>();
+        var vehicleObject = scene.CreateObject("Vehicle");
+        var vehicle = vehicleObject.AddComponent(new VehicleController { StartRunning = engineRunning });
+        vehicleObject.AddComponent<VehicleInputSampler>();
         var handbrake = SwitchRig.WireWithHandle(scene.CreateObject("Handbrake"),
             new ToggleElFreni { vehicleController = vehicle, HandDown = Sound(scene, "HandDown"), Handup = Sound(scene, "Handup") },
             isOn: !handbrakeApplied, speed: 2.5f);
@@ -91,7 +95,6 @@ internal static class ParkingRig
     public static CheckPoint Check(GameHost host) => host.Find("Car")!.GetComponent<CheckPoint>()!;
     public static Animator Anim(GameHost host, string name) => host.Find(name)!.GetComponent<Animator>()!;
     public static bool Shown(GameHost host, string name) => host.Find(name)!.ActiveSelf;
-    public static VehicleController Vehicle(GameHost host) => host.Find("Vehicle")!.GetComponent<VehicleController>()!;
     public static AudioSource SoundOf(GameHost host, string name) => host.Find(name)!.GetComponent<AudioSource>()!;
 
     private static Animator Panel(Scene scene, string name) =>
