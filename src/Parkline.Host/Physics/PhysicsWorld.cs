@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly ContactTracker _contacts;
     private readonly LayerMatrix _layers = new();
+    private readonly List<Rigidbody> _stepVelocityBodies = new();
     private bool _dispatching;
     private bool _disposed;
     private float _dampingStep;
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.NarrowPhaseFilter = _contacts;
         _world.BroadPhaseFilter = _contacts;
         _rayFilter = AcceptForRay;
+        _world.PreSubStep += SpreadStepVelocities;
     }
 
     public Scene Scene { get; }
@@ -81,6 +83,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         _contacts.BeginStep();
         _world.Step(dt, multiThread: false);
+        ClearStepVelocities();
         ReadBack();
         _contacts.EndStep();
         Dispatch();
@@ -126,6 +129,39 @@ public sealed partial class PhysicsWorld : IDisposable
                 rb.ApplyPendingForces(dt);
             }
         }
+    }
+
+    internal void ApplyOverStep(Rigidbody rb)
+    {
+        if (rb.InStepList) return;
+        rb.InStepList = true;
+        _stepVelocityBodies.Add(rb);
+    }
+
+    /// <summary>Substep callback: hands each body its share of the step's forces before gravity and contacts.</summary>
+    private void SpreadStepVelocities(TimeStep step)
+    {
+        float share = 1f / step.SubstepCount;
+        for (int i = 0; i < _stepVelocityBodies.Count; i++)
+        {
+            var body = _stepVelocityBodies[i].Body;
+            if (body is null) continue;
+            ref var data = ref body.Data;
+            if (!data.IsActive) continue;
+            data.Velocity += (Jitter2.LinearMath.JVector)(_stepVelocityBodies[i].StepVelocity * share);
+            data.AngularVelocity += (Jitter2.LinearMath.JVector)(_stepVelocityBodies[i].StepAngularVelocity * share);
+        }
+    }
+
+    private void ClearStepVelocities()
+    {
+        for (int i = 0; i < _stepVelocityBodies.Count; i++)
+        {
+            var rb = _stepVelocityBodies[i];
+            rb.StepVelocity = rb.StepAngularVelocity = Vector3.Zero;
+            rb.InStepList = false;
+        }
+        _stepVelocityBodies.Clear();
     }
 
     private void PushStatics()
@@ -214,6 +250,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _statics.Clear();
         _wheels.Clear();
+        _stepVelocityBodies.Clear();
         _contacts.Clear();
         _world.Dispose();
     }

@@ -48,6 +48,11 @@ public sealed class Rigidbody : Component
     internal Vector3 PoseScale;
     internal Vector3 VelocityBeforeStep;
     internal Vector3 LastBodyPosition;
+
+    // Velocity the coming step adds a share of at each substep, as a force would (gravity does the same).
+    internal Vector3 StepVelocity;
+    internal Vector3 StepAngularVelocity;
+    internal bool InStepList;
     internal Quaternion LastBodyRotation;
     internal bool ReportedBadPose;
 
@@ -284,18 +289,30 @@ public sealed class Rigidbody : Component
         _stagedAngularVelocity = Body.AngularVelocity;
     }
 
-    /// <summary>Turns the forces gathered since the last step into velocity, just before the step.</summary>
+    /// <summary>Turns the forces gathered since the last step into velocity spread over the step's substeps.</summary>
     internal void ApplyPendingForces(float dt)
     {
-        var body = Body!;
-        if (body.MotionType == MotionType.Dynamic)
+        if (Body!.MotionType == MotionType.Dynamic)
         {
-            if (_force != Vector3.Zero || _acceleration != Vector3.Zero)
-                body.Velocity = (Vector3)body.Velocity + (_force / _mass + _acceleration) * dt;
-            if (_torque != Vector3.Zero || _angularAcceleration != Vector3.Zero)
-                body.AngularVelocity = (Vector3)body.AngularVelocity + (InverseInertiaTimes(_torque) + _angularAcceleration) * dt;
+            if (_force != Vector3.Zero || _acceleration != Vector3.Zero) AddStepVelocity((_force / _mass + _acceleration) * dt, Vector3.Zero);
+            if (_torque != Vector3.Zero || _angularAcceleration != Vector3.Zero) AddStepVelocity(Vector3.Zero, (InverseInertiaTimes(_torque) + _angularAcceleration) * dt);
         }
         _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero;
+    }
+
+    /// <summary>An impulse at a world point that acts over the coming step (wheels push this way); ignored while asleep.</summary>
+    internal void AddStepImpulse(Vector3 impulse, Vector3 point)
+    {
+        if (Body is not { IsActive: true, MotionType: MotionType.Dynamic } body) return;
+        Vector3 arm = point - (Vector3)body.Position;
+        AddStepVelocity(impulse / _mass, InverseInertiaTimes(Vector3.Cross(arm, impulse)));
+    }
+
+    private void AddStepVelocity(Vector3 linear, Vector3 angular)
+    {
+        StepVelocity += linear;
+        StepAngularVelocity += angular;
+        World?.ApplyOverStep(this);
     }
 
     /// <summary>Sets a kinematic body's velocities so the step carries it to its move target; false when it has none.</summary>

@@ -253,10 +253,13 @@ public sealed class WheelCollider : Component
         {
             Vector3 suspension = up * (load * dt);
             Vector3 tyre = forward * forwardImpulse + side * sideImpulse;
-            body.ApplyImpulse(suspension, point, false);
-            body.ApplyImpulse(tyre, push, false);
-            if (ground?.Body is { MotionType: Jitter2.Dynamics.MotionType.Dynamic } groundBody)
-                groundBody.ApplyImpulse(-(suspension + tyre), point, true);
+            rb.AddStepImpulse(suspension, point);
+            rb.AddStepImpulse(tyre, push);
+            if (ground is not null && !ground.IsKinematic)
+            {
+                ground.WakeUp();
+                ground.AddStepImpulse(-(suspension + tyre), point);
+            }
         }
         else if (_brakeTorque > 0f)
         {

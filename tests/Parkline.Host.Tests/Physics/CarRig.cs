@@ -15,7 +15,7 @@ internal sealed class CarRig : IDisposable
         {
             var ground = scene.CreateObject("Ground");
             ground.Transform.Rotation = Rotations.Euler(-MathF.Atan(slopePercent / 100f) * 180f / MathF.PI, 0f, 0f);
-            ground.AddComponent<GroundCollider>();
+            ground.AddComponent<GroundCollider>().Size = new Vector2(6000f, 6000f);
             extra?.Invoke(scene);
         }));
         Host.Platform.FrameTime = 0.01f;

@@ -19,6 +19,9 @@ public sealed class VehicleBrakes
     /// <summary>Share of the pedal's torque on the front wheels (the rest on the rear), as cars brake harder in front.</summary>
     public float FrontBias { get; set; } = 0.6f;
 
+    /// <summary>Anti-lock: the pedal never brakes a wheel harder than its tyre can grip, so the car stops short and steers.</summary>
+    public bool AntiLock { get; set; } = true;
+
     /// <summary>The torque <see cref="FrictionTorque"/> puts on each wheel, N·m.</summary>
     public float FrictionWheelTorque => MathF.Max(0f, FrictionTorque) * WheelTorquePerUnit;
 

@@ -97,7 +97,7 @@ public sealed class VehicleController : Component
             var collider = wheel.Collider;
             bool front = wheel.Offset.Z > 0f;
             collider.MotorTorque = wheel.Driven ? driveTorque : 0f;
-            collider.BrakeTorque = coasting ? Brakes.FrictionWheelTorque : Brakes.PedalTorque(brake, front);
+            collider.BrakeTorque = coasting ? Brakes.FrictionWheelTorque : PedalTorque(collider, brake, front);
             collider.SteerAngle = wheel.Steered ? Steering.WheelAngle(_wheelbase, wheel.Offset.X) : 0f;
         }
 
@@ -115,6 +115,14 @@ public sealed class VehicleController : Component
             wheel.Collider.GetWorldPose(out var position, out var rotation);
             wheel.Visual.SetPositionAndRotation(position, rotation);
         }
+    }
+
+    private float PedalTorque(WheelCollider collider, float pedal, bool front)
+    {
+        float torque = Brakes.PedalTorque(pedal, front);
+        if (!Brakes.AntiLock || !collider.GetGroundHit(out var hit)) return torque;
+        // Just under the tyre's grip, as anti-lock brakes hold the wheel at the edge of sliding.
+        return MathF.Min(torque, collider.ForwardFriction.Peak * hit.Force * collider.Radius * 0.95f);
     }
 
     /// <summary>Throttle share left near the top speed of the engaged direction.</summary>

@@ -22,7 +22,7 @@ public sealed class VehicleEngine
     public float MaxRpm { get; set; } = 7000f;
 
     /// <summary>Torque at <see cref="PeakTorqueRpm"/>, N·m.</summary>
-    public float PeakTorque { get; set; } = 190f;
+    public float PeakTorque { get; set; } = 220f;
 
     public float Rpm { get; internal set; }
 

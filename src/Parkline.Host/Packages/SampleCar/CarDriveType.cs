@@ -1,0 +1,8 @@
+namespace Parkline.Host.Packages.SampleCar;
+
+public enum CarDriveType
+{
+    FrontWheelDrive,
+    RearWheelDrive,
+    FourWheelDrive,
+}
