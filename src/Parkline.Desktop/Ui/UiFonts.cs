@@ -1,0 +1,103 @@
+using Parkline.Host.Logging;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Parkline.Desktop.Ui;
+
+/// <summary>
+/// The UI's regular and bold fonts: a TrueType font found on the system, with its glyphs for the
+/// Turkish letters, or raylib's built-in font (no Turkish letters) when none is found.
+/// </summary>
+internal sealed class UiFonts
+{
+    /// <summary>Glyph height in the atlas; text is scaled from it, mipmapped for small sizes.</summary>
+    private const int AtlasSize = 64;
+
+    private static readonly string[] RegularCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "C:/Windows/Fonts/segoeui.ttf",
+        "C:/Windows/Fonts/arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+    };
+
+    private static readonly string[] BoldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "C:/Windows/Fonts/segoeuib.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    };
+
+    private bool _ownsRegular;
+    private bool _ownsBold;
+
+    public Font Regular { get; private set; }
+    public Font Bold { get; private set; }
+
+    /// <summary>True when no bold face was found and bold text is drawn twice, a pixel apart.</summary>
+    public bool FauxBold { get; private set; }
+
+    /// <summary>True when the built-in font stands in (it spaces its letters itself and lacks ğ, ş, ı).</summary>
+    public bool BuiltIn { get; private set; }
+
+    public void Load(Log? log)
+    {
+        int[] codepoints = Codepoints();
+        _ownsRegular = TryLoad(RegularCandidates, codepoints, out var regular, out string? regularPath);
+        Regular = _ownsRegular ? regular : GetFontDefault();
+        BuiltIn = !_ownsRegular;
+        Font bold = default;
+        _ownsBold = _ownsRegular && TryLoad(BoldCandidates, codepoints, out bold, out _);
+        Bold = _ownsBold ? bold : Regular;
+        FauxBold = !_ownsBold;
+        if (_ownsRegular) log?.Info($"UI font: {regularPath}");
+        else log?.Warning("UI: no TrueType font with Turkish letters found (install fonts-dejavu-core); using raylib's built-in font.");
+    }
+
+    public void Unload()
+    {
+        if (_ownsBold) UnloadFont(Bold);
+        if (_ownsRegular) UnloadFont(Regular);
+        _ownsBold = _ownsRegular = false;
+    }
+
+    private static bool TryLoad(string[] candidates, int[] codepoints, out Font font, out string? path)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (!File.Exists(candidate)) continue;
+            font = LoadFontEx(candidate, AtlasSize, codepoints, codepoints.Length);
+            if (!IsFontValid(font) || font.GlyphCount == 0) continue;
+            var texture = font.Texture;
+            GenTextureMipmaps(ref texture);
+            font.Texture = texture;
+            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            path = candidate;
+            return true;
+        }
+        font = default;
+        path = null;
+        return false;
+    }
+
+    /// <summary>Printable ASCII, Latin-1 (ç, ö, ü, Ç, Ö, Ü) and the Turkish ğ, Ğ, ı, İ, ş, Ş, with a few signs.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20BA, 0x2190, 0x2191, 0x2192, 0x2193 });
+        return list.ToArray();
+    }
+}
