@@ -12,6 +12,9 @@ namespace Parkline.Game.controls;
 ///
 /// <c>t</c> is class-wide and advanced by every interpolation step: each closed <typeparamref name="TSelf"/>
 /// has its own, shared by all switches of that class and kept across scene loads.
+///
+/// The handle geometry is taken when the component wakes, so fill the fields before that: inside a scene or
+/// template build, or on the instance given to <c>AddComponent(instance)</c>.
 /// </summary>
 public abstract class AnimatedToggleSwitch<TSelf> : Component where TSelf : AnimatedToggleSwitch<TSelf>
 {
