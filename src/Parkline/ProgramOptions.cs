@@ -18,6 +18,10 @@ public sealed class ProgramOptions
                                  also PARKLINE_DATA_DIR)
           --scene NAME|INDEX     start in this scene of the build list
           --log-level LEVEL      info | warning | error: the least a console line must be
+          --size WxH             window size in pixels (default 1280x720)
+          --windowed             start in a window (the default)
+          --fullscreen           start full screen (F11 or Alt+Enter switches at any time)
+          --screenshot FILE      save a PNG of the last frame before --frames ends (or of frame 120), then quit
           --help                 show this text
         """;
 
@@ -28,6 +32,10 @@ public sealed class ProgramOptions
     public string? Scene { get; private set; }
     public LogLevel ConsoleLevel { get; private set; } = LogLevel.Info;
     public bool Help { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? Screenshot { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -73,11 +81,35 @@ public sealed class ProgramOptions
                         default: error = "--log-level takes info, warning or error"; return null;
                     }
                     break;
+                case "--windowed": options.Fullscreen = false; break;
+                case "--fullscreen": options.Fullscreen = true; break;
+                case "--screenshot":
+                    options.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(options.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--size":
+                    if (!TryParseSize(Value(), out int width, out int height))
+                    {
+                        error = "--size takes WIDTHxHEIGHT, for example 1600x900";
+                        return null;
+                    }
+                    (options.Width, options.Height) = (width, height);
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
         }
         return options;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
     }
 }
