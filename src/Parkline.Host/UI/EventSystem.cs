@@ -9,7 +9,7 @@ namespace Parkline.Host.UI;
 /// pointer against the graphics in drawing order, topmost first (only raycast targets on active
 /// objects, inside canvas groups that block raycasts), and sends enter and exit, down, up, click,
 /// and begin drag, drag and end drag once a press has moved past <see cref="DragThreshold"/>.
-/// With a touch screen each finger is its own pointer; otherwise each mouse button is.
+/// Each finger on a touch screen is its own pointer; while no finger is down, each mouse button is.
 /// Runs before the packages sample their input, so what the UI sets counts in the same frame.
 /// Only the first enabled event system of the engine works; others wait their turn.
 /// </summary>
@@ -69,7 +69,8 @@ public sealed class EventSystem : Component
     {
         if (Current(Engine) != this) return;
         _walker.Walk(Engine);
-        if (Input.Devices.HasTouchScreen) ProcessTouches();
+        // Fingers, while any touch the screen; the mouse otherwise, so a mouse works on a touch screen too.
+        if (Input.Devices.HasTouchScreen && Input.TouchCount > 0) ProcessTouches();
         else ProcessMouse();
     }
 

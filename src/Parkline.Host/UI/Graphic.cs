@@ -37,6 +37,8 @@ public abstract class Graphic : Component
         }
     }
 
+    protected override void Awake() => _ = RectTransform;
+
     /// <summary>The drawn alpha, apart from the colour's own.</summary>
     public float GetAlpha() => _alpha;
 

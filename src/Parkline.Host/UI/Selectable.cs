@@ -24,9 +24,10 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         set { _interactable = value; ApplyTint(); }
     }
 
+    /// <summary>The graphic tinted; when none is set, the graphic on the same object (found when first needed).</summary>
     public Graphic? TargetGraphic
     {
-        get => _targetGraphic;
+        get => _targetGraphic ??= GetComponent<Graphic>();
         set
         {
             if (_targetGraphic is not null && _targetGraphic != value) _targetGraphic.Tint = Color.White;
@@ -62,12 +63,8 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         return true;
     }
 
-    /// <summary>True while a left press that began on this control is held.</summary>
-    protected bool IsPressed => _pointerDown;
-
     protected override void Awake()
     {
-        _targetGraphic ??= GetComponent<Graphic>();
         _groupsAllow = GroupsAllowInteraction();
         ApplyTint();
     }
@@ -121,10 +118,11 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     private void ApplyTint()
     {
-        if (_targetGraphic is null) return;
+        var target = TargetGraphic;
+        if (target is null) return;
         if (_transition == SelectableTransition.None)
         {
-            _targetGraphic.Tint = Color.White;
+            target.Tint = Color.White;
             return;
         }
         var tint = State switch
@@ -134,6 +132,6 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             SelectionState.Disabled => _colors.DisabledColor,
             _ => _colors.NormalColor,
         };
-        _targetGraphic.Tint = tint * _colors.ColorMultiplier;
+        target.Tint = tint * _colors.ColorMultiplier;
     }
 }

@@ -181,6 +181,28 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void On_a_touch_screen_the_mouse_clicks_while_no_finger_is_down_and_a_finger_does_not_click_twice()
+    {
+        using var ui = new UiScene();
+        var button = UiScene.ButtonAt(ui.Canvas, "Button", Vector2.Zero, new Vector2(100f, 100f));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Fingers();
+
+        ui.Click(ui.Screen(0f, 0f));
+        Assert.Equal(1, clicks);
+
+        // A tap the system also reports as a mouse press.
+        ui.Fingers((0, ui.Screen(0f, 0f)));
+        ui.MouseButton(true);
+        ui.Frames();
+        ui.Fingers();
+        ui.MouseButton(false);
+        ui.Frames();
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void A_button_tints_its_graphic_while_hovered_pressed_and_disabled()
     {
         using var ui = new UiScene();
