@@ -3,6 +3,7 @@ using Parkline;
 using Parkline.Game.Scenes;
 using Parkline.Host;
 using Parkline.Host.Logging;
+using Parkline.Host.Packages.Ads;
 using Parkline.Host.Platform;
 using Parkline.Host.Scenes;
 using Parkline.Host.Store;
@@ -32,6 +33,7 @@ SceneDefinition[] buildList = SandboxScenes.BuildList();
 IPlatform platform = new HeadlessPlatform();
 
 using var engine = new Engine(platform, buildList, store, log);
+MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;
 if (options.Scene is not null)
 {

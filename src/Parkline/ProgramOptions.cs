@@ -1,12 +1,13 @@
 using System.Globalization;
 using Parkline.Host.Logging;
+using Parkline.Host.Packages.Ads;
 
 namespace Parkline;
 
 /// <summary>The command line, parsed. Unknown options and bad values are errors, not guesses.</summary>
 public sealed class ProgramOptions
 {
-    public const string Usage = """
+    public static readonly string Usage = """
         Parkline - park the car in the marked bay: handbrake on, engine off.
 
         Usage: dotnet run --project src/Parkline -- [options]
@@ -23,7 +24,7 @@ public sealed class ProgramOptions
           --fullscreen           start full screen (F11 or Alt+Enter switches at any time)
           --screenshot FILE      save a PNG of the last frame before --frames ends (or of frame 120), then quit
           --help                 show this text
-        """;
+        """ + AdNetworkSettings.CommandLineUsage;
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -95,11 +96,15 @@ public sealed class ProgramOptions
                     }
                     (options.Width, options.Height) = (width, height);
                     break;
+                case var ads when AdNetworkSettings.IsCommandLineOption(ads):
+                    i++; // the ad settings read these
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
         }
+        if (AdNetworkSettings.Default.ApplyCommandLine(args, out error) is null) return null;
         return options;
     }
 
