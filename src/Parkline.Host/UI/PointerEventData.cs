@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Core;
+using Parkline.Host.Rendering;
 
 namespace Parkline.Host.UI;
 
@@ -35,7 +36,7 @@ public sealed class PointerEventData
     public bool Dragging { get; internal set; }
 
     /// <summary>The camera the press was seen through: null on overlay canvases, the only kind there is.</summary>
-    public Component? PressEventCamera { get; internal set; }
+    public Camera? PressEventCamera { get; internal set; }
 
     /// <summary>A potential-drag handler may set this false to start dragging at the first movement.</summary>
     public bool UseDragThreshold { get; set; } = true;

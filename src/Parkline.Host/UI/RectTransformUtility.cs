@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Core;
+using Parkline.Host.Rendering;
 
 namespace Parkline.Host.UI;
 
@@ -11,20 +12,20 @@ public static class RectTransformUtility
     /// when the rectangle is turned edge-on to the screen. <paramref name="cam"/> is the camera the
     /// UI is seen through; overlay canvases pass null.
     /// </summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Component? cam, out Vector2 localPoint)
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
     {
         rect.LayoutChain();
         return ToLocal(rect, screenPoint, out localPoint);
     }
 
     /// <summary>The screen point on the rectangle's plane, in world space (screen pixels on an overlay canvas).</summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Component? cam, out Vector3 worldPoint)
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
     {
         rect.LayoutChain();
         return ToPlane(rect.Transform, screenPoint, out worldPoint);
     }
 
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Component? cam = null)
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam = null)
     {
         rect.LayoutChain();
         return Contains(rect, screenPoint);
