@@ -1,30 +1,29 @@
-using System.Numerics;
-
 namespace Parkline.Host.Physics;
 
-/// <summary>Two colliders that touch or overlap, with what the hooks of each side are told.</summary>
+/// <summary>Two bodies (or static colliders) that touch or overlap, with what the hooks of each side are told.</summary>
 internal sealed class ContactPair
 {
     public readonly Collision ForA = new();
     public readonly Collision ForB = new();
 
+    /// <summary>The colliders that met, A on the side with the lower id.</summary>
     public Collider A = null!;
     public Collider B = null!;
     public long Key;
     public bool IsTrigger;
 
-    /// <summary>Found touching in the step just taken.</summary>
+    /// <summary>Found in the step just taken.</summary>
     public bool Seen;
 
     /// <summary>Its enter hooks have been sent.</summary>
     public bool Started;
 
-    // The deepest point of the last narrow-phase report; the shapes name the Jitter2 arbiter for the full manifold.
-    public ulong ShapeIdA;
-    public ulong ShapeIdB;
-    public Vector3 Point;
-    public Vector3 NormalTowardsA;
-    public float Separation;
+    /// <summary>Smallest gap of the step's contact points, and whether the solver pushed them apart.</summary>
+    public float Closest;
+    public bool Pushed;
+
+    /// <summary>Steps in a row a started pair was not found touching.</summary>
+    public int MissedSteps;
 
     public void Reset(Collider a, Collider b, long key, bool isTrigger)
     {
@@ -34,5 +33,6 @@ internal sealed class ContactPair
         IsTrigger = isTrigger;
         Seen = false;
         Started = false;
+        MissedSteps = 0;
     }
 }

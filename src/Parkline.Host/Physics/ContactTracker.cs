@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -9,18 +8,28 @@ using Parkline.Host.Core;
 namespace Parkline.Host.Physics;
 
 /// <summary>
-/// Sits in Jitter2's collision filters: drops pairs on layers that do not collide, records trigger overlaps
-/// (and drops their contacts) and touching contacts. After each step it turns the difference from the step
-/// before into enter, stay and exit hooks for both sides. Nothing here changes the world during its callbacks.
+/// Follows who touches whom. As Jitter2's collision filters it drops pairs on layers that do not collide, and
+/// records trigger overlaps (dropping their contacts). At the end of each step it reads the bodies' contacts
+/// (those the narrow phase found and those continuous collision predicted) into one pair per two bodies (a static
+/// collider counts as its own body), so a car with several colliders hits a wall once; then it turns the
+/// difference from the step before into enter, stay and exit hooks for both sides. Nothing here changes the
+/// world during its callbacks.
 /// </summary>
-internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowPhaseFilter, IBroadPhaseFilter
+internal sealed class ContactTracker(LayerMatrix layers) : INarrowPhaseFilter, IBroadPhaseFilter
 {
-    // Jitter2 reports pairs a little before they meet; only these count as touching.
-    private const float TouchTolerance = 0.005f;
+    // A pair touches when the solver pushed it apart or it is this close; a touching pair lets go only past a
+    // wider gap, so a car resting against a wall does not flicker in and out of contact.
+    private const float TouchGap = 0.005f;
+    private const float LetGoGap = 0.02f;
+
+    // A touching pair missing for a few steps (a body stopped a hair short, solver jitter) has not let go yet.
+    private const int GraceSteps = 10;
+    private const long TriggerKeyBit = 1L << 62;
 
     private enum EventKind { Enter, Stay, Exit }
 
     private readonly Dictionary<long, ContactPair> _byKey = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<(ContactPair Pair, EventKind Kind)> _events = new();
@@ -35,40 +44,25 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (shapeA is not IColliderShape a || shapeB is not IColliderShape b)
-            return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-        if (a.Owner.IsTrigger || b.Owner.IsTrigger)
+        if (shapeA is IColliderShape a && shapeB is IColliderShape b && (a.Owner.IsTrigger || b.Owner.IsTrigger))
         {
-            if (penetration >= 0f) Record(a.Owner, b.Owner, shapeA, shapeB, pointA, pointB, normal, penetration, trigger: true);
+            if (penetration >= 0f) Pair(a.Owner, b.Owner, trigger: true, out _).Seen = true;
             return false;
         }
-        bool keep = _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-        if (keep && penetration >= -TouchTolerance) Record(a.Owner, b.Owner, shapeA, shapeB, pointA, pointB, normal, penetration, trigger: false);
-        return keep;
+        return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
 
-    private void Record(Collider ca, Collider cb, RigidBodyShape sa, RigidBodyShape sb, in JVector pa, in JVector pb, in JVector normal, float penetration, bool trigger)
+    public void AddShapes(RigidBody body)
     {
-        // The filter's normal pushes shape B along it; a pair keeps its lower id first and a normal towards it.
-        bool swap = ca.PhysicsId > cb.PhysicsId;
-        var first = swap ? cb : ca;
-        var second = swap ? ca : cb;
-        long key = ((long)first.PhysicsId << 32) | (uint)second.PhysicsId;
-        if (!_byKey.TryGetValue(key, out var pair))
-        {
-            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-            pair.Reset(first, second, key, trigger);
-            _byKey.Add(key, pair);
-            _pairs.Add(pair);
-        }
-        pair.Seen = true;
-        pair.IsTrigger = trigger;
-        pair.ShapeIdA = swap ? sb.ShapeId : sa.ShapeId;
-        pair.ShapeIdB = swap ? sa.ShapeId : sb.ShapeId;
-        pair.Point = ((Vector3)pa + (Vector3)pb) * 0.5f;
-        Vector3 n = normal;
-        pair.NormalTowardsA = swap ? n : -n;
-        pair.Separation = -penetration;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i] is IColliderShape shape) _shapeOwners[shapes[i].ShapeId] = shape.Owner;
+    }
+
+    public void RemoveShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++) _shapeOwners.Remove(shapes[i].ShapeId);
     }
 
     public void BeginStep()
@@ -76,25 +70,35 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
         for (int i = 0; i < _pairs.Count; i++) _pairs[i].Seen = false;
     }
 
-    /// <summary>Turns this step's findings into hooks to send; pairs of sleeping bodies keep their state quietly.</summary>
+    /// <summary>
+    /// Reads the contacts of the awake bodies at the end of the last substep, while contacts that stopped a fast
+    /// body short are still there (Jitter2 drops them once the step ends).
+    /// </summary>
+    public void ReadContacts(List<Rigidbody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++) ReadContacts(bodies[i]);
+    }
+
+    /// <summary>Turns the step's findings into hooks to send; pairs of sleeping bodies keep their state quietly.</summary>
     public void EndStep()
     {
         int kept = 0;
         for (int i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
-            if (pair.Seen)
+            bool touching = pair.Seen && (pair.IsTrigger || pair.Pushed || pair.Closest <= (pair.Started ? LetGoGap : TouchGap));
+            if (touching)
             {
-                if (!pair.IsTrigger) Describe(pair);
+                pair.MissedSteps = 0;
                 if (!pair.Started) _events.Add((pair, EventKind.Enter));
                 else if (!pair.IsTrigger) _events.Add((pair, EventKind.Stay));
                 pair.Started = true;
             }
-            else if (Asleep(pair.A) && Asleep(pair.B))
+            else if (!pair.Seen && pair.Started && Asleep(pair.A) && Asleep(pair.B))
             {
                 // Jitter2 does not test resting pairs; they still touch.
             }
-            else
+            else if (!pair.Started || pair.IsTrigger || ++pair.MissedSteps > GraceSteps)
             {
                 Release(pair);
                 continue;
@@ -125,6 +129,7 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
     {
         _pairs.Clear();
         _byKey.Clear();
+        _shapeOwners.Clear();
         _events.Clear();
         _released.Clear();
     }
@@ -153,11 +158,46 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
         _released.Clear();
     }
 
-    private void Release(ContactPair pair)
+    /// <summary>The pair of two colliders' bodies, made on first sight; the lower id is its A side.</summary>
+    private ContactPair Pair(Collider ca, Collider cb, bool trigger, out bool swapped)
     {
-        if (pair.Started) _events.Add((pair, EventKind.Exit));
-        _byKey.Remove(pair.Key);
-        _released.Add(pair);
+        int idA = OwnerId(ca), idB = OwnerId(cb);
+        swapped = idA > idB;
+        long key = (swapped ? ((long)idB << 32) | (uint)idA : ((long)idA << 32) | (uint)idB) | (trigger ? TriggerKeyBit : 0L);
+        if (!_byKey.TryGetValue(key, out var pair))
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.Reset(swapped ? cb : ca, swapped ? ca : cb, key, trigger);
+            _byKey.Add(key, pair);
+            _pairs.Add(pair);
+        }
+        return pair;
+    }
+
+    private static int OwnerId(Collider collider) => collider.AttachedRigidbody?.PhysicsId ?? collider.PhysicsId;
+
+    /// <summary>Every contact of an awake body, each met once (from the lower id when both bodies move).</summary>
+    private void ReadContacts(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null || !body.IsActive) return;
+        foreach (var arbiter in body.Contacts)
+        {
+            var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+            if (other.Tag is Rigidbody { Body.IsActive: true } otherRb && otherRb.PhysicsId < rb.PhysicsId) continue;
+            ref ContactData data = ref arbiter.Handle.Data;
+            // Jitter2 puts the shape with the lower id, Key1, on Body1.
+            if (!_shapeOwners.TryGetValue(data.Key.Key1, out var first) || !_shapeOwners.TryGetValue(data.Key.Key2, out var second)) continue;
+            var pair = Pair(first, second, trigger: false, out bool swapped);
+            if (!pair.Seen)
+            {
+                pair.Seen = true;
+                pair.Closest = float.MaxValue;
+                pair.Pushed = false;
+                Describe(pair);
+            }
+            AddManifold(pair, arbiter, ref data, aIsBody1: !swapped);
+        }
     }
 
     private static bool Asleep(Collider collider) => collider.AttachedRigidbody?.Body is not { IsActive: true };
@@ -176,19 +216,13 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
         if (body is not null && body.GameObject != side.GameObject) engine.SendTrigger(body.GameObject, hook, other);
     }
 
-    /// <summary>Fills both sides' collisions: the other collider, relative velocity and the contact manifold.</summary>
-    private void Describe(ContactPair pair)
+    /// <summary>What each side is told: the other collider and the velocities the two met with.</summary>
+    private static void Describe(ContactPair pair)
     {
         Vector3 va = pair.A.AttachedRigidbody?.VelocityBeforeStep ?? Vector3.Zero;
         Vector3 vb = pair.B.AttachedRigidbody?.VelocityBeforeStep ?? Vector3.Zero;
         Fill(pair.ForA, pair.B, va - vb);
         Fill(pair.ForB, pair.A, vb - va);
-
-        ulong lo = Math.Min(pair.ShapeIdA, pair.ShapeIdB);
-        ulong hi = Math.Max(pair.ShapeIdA, pair.ShapeIdB);
-        if (world.GetArbiter(lo, hi, out var arbiter) && AddManifold(pair, arbiter, pair.ShapeIdA == lo)) return;
-        pair.ForA.AddContact(new ContactPoint(pair.Point, pair.NormalTowardsA, pair.Separation));
-        pair.ForB.AddContact(new ContactPoint(pair.Point, -pair.NormalTowardsA, pair.Separation));
     }
 
     private static void Fill(Collision collision, Collider other, Vector3 relativeVelocity)
@@ -199,12 +233,10 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
         collision.ClearContacts();
     }
 
-    private static bool AddManifold(ContactPair pair, Arbiter arbiter, bool aIsBody1)
+    private static void AddManifold(ContactPair pair, Arbiter arbiter, ref ContactData data, bool aIsBody1)
     {
-        ref ContactData data = ref arbiter.Handle.Data;
         JVector p1 = arbiter.Body1.Position;
         JVector p2 = arbiter.Body2.Position;
-        bool any = false;
         for (int k = 0; k < 4; k++)
         {
             if ((data.UsageMask & (1u << k)) == 0) continue;
@@ -217,9 +249,9 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
             Vector3 towardsA = aIsBody1 ? -normal : normal;
             pair.ForA.AddContact(new ContactPoint(point, towardsA, separation));
             pair.ForB.AddContact(new ContactPoint(point, -towardsA, separation));
-            any = true;
+            pair.Closest = MathF.Min(pair.Closest, separation);
+            pair.Pushed |= c.Impulse > 1e-6f;
         }
-        return any;
     }
 
     private static ref ContactData.Contact Slot(ref ContactData data, int k)
@@ -231,5 +263,12 @@ internal sealed class ContactTracker(World world, LayerMatrix layers) : INarrowP
             case 2: return ref data.Contact2;
             default: return ref data.Contact3;
         }
+    }
+
+    private void Release(ContactPair pair)
+    {
+        if (pair.Started) _events.Add((pair, EventKind.Exit));
+        _byKey.Remove(pair.Key);
+        _released.Add(pair);
     }
 }

@@ -17,13 +17,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _rebuilds = new();
     private readonly List<RigidBodyShape> _shapeBuffer = new();
     private readonly List<Collider> _colliderBuffer = new();
-    private int _nextColliderId;
+    private int _nextPhysicsId;
 
     internal void Enqueue(Collider collider)
     {
         if (_disposed) return;
         collider.World = this;
-        if (collider.PhysicsId == 0) collider.PhysicsId = ++_nextColliderId;
+        if (collider.PhysicsId == 0) collider.PhysicsId = ++_nextPhysicsId;
         if (collider.Queued) return;
         collider.Queued = true;
         _queuedColliders.Add(collider);
@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed) return;
         body.World = this;
+        if (body.PhysicsId == 0) body.PhysicsId = ++_nextPhysicsId;
         if (body.Queued) return;
         body.Queued = true;
         _queuedBodies.Add(body);
@@ -117,6 +118,7 @@ public sealed partial class PhysicsWorld
 
     private void Remove(Rigidbody rb)
     {
+        _contacts.RemoveShapes(rb.Body!);
         _world.Remove(rb.Body!);
         rb.Body = null;
         _bodies.Remove(rb);
@@ -141,6 +143,7 @@ public sealed partial class PhysicsWorld
         }
         if (collider.StaticBody is not null)
         {
+            _contacts.RemoveShapes(collider.StaticBody);
             _world.Remove(collider.StaticBody);
             collider.StaticBody = null;
             _statics.Remove(collider);
@@ -196,6 +199,7 @@ public sealed partial class PhysicsWorld
         collider.BuildShapes(new BodyFrame(position, rotation), _shapeBuffer);
         if (_shapeBuffer.Count > 0) body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
+        _contacts.AddShapes(body);
 
         collider.StaticBody = body;
         collider.StaticPoseVersion = transform.Version;
@@ -221,6 +225,7 @@ public sealed partial class PhysicsWorld
         Vector3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
 
+        _contacts.RemoveShapes(body);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
         float friction = 0f, restitution = 0f;
@@ -243,6 +248,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = rotation;
         if (_shapeBuffer.Count > 0) body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
+        _contacts.AddShapes(body);
         body.SetMassInertia(rb.Mass);
         body.Friction = rb.Colliders.Count > 0 ? friction : 0.6f;
         body.Restitution = restitution;

@@ -23,16 +23,19 @@ public sealed partial class PhysicsWorld : IDisposable
     private bool _dispatching;
     private bool _disposed;
     private float _dampingStep;
+    private int _substepsDone;
 
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _world = new World { SubstepCount = 2, AllowDeactivation = true };
-        _contacts = new ContactTracker(_world, _layers);
+        // Fast bodies stopped by continuous collision close the whole gap, so they end up touching what they hit.
+        _world = new World { SubstepCount = 2, AllowDeactivation = true, CcdRelaxationFactor = 1f };
+        _contacts = new ContactTracker(_layers);
         _world.NarrowPhaseFilter = _contacts;
         _world.BroadPhaseFilter = _contacts;
         _rayFilter = AcceptForRay;
         _world.PreSubStep += SpreadStepVelocities;
+        _world.PostSubStep += ReadContactsAfterLastSubstep;
     }
 
     public Scene Scene { get; }
@@ -82,6 +85,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, dt);
 
         _contacts.BeginStep();
+        _substepsDone = 0;
         _world.Step(dt, multiThread: false);
         ClearStepVelocities();
         ReadBack();
@@ -151,6 +155,11 @@ public sealed partial class PhysicsWorld : IDisposable
             data.Velocity += (Jitter2.LinearMath.JVector)(_stepVelocityBodies[i].StepVelocity * share);
             data.AngularVelocity += (Jitter2.LinearMath.JVector)(_stepVelocityBodies[i].StepAngularVelocity * share);
         }
+    }
+
+    private void ReadContactsAfterLastSubstep(TimeStep step)
+    {
+        if (++_substepsDone == step.SubstepCount) _contacts.ReadContacts(_bodies);
     }
 
     private void ClearStepVelocities()

@@ -44,6 +44,7 @@ public sealed class Rigidbody : Component
     internal readonly List<WheelCollider> Wheels = new();
     internal bool Queued;
     internal bool NeedsRebuild;
+    internal int PhysicsId;
     internal int PoseVersion = -1;
     internal Vector3 PoseScale;
     internal Vector3 VelocityBeforeStep;

@@ -7,6 +7,13 @@ namespace Parkline.Host.Tests.Physics;
 
 public class ContactTests
 {
+    private static TestHost Host()
+    {
+        var host = new TestHost();
+        host.Platform.FrameTime = 0.01f;
+        return host;
+    }
+
     private static GameObject Ground(TestHost host)
     {
         var ground = host.Create("ground");
@@ -14,24 +21,21 @@ public class ContactTests
         return ground;
     }
 
-    private static (GameObject Box, Rigidbody Body) Box(TestHost host, string name, Vector3 position, float mass = 1f)
+    private static (GameObject Box, Rigidbody Body) Box(TestHost host, string name, Vector3 position)
     {
         var box = host.Create(name);
         box.Transform.Position = position;
         box.AddComponent<BoxCollider>();
-        var body = box.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        return (box, body);
+        return (box, box.AddComponent<Rigidbody>());
     }
 
     [Fact]
-    public void A_falling_box_lands_and_both_sides_hear_enter_then_stay_with_the_impact_speed()
+    public void A_landing_box_and_the_ground_both_hear_enter_stay_and_exit_with_impact_speed_and_facing_normals()
     {
-        using var host = new TestHost();
-        host.Platform.FrameTime = 0.01f;
+        using var host = Host();
         var ground = Ground(host);
         var groundEars = ground.AddComponent<ContactRecorder>();
-        var (box, _) = Box(host, "box", new Vector3(0, 1.5f, 0));
+        var (box, body) = Box(host, "box", new Vector3(0, 1.5f, 0));
         var boxEars = box.AddComponent<ContactRecorder>();
 
         host.Frames(150);
@@ -39,13 +43,116 @@ public class ContactTests
         Assert.Equal(1, boxEars.Count("enter ground"));
         Assert.Equal(1, groundEars.Count("enter box"));
         Assert.True(boxEars.Count("stay ground") > 10);
-        Assert.Equal(0, boxEars.Count("exit ground"));
-        // Fell 1 m: about 4.4 m/s at impact.
-        Assert.InRange(boxEars.LastEnterSpeed, 3.5f, 5f);
-        Assert.InRange(groundEars.LastEnterSpeed, 3.5f, 5f);
-        // Normals point from the other side towards the one told.
+        Assert.True(groundEars.Count("stay box") > 10);
+        // A one-metre fall meets the ground at about 4.4 m/s.
+        Assert.InRange(boxEars.LastEnterSpeed, 3.8f, 5f);
+        Assert.InRange(groundEars.LastEnterSpeed, 3.8f, 5f);
         Assert.True(boxEars.LastEnterContact.Normal.Y > 0.9f, $"box normal {boxEars.LastEnterContact.Normal}");
         Assert.True(groundEars.LastEnterContact.Normal.Y < -0.9f, $"ground normal {groundEars.LastEnterContact.Normal}");
-        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(boxEars.LastEnterContact.Point.Y, -0.05f, 0.05f);
+        Assert.InRange(box.Transform.Position.Y, 0.48f, 0.52f);
+
+        body.Velocity = new Vector3(0, 6f, 0);
+        host.Frames(30);
+        Assert.Equal(1, boxEars.Count("exit ground"));
+        Assert.Equal(1, groundEars.Count("exit box"));
+    }
+
+    [Fact]
+    public void A_box_passing_through_a_trigger_zone_is_reported_entering_and_leaving_to_both_sides_and_is_not_stopped()
+    {
+        using var host = Host();
+        var zone = host.Create("zone");
+        zone.Transform.Position = new Vector3(0, 0, 5);
+        var zoneCollider = zone.AddComponent<BoxCollider>();
+        zoneCollider.Size = new Vector3(4, 4, 2);
+        zoneCollider.IsTrigger = true;
+        var zoneEars = zone.AddComponent<ContactRecorder>();
+
+        // The collider sits on a child: the body's object hears it too.
+        var car = host.Create("car");
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var shell = car.AddChild("shell");
+        shell.AddComponent<BoxCollider>();
+        var carEars = car.AddComponent<ContactRecorder>();
+        host.Frames(1);
+        body.Velocity = new Vector3(0, 0, 5f);
+
+        host.Frames(150);
+
+        Assert.Equal(new[] { "trigger-enter shell", "trigger-exit shell" }, zoneEars.Events);
+        Assert.Equal(new[] { "trigger-enter zone", "trigger-exit zone" }, carEars.Events);
+        Assert.InRange(body.Velocity.Z, 4.99f, 5.01f);
+        Assert.True(car.Transform.Position.Z > 7f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_reports_contacts_and_is_not_pushed()
+    {
+        using var host = Host();
+        var (shelf, shelfBody) = Box(host, "shelf", new Vector3(0, 1f, 0));
+        shelfBody.IsKinematic = true;
+        var shelfEars = shelf.AddComponent<ContactRecorder>();
+        var (box, _) = Box(host, "box", new Vector3(0, 3f, 0));
+        var boxEars = box.AddComponent<ContactRecorder>();
+
+        host.Frames(150);
+
+        Assert.Equal(1, shelfEars.Count("enter box"));
+        Assert.Equal(1, boxEars.Count("enter shelf"));
+        Assert.Equal(new Vector3(0, 1f, 0), shelf.Transform.Position);
+        Assert.InRange(box.Transform.Position.Y, 1.95f, 2.05f);
+    }
+
+    [Fact]
+    public void Layers_set_not_to_collide_let_a_box_fall_through_the_ground_unheard()
+    {
+        using var host = Host();
+        var ground = Ground(host);
+        var groundEars = ground.AddComponent<ContactRecorder>();
+        var (box, _) = Box(host, "box", new Vector3(0, 1f, 0));
+        box.Layer = 5;
+        host.Scene.Physics.IgnoreLayerCollision(0, 5);
+
+        host.Frames(100);
+
+        Assert.Empty(groundEars.Events);
+        Assert.True(box.Transform.Position.Y < -1f);
+        Assert.True(host.Scene.Physics.GetIgnoreLayerCollision(5, 0));
+    }
+
+    [Fact]
+    public void Deactivating_one_side_ends_the_contact_for_the_other()
+    {
+        using var host = Host();
+        var ground = Ground(host);
+        var groundEars = ground.AddComponent<ContactRecorder>();
+        var (box, _) = Box(host, "box", new Vector3(0, 0.6f, 0));
+        host.Frames(50);
+        Assert.Equal(1, groundEars.Count("enter box"));
+
+        box.SetActive(false);
+        host.Frames(2);
+
+        Assert.Equal(1, groundEars.Count("exit box"));
+    }
+
+    [Fact]
+    public void A_body_pushed_to_non_finite_values_keeps_a_finite_transform_and_says_so_once()
+    {
+        using var host = Host();
+        Ground(host);
+        var (box, body) = Box(host, "box", new Vector3(0, 2f, 0));
+        host.Frames(1);
+
+        body.AddForce(new Vector3(float.NaN, 0, 0));
+        body.Velocity = new Vector3(0, float.PositiveInfinity, 0);
+        body.AddTorque(new Vector3(0, float.NaN, 0), ForceMode.Impulse);
+        host.Frames(20);
+
+        Assert.True(PhysicsWorld.Finite(box.Transform.Position) && PhysicsWorld.Finite(box.Transform.Rotation));
+        Assert.Equal(1, host.Lines.Count("Physics: a non-finite value given to AddForce of 'box' was ignored."));
+        Assert.Equal(1, host.Log.WarningCount);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parkline.Host.Core;
-using Parkline.Host.Physics;
 
 namespace Parkline.Host.Packages.Vehicle;
 
@@ -12,8 +11,6 @@ namespace Parkline.Host.Packages.Vehicle;
 /// </summary>
 public static class VehicleBuilder
 {
-    private static readonly string[] Corners = { "FL", "FR", "RL", "RR" };
-
     /// <summary>A template that builds the car, then lets <paramref name="dress"/> add meshes and sounds.</summary>
     public static Template Template(string name, VehicleSpec? spec = null, Action<VehicleParts>? dress = null,
         Vector3 position = default, Quaternion? rotation = null) =>
@@ -26,54 +23,14 @@ public static class VehicleBuilder
     public static VehicleParts Build(GameObject root, VehicleSpec? spec = null)
     {
         spec ??= new VehicleSpec();
-        root.Tag = spec.Tag;
-
-        var shell = root.AddChild("Body");
-        var lower = shell.AddComponent<BoxCollider>();
-        lower.Size = spec.BodySize;
-        lower.Center = new Vector3(0f, spec.GroundClearance + spec.BodySize.Y * 0.5f, 0f);
-        if (spec.CabinSize.X > 0f && spec.CabinSize.Y > 0f && spec.CabinSize.Z > 0f)
-        {
-            var cabin = shell.AddComponent<BoxCollider>();
-            cabin.Size = spec.CabinSize;
-            cabin.Center = new Vector3(0f, spec.GroundClearance + spec.BodySize.Y + spec.CabinSize.Y * 0.5f, spec.CabinOffsetZ);
-        }
-
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass;
-        body.CenterOfMass = spec.CenterOfMass;
-        body.CollisionDetection = CollisionDetectionMode.Continuous;
-        body.AngularDrag = 0.1f;
-
+        var chassis = Chassis.Build(root, spec);
         var controller = new VehicleController();
-        var wheels = new WheelCollider[4];
-        var visuals = new Transform[4];
-        // At rest the spring sits at its target, half way: the mount is that far above the wheel centre.
-        float mountHeight = spec.WheelRadius + spec.SuspensionDistance * 0.5f;
         for (int i = 0; i < 4; i++)
-        {
-            bool front = i < 2;
-            bool right = (i & 1) == 1;
-            var holder = root.AddChild("WheelCollider " + Corners[i]);
-            holder.Transform.LocalPosition = new Vector3((right ? 0.5f : -0.5f) * spec.Track, mountHeight, (front ? 0.5f : -0.5f) * spec.Wheelbase);
-            var wheel = holder.AddComponent<WheelCollider>();
-            wheel.Radius = spec.WheelRadius;
-            wheel.Mass = spec.WheelMass;
-            wheel.SuspensionDistance = spec.SuspensionDistance;
-            wheels[i] = wheel;
-            var visual = holder.AddChild("Wheel " + Corners[i]);
-            visual.Transform.LocalPosition = new Vector3(0f, -spec.SuspensionDistance * 0.5f, 0f);
-            visuals[i] = visual.Transform;
-            controller.AddWheel(new VehicleWheel(wheel, steered: front, driven: !front, visual.Transform));
-        }
+            controller.AddWheel(new VehicleWheel(chassis.Wheels[i], steered: i < 2, driven: i >= 2, chassis.Visuals[i]));
         root.AddComponent(controller);
         var sampler = root.AddComponent<VehicleInputSampler>();
         var audio = root.AddComponent<VehicleAudio>();
-
-        var target = root.AddChild("Target");
-        target.Tag = "Target";
-        target.Transform.LocalPosition = spec.TargetOffset;
-
-        return new VehicleParts(root, body, controller, sampler, audio, shell, wheels, visuals, target.Transform);
+        var target = Chassis.AddTarget(root, spec);
+        return new VehicleParts(root, chassis.Body, controller, sampler, audio, chassis.Shell, chassis.Wheels, chassis.Visuals, target);
     }
 }
