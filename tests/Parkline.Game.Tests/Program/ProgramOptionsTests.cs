@@ -1,0 +1,37 @@
+using Parkline.Host.Logging;
+using Xunit;
+
+namespace Parkline.Game.Tests.Program;
+
+public class ProgramOptionsTests
+{
+    [Fact]
+    public void Options_read_their_values()
+    {
+        var options = ProgramOptions.Parse(
+            new[] { "--headless", "--frames", "600", "--fail-on-error", "--data-dir", "/tmp/x", "--scene", "Scene1",
+                "--log-level", "warning", "--size", "1600x900", "--fullscreen", "--screenshot", "a.png", "--ads-fill", "0" },
+            out string? error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.True(options.Headless && options.FailOnError && options.Fullscreen);
+        Assert.Equal((600, "/tmp/x", "Scene1", LogLevel.Warning), (options.Frames, options.DataDir, options.Scene, options.ConsoleLevel));
+        Assert.Equal((1600, 900, "a.png"), (options.Width, options.Height, options.Screenshot));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "1280")]
+    [InlineData("--log-level", "loud")]
+    [InlineData("--ads-fill", "2")]
+    [InlineData("--data-dir")]
+    [InlineData("--bogus")]
+    public void Bad_options_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(ProgramOptions.Parse(args, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
