@@ -4,13 +4,13 @@ namespace Parkline.Game.Autopilot;
 public sealed record PursuitSettings
 {
     /// <summary>Distance between the axles.</summary>
-    public float Wheelbase { get; init; } = 2.6f;
+    public float Wheelbase { get; init; } = 2.7f;
 
     /// <summary>How far the rear axle sits behind the car's origin; the steering law works about the rear axle.</summary>
-    public float RearAxleOffset { get; init; } = 1.3f;
+    public float RearAxleOffset { get; init; } = 1.35f;
 
     /// <summary>Front-wheel angle at full steering input, degrees.</summary>
-    public float MaxSteerDegrees { get; init; } = 35f;
+    public float MaxSteerDegrees { get; init; } = 36f;
 
     public float MinLookahead { get; init; } = 2.2f;
     public float LookaheadPerSpeed { get; init; } = 0.6f;

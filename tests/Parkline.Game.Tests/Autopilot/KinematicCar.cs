@@ -9,8 +9,8 @@ namespace Parkline.Game.Tests.Autopilot;
 /// </summary>
 internal sealed class KinematicCar(Vector2 origin, float yawDegrees, PursuitSettings geometry)
 {
-    public const float Width = 1.9f;
-    public const float Length = 4.3f;
+    public const float Width = 1.8f;
+    public const float Length = 4.4f;
 
     private Vector2 _rearAxle = origin - Nose(yawDegrees) * geometry.RearAxleOffset;
     private float _steerRadians;

@@ -28,15 +28,18 @@ public class LevelPathTests
         var start = new Vector2(level.Start.Position.X, level.Start.Position.Z);
         var car = new KinematicCar(start, level.Start.Yaw, settings);
         var follower = new PathFollower(level.Path, start, settings);
-        var obstacles = level.Obstacles.Select(Footprint).ToArray();
+        var obstacles = level.Obstacles.Select(o => (o.Kind, Footprint(o)))
+            .Concat(level.Decor.Where(d => DecorSizes.Solid(d) is not null)
+                .Select(d => (d.Kind, new Footprint(new Vector2(d.Position.X, d.Position.Z), DecorSizes.Solid(d)!.Value, d.Yaw))))
+            .ToArray();
 
         for (float time = 0f; !follower.Finished; time += Dt)
         {
             Assert.True(time < 200f, $"{file}: still driving after 200 s at {car.Origin}");
             car.Step(follower.Step(car.Origin, car.YawDegrees, car.Speed, Dt), Dt);
             for (int i = 0; i < obstacles.Length; i++)
-                Assert.False(car.Footprint.Overlaps(obstacles[i], Clearance),
-                    $"{file}: the car at {car.Origin} (yaw {car.YawDegrees:0}) touches obstacle {i} ({level.Obstacles[i].Kind})");
+                Assert.False(car.Footprint.Overlaps(obstacles[i].Item2, Clearance),
+                    $"{file}: the car at {car.Origin} (yaw {car.YawDegrees:0}) touches {obstacles[i].Kind} {i}");
         }
 
         Assert.True(ReachesGoal(level, car.Origin), $"{file}: the car stopped at {car.Origin}, off its goal");

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Parkline.Game.level;
+using Parkline.Game.Scenes;
+using Parkline.Host;
+using Parkline.Host.Scenes;
+
+namespace Parkline.Game.Autopilot;
+
+/// <summary>
+/// Plays levels with the autopilot: each time the level scene loads it puts a driver into it, and when the scene
+/// loads again with the stored level advanced, the level before counts as won. Prints one line per level
+/// ("autopilot: level N won in T s" or "autopilot: level N failed: REASON") and quits the game once the levels
+/// it was asked for are played or one of them failed.
+/// </summary>
+public sealed class AutopilotSession
+{
+    private readonly Engine _engine;
+    private readonly TextWriter _output;
+    private readonly int _levelsToPlay;
+    private int _current = -1;
+    private float? _wonAfter;
+    private bool _failed;
+
+    private AutopilotSession(Engine engine, TextWriter output, int levelsToPlay)
+    {
+        _engine = engine;
+        _output = output;
+        _levelsToPlay = levelsToPlay;
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>Starts watching scene loads; <paramref name="levelsToPlay"/> levels are played from the stored one on.</summary>
+    public static AutopilotSession Attach(Engine engine, TextWriter output, int levelsToPlay) => new(engine, output, Math.Max(1, levelsToPlay));
+
+    public int Played { get; private set; }
+    public int Won { get; private set; }
+
+    /// <summary>True once at least one level was played and every level played was won.</summary>
+    public bool AllWon => Played > 0 && Won == Played && !_failed;
+
+    /// <summary>Ends the run: a level still being played when the frames ran out has failed on time.</summary>
+    public void Finish()
+    {
+        if (_current >= 0) Fail("timeout");
+    }
+
+    internal void MarkWon(float seconds) => _wonAfter ??= seconds;
+
+    internal void Fail(string reason)
+    {
+        if (_current < 0) return;
+        _output.WriteLine($"autopilot: level {_current} failed: {reason}");
+        _current = -1;
+        _failed = true;
+        _engine.Quit();
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.BuildIndex != GameScenes.LevelIndex)
+        {
+            Fail($"the game left the level for '{scene.Name}'");
+            return;
+        }
+        int selected = _engine.Store.GetInt(PrefKeys.SelectedLevel, 0);
+        if (_current >= 0)
+        {
+            if (selected != _current + 1 || _wonAfter is null)
+            {
+                Fail("the level restarted");
+                return;
+            }
+            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: level {0} won in {1:0.0} s", _current, _wonAfter.Value));
+            Won++;
+            _current = -1;
+        }
+        var levels = scene.Engine.FindObjectOfType<GameManager>()?.levels_new;
+        if (Played >= _levelsToPlay || levels is null || selected < 0 || selected >= levels.Count)
+        {
+            _engine.Quit();
+            return;
+        }
+        _current = selected;
+        _wonAfter = null;
+        Played++;
+        scene.CreateObject("Autopilot").AddComponent(new AutopilotDriver { Session = this, LevelIndex = selected });
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Parkline.Game.Levels;
+
+/// <summary>How big a piece of decor of each kind is when its file gives no size, and which kinds the car cannot drive through.</summary>
+public static class DecorSizes
+{
+    public static Vector3 Of(Decor decor) => decor.Size ?? Default(decor.Kind);
+
+    public static Vector3 Default(string kind) => kind switch
+    {
+        "lamp" => new Vector3(0.4f, 5f, 0.4f),
+        "tree" => new Vector3(2.6f, 5f, 2.6f),
+        "building" => new Vector3(10f, 8f, 10f),
+        "curb" => new Vector3(0.3f, 0.15f, 6f),
+        "arrow" => new Vector3(1.6f, 0.05f, 3.3f),
+        "stripe" => new Vector3(0.15f, 0.05f, 3f),
+        "bush" => new Vector3(1.4f, 1f, 1.4f),
+        "bay" => new Vector3(2.8f, 0.05f, 5.4f),
+        _ => Vector3.One,
+    };
+
+    /// <summary>The solid part's footprint on the ground (width, length), or null for decor the car passes over.</summary>
+    public static Vector2? Solid(Decor decor) => decor.Kind switch
+    {
+        "building" => new Vector2(Of(decor).X, Of(decor).Z),
+        "lamp" or "tree" => new Vector2(0.4f, 0.4f),
+        _ => null,
+    };
+}

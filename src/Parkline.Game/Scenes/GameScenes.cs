@@ -1,0 +1,17 @@
+using Parkline.Game.Levels;
+using Parkline.Host.Scenes;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1".</summary>
+public static class GameScenes
+{
+    public const int MenuIndex = 0;
+    public const int LevelIndex = 1;
+
+    public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels) =>
+    [
+        MenuPlaceholderScene.Definition(),
+        LevelScene.Definition(levels),
+    ];
+}

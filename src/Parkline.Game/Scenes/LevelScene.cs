@@ -1,0 +1,115 @@
+using System.Numerics;
+using Parkline.Game.controls;
+using Parkline.Game.level;
+using Parkline.Game.Levels;
+using Parkline.Host.Audio;
+using Parkline.Host.Core;
+using Parkline.Host.Packages.CameraRig;
+using Parkline.Host.Packages.Shadows;
+using Parkline.Host.Rendering;
+using Parkline.Host.Scenes;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>
+/// "Scene1", the parking level scene: sun and sky, the camera with its brain, the level manager with one
+/// wrapper per level file, the player's car and the cockpit, wired the way the designer wires them. The level
+/// manager spawns the selected level into it on the first frame.
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "Scene1";
+
+    public static SceneDefinition Definition(IReadOnlyList<LevelData> levels) => new(Name, scene => Build(scene, levels));
+
+    private static void Build(Scene scene, IReadOnlyList<LevelData> levels)
+    {
+        var palette = Palette.Of(scene.Engine);
+        Lighting(scene);
+        Camera(scene);
+        var manager = LevelManager(scene, levels, palette);
+        var car = PlayerCarBuilder.Build(scene, palette);
+        var cockpit = CockpitBuilder.Build(scene, car, palette);
+        Wire(car, cockpit, manager);
+    }
+
+    private static void Lighting(Scene scene)
+    {
+        var settings = RenderSettings.Of(scene.Engine);
+        settings.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
+        settings.SkyTopColor = new Color(0.28f, 0.5f, 0.85f);
+        settings.SkyHorizonColor = new Color(0.75f, 0.84f, 0.93f);
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LocalRotation = Rotations.Euler(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+        settings.Sun = light;
+    }
+
+    private static void Camera(Scene scene)
+    {
+        var eye = scene.CreateObject("Main Camera");
+        eye.Tag = Host.Rendering.Camera.MainCameraTag;
+        eye.Transform.LocalPosition = new Vector3(0f, 6f, -12f);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 58f;
+        camera.FarClip = 600f;
+        eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+    }
+
+    private static GameManager LevelManager(Scene scene, IReadOnlyList<LevelData> levels, Palette palette)
+    {
+        var managerObject = scene.CreateObject("GameManager");
+        var manager = managerObject.AddComponent(new GameManager { levels_new = new List<LevelWrapper>(levels.Count) });
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var holder = scene.CreateObject($"Level {i:00}", managerObject.Transform);
+            manager.levels_new!.Add(holder.AddComponent(new LevelWrapper { level_prefab = LevelBuilder.Template(levels[i], i, palette) }));
+            // The level manager activates the one it builds.
+            holder.SetActive(false);
+        }
+        return manager;
+    }
+
+    private static void Wire(PlayerCar car, Cockpit cockpit, GameManager manager)
+    {
+        var root = car.Root;
+        var lights = root.GetComponent<IsikAcKapa>()!;
+        var check = root.AddComponent(new CheckPoint
+        {
+            _Gamemanager = manager, _ElfreniCheck = cockpit.Handbrake, _VehicleController = car.Controller,
+            EngineTICK = cockpit.EngineTick, HandbrakeTICK = cockpit.HandbrakeTick,
+            EngineTICK_red = cockpit.EngineTickRed, HandbrakeTICK_red = cockpit.HandbrakeTickRed,
+            FadeCanvas = cockpit.FadeCanvas, FadeAnim = cockpit.FadeAnim, WinUIAnim = cockpit.WinPanel, StopHandAnim = cockpit.StopHand,
+            GameControllers = cockpit.GameControllers, DamagePanel = cockpit.DamagePanel,
+            CarpmaSesleri = car.CrashHeavy, CarpmaSesleri2 = car.CrashLight,
+            PauseMenu = cockpit.PauseMenu, redglow = cockpit.RedGlow, greenglow = cockpit.GreenGlow,
+        });
+        root.AddComponent(new Detect
+        {
+            gamemanager = manager, ElfreniCheck = cockpit.Handbrake, vehicleController = car.Controller,
+            Finish_images = cockpit.FinishImages, Canvaslar = cockpit.Canvaslar, FadeCanvas = cockpit.FadeCanvas,
+        });
+        root.AddComponent<finish1>();
+        root.AddComponent(new HeadLight { HeadLightOBJ = car.HighBeams });
+        root.AddComponent(new HandbrakeLink { Switch = cockpit.Handbrake, Lights = lights });
+        root.AddComponent(new BrakeLightLink { Vehicle = car.Controller, Lights = lights });
+        root.AddComponent(new EscapePause { Check = check });
+        root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
+        root.AddComponent<ShadowProjector>();
+
+        cockpit.NextLevelButton.OnClick.AddListener(check.Bölüm_Gec);
+        cockpit.WinMenuButton.OnClick.AddListener(check.AnaMenu);
+        cockpit.WinRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.DamageRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.DamageLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
+        cockpit.PauseButton.OnClick.AddListener(check.Pausee);
+        cockpit.ResumeButton.OnClick.AddListener(check.Pausee);
+        cockpit.PauseRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.PauseLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
+        cockpit.MenuRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.MenuHomeButton.OnClick.AddListener(check.KayitsizAnaMenü);
+        cockpit.FadeContinueButton.OnClick.AddListener(check.FadeFinishButton);
+    }
+}

@@ -1,0 +1,11 @@
+using Parkline.Game.Content.Sounds;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>The synthesized sounds, made once per process: clips are plain sample data that every scene can share.</summary>
+internal static class SceneSounds
+{
+    private static readonly Lazy<GameSounds> Shared = new(static () => new GameSounds());
+
+    public static GameSounds All => Shared.Value;
+}

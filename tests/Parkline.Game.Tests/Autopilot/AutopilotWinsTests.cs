@@ -1,0 +1,41 @@
+using Parkline.Game.Autopilot;
+using Parkline.Game.level;
+using Parkline.Game.Tests.level;
+using Parkline.Game.Tests.Scenes;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Parkline.Game.Tests.Autopilot;
+
+/// <summary>The autopilot wins every shipped level in the level scene built for real, with real physics.</summary>
+[Collection(ProcessWideState.Name)]
+public class AutopilotWinsTests(ITestOutputHelper output)
+{
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        int count = Directory.GetFiles(Parkline.Game.Levels.LevelLibrary.DefaultFolder, "*.json").Length;
+        for (int i = 0; i < count; i++) levels.Add(i);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_autopilot_parks_and_passes_the_level(int level)
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(level, autostart: false);
+        var lines = new StringWriter();
+        var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1);
+        host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
+
+        host.Engine.Run(10800);
+        session.Finish();
+
+        output.WriteLine(lines.ToString());
+        Assert.True(session.AllWon, lines.ToString());
+        Assert.StartsWith($"autopilot: level {level} won in ", lines.ToString());
+        Assert.Equal(level + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(100f, HealthBarScript.health);
+    }
+}
