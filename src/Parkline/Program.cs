@@ -1,5 +1,8 @@
 using System.Globalization;
 using Parkline;
+using Parkline.Game.Autopilot;
+using Parkline.Game.level;
+using Parkline.Game.Levels;
 using Parkline.Game.Scenes;
 using Parkline.Host;
 using Parkline.Host.Logging;
@@ -29,7 +32,13 @@ if (fileSink is not null) log.AddSink(fileSink);
 else log.Warning($"Cannot write a log file in '{dataDir}'; logging to the console only.");
 
 var store = PreferenceStoreFactory.Open(dataDir, log.Error);
-SceneDefinition[] buildList = SandboxScenes.BuildList();
+var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
+if (options.Level >= levels.Count)
+{
+    Console.Error.WriteLine($"parkline: there is no level {options.Level}; the levels are 0 to {levels.Count - 1}");
+    return 2;
+}
+SceneDefinition[] buildList = GameScenes.BuildList(levels);
 IPlatform platform = new HeadlessPlatform();
 
 using var engine = new Engine(platform, buildList, store, log);
@@ -47,7 +56,17 @@ if (options.Scene is not null)
     }
 }
 
+if (options.Level is not null || options.Autopilot)
+{
+    // The level scene reads the stored selection on its first frame.
+    store.SetInt(PrefKeys.SelectedLevel, options.Level ?? 0);
+    firstScene = GameScenes.LevelIndex;
+}
+var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+
 engine.Start(firstScene);
 engine.Run(options.Frames);
+autopilot?.Finish();
 
+if (autopilot is { AllWon: false }) return 1;
 return options.FailOnError && log.ErrorCount > 0 ? 1 : 0;

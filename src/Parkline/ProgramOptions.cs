@@ -23,6 +23,9 @@ public sealed class ProgramOptions
           --windowed             start in a window (the default)
           --fullscreen           start full screen (F11 or Alt+Enter switches at any time)
           --screenshot FILE      save a PNG of the last frame before --frames ends (or of frame 120), then quit
+          --level N              start straight in parking level N (0 is the first; stored as the selected level)
+          --autopilot            let the autopilot drive: level N with --level, else every level from the first;
+                                 prints one line per level and exits with 0 only if it won every level it played
           --help                 show this text
         """ + AdNetworkSettings.CommandLineUsage;
 
@@ -37,6 +40,8 @@ public sealed class ProgramOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public string? Screenshot { get; private set; }
+    public int? Level { get; private set; }
+    public bool Autopilot { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -81,6 +86,15 @@ public sealed class ProgramOptions
                         case "error": options.ConsoleLevel = LogLevel.Error; break;
                         default: error = "--log-level takes info, warning or error"; return null;
                     }
+                    break;
+                case "--autopilot": options.Autopilot = true; break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                    {
+                        error = "--level needs a level number, 0 or more";
+                        return null;
+                    }
+                    options.Level = level;
                     break;
                 case "--windowed": options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;

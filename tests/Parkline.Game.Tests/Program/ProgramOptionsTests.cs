@@ -10,13 +10,14 @@ public class ProgramOptionsTests
     {
         var options = ProgramOptions.Parse(
             new[] { "--headless", "--frames", "600", "--fail-on-error", "--data-dir", "/tmp/x", "--scene", "Scene1",
-                "--log-level", "warning", "--size", "1600x900", "--fullscreen", "--screenshot", "a.png", "--ads-fill", "0" },
+                "--log-level", "warning", "--size", "1600x900", "--fullscreen", "--screenshot", "a.png", "--ads-fill", "0", "--level", "3", "--autopilot" },
             out string? error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.True(options.Headless && options.FailOnError && options.Fullscreen);
         Assert.Equal((600, "/tmp/x", "Scene1", LogLevel.Warning), (options.Frames, options.DataDir, options.Scene, options.ConsoleLevel));
         Assert.Equal((1600, 900, "a.png"), (options.Width, options.Height, options.Screenshot));
+        Assert.Equal((3, true), (options.Level, options.Autopilot));
     }
 
     [Theory]
@@ -29,6 +30,8 @@ public class ProgramOptionsTests
     [InlineData("--ads-fill", "2")]
     [InlineData("--data-dir")]
     [InlineData("--bogus")]
+    [InlineData("--level", "-1")]
+    [InlineData("--level")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(ProgramOptions.Parse(args, out string? error));
