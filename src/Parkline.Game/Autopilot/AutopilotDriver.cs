@@ -5,7 +5,6 @@ using Parkline.Game.Levels;
 using Parkline.Game.Scenes;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Vehicle;
-using Parkline.Host.UI;
 
 namespace Parkline.Game.Autopilot;
 
@@ -98,10 +97,10 @@ internal sealed class AutopilotDriver : Component
     private void Release()
     {
         Pedals(0f, 0f, 1f);
-        if (!_car.Engine.IsRunning && !_car.Engine.IsStarting && !_ignitionPressed) _ignitionPressed = Press(_cockpit.Ignition);
+        if (!_car.Engine.IsRunning && !_car.Engine.IsStarting && !_ignitionPressed) _ignitionPressed = ButtonPress.Tap(_cockpit.Ignition);
         if (!_cockpit.Handbrake.isOn)
         {
-            if (!_handbrakePressed) _handbrakePressed = Press(_cockpit.HandbrakeButton);
+            if (!_handbrakePressed) _handbrakePressed = ButtonPress.Tap(_cockpit.HandbrakeButton);
             return;
         }
         _handbrakePressed = false;
@@ -116,7 +115,7 @@ internal sealed class AutopilotDriver : Component
         {
             // The fade overlay is up: stop and take its way out.
             Pedals(0f, 0f, 1f);
-            if (MathF.Abs(speed) < Standing && _cockpit.FadeCanvas.ActiveInHierarchy && Press(_cockpit.FadeContinueButton))
+            if (MathF.Abs(speed) < Standing && _cockpit.FadeCanvas.ActiveInHierarchy && ButtonPress.Tap(_cockpit.FadeContinueButton))
             {
                 Session.MarkWon(Elapsed);
                 Enter(Phase.Leaving);
@@ -134,7 +133,7 @@ internal sealed class AutopilotDriver : Component
         if (_cockpit.Gear.isOn != drive || _car.Transmission.Gear != (drive ? 1 : -1) || _car.Transmission.IsShifting)
         {
             Pedals(command.Steer, 0f, 1f);
-            if (_cockpit.Gear.isOn != drive && MathF.Abs(speed) < Standing && !_gearPressed) _gearPressed = Press(_cockpit.GearButton);
+            if (_cockpit.Gear.isOn != drive && MathF.Abs(speed) < Standing && !_gearPressed) _gearPressed = ButtonPress.Tap(_cockpit.GearButton);
             return;
         }
         _gearPressed = false;
@@ -147,13 +146,13 @@ internal sealed class AutopilotDriver : Component
         if (MathF.Abs(_car.ForwardSpeedKmh) / 3.6f > Standing) return;
         if (_cockpit.Handbrake.isOn)
         {
-            if (!_handbrakePressed) _handbrakePressed = Press(_cockpit.HandbrakeButton);
+            if (!_handbrakePressed) _handbrakePressed = ButtonPress.Tap(_cockpit.HandbrakeButton);
             return;
         }
         if (_car.Engine.IsRunning || _car.Engine.IsStarting)
         {
             if (_ignitionPressed) return;
-            _ignitionPressed = Press(_cockpit.Ignition);
+            _ignitionPressed = ButtonPress.Tap(_cockpit.Ignition);
             // Standing in both finish zones, the finish detector ends the level in this very frame.
             if (_ignitionPressed && FinishZonesHold) Session.MarkWon(Elapsed);
             return;
@@ -167,7 +166,7 @@ internal sealed class AutopilotDriver : Component
         if (_level.Parking is not null && _cockpit.WinPanel.GetBool("open"))
         {
             Session.MarkWon(Elapsed);
-            if (Press(_cockpit.NextLevelButton)) Enter(Phase.Leaving);
+            if (ButtonPress.Tap(_cockpit.NextLevelButton)) Enter(Phase.Leaving);
             return;
         }
         if (FinishZonesHold)
@@ -192,14 +191,6 @@ internal sealed class AutopilotDriver : Component
         input.Steer = steer;
         input.Throttle = throttle;
         input.Brake = brake;
-    }
-
-    /// <summary>A press the way a player's tap lands: only on a button that is shown and working.</summary>
-    private static bool Press(Button button)
-    {
-        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
-        button.OnClick.Invoke();
-        return true;
     }
 
     private void Enter(Phase phase)

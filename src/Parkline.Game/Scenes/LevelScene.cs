@@ -96,6 +96,7 @@ public static class LevelScene
         root.AddComponent(new HandbrakeLink { Switch = cockpit.Handbrake, Lights = lights });
         root.AddComponent(new BrakeLightLink { Vehicle = car.Controller, Lights = lights });
         root.AddComponent(new EscapePause { Check = check });
+        root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton });
         root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
         root.AddComponent<ShadowProjector>();
 
