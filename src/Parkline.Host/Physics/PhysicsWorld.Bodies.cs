@@ -288,6 +288,8 @@ public sealed partial class PhysicsWorld
         rb.PoseVersion = transform.Version;
         rb.LastBodyPosition = body.Position;
         rb.LastBodyRotation = rotation;
+        // A parked car put somewhere else must not pull back to where its wheels stood.
+        for (int i = 0; i < rb.Wheels.Count; i++) rb.Wheels[i].ReleaseAnchor();
     }
 
     internal void RefreshDamping(Rigidbody rb)

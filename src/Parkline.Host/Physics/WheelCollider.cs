@@ -296,6 +296,8 @@ public sealed class WheelCollider : Component
         sideImpulse -= massSide * AnchorStiffness * Vector3.Dot(offset, side) / dt;
     }
 
+    internal void ReleaseAnchor() => _anchored = false;
+
     private void SpinFree(float dt, float radius, float inertiaAtRim)
     {
         float momentum = inertiaAtRim * _omega * radius + _motorTorque * dt / radius;

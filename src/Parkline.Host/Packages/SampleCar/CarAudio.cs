@@ -21,7 +21,7 @@ public sealed class CarAudio : Component
     public float PitchMultiplier { get; set; } = 1f;
 
     public float LowPitchMin { get; set; } = 1f;
-    public float LowPitchMax { get; set; } = 6f;
+    public float LowPitchMax { get; set; } = 2.6f;
 
     /// <summary>The high loop plays at this share of the low loop's pitch.</summary>
     public float HighPitchMultiplier { get; set; } = 0.25f;
@@ -40,7 +40,6 @@ public sealed class CarAudio : Component
         if (_car is null) return;
         float revs = _car.Revs;
         float pitch = (LowPitchMin + (LowPitchMax - LowPitchMin) * revs) * PitchMultiplier;
-        pitch = MathF.Min(LowPitchMax * MathF.Max(1f, PitchMultiplier), pitch);
         if (LowAccelSource is { } low)
         {
             low.Pitch = pitch;

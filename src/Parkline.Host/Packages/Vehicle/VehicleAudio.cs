@@ -5,7 +5,8 @@ namespace Parkline.Host.Packages.Vehicle;
 
 /// <summary>
 /// The car's engine sound: the starter clip while cranking, then a looping engine clip whose pitch follows the
-/// revs and whose volume follows the throttle; silent while the engine is off.
+/// revs and whose volume follows the throttle; silent while the engine is off. Sources not given are added
+/// to this object on the first frame.
 /// </summary>
 public sealed class VehicleAudio : Component
 {
@@ -30,21 +31,17 @@ public sealed class VehicleAudio : Component
     public float IdleVolume { get; set; } = 0.45f;
     public float FullVolume { get; set; } = 1f;
 
-    protected override void Awake()
+    protected override void Start()
     {
         Vehicle ??= GetComponent<VehicleController>();
-        if (StarterSource is not null)
-        {
-            StarterSource.PlayOnAwake = false;
-            StarterSource.Loop = false;
-            if (StarterClip is not null) StarterSource.Clip = StarterClip;
-        }
-        if (EngineSource is not null)
-        {
-            EngineSource.PlayOnAwake = false;
-            EngineSource.Loop = true;
-            if (EngineClip is not null) EngineSource.Clip = EngineClip;
-        }
+        StarterSource ??= GameObject.AddComponent<AudioSource>();
+        StarterSource.PlayOnAwake = false;
+        StarterSource.Loop = false;
+        if (StarterClip is not null) StarterSource.Clip = StarterClip;
+        EngineSource ??= GameObject.AddComponent<AudioSource>();
+        EngineSource.PlayOnAwake = false;
+        EngineSource.Loop = true;
+        if (EngineClip is not null) EngineSource.Clip = EngineClip;
     }
 
     protected override void Update()
