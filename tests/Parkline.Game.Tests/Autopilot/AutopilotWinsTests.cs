@@ -1,5 +1,6 @@
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
+using Parkline.Game.Tests.Levels;
 using Parkline.Game.Tests.level;
 using Parkline.Game.Tests.Scenes;
 using Xunit;
@@ -11,16 +12,8 @@ namespace Parkline.Game.Tests.Autopilot;
 [Collection(ProcessWideState.Name)]
 public class AutopilotWinsTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> Levels()
-    {
-        var levels = new TheoryData<int>();
-        int count = Directory.GetFiles(Parkline.Game.Levels.LevelLibrary.DefaultFolder, "*.json").Length;
-        for (int i = 0; i < count; i++) levels.Add(i);
-        return levels;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevelsTests.Indices), MemberType = typeof(ShippedLevelsTests))]
     public void The_autopilot_parks_and_passes_the_level(int level)
     {
         CheckPoint.EnableDamage = true;

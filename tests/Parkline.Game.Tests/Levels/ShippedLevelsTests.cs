@@ -6,6 +6,15 @@ namespace Parkline.Game.Tests.Levels;
 
 public class ShippedLevelsTests
 {
+    /// <summary>The index of every shipped level file, for tests that run once per level.</summary>
+    public static TheoryData<int> Indices()
+    {
+        var indices = new TheoryData<int>();
+        int count = Directory.GetFiles(LevelLibrary.DefaultFolder, "*.json").Length;
+        for (int i = 0; i < count; i++) indices.Add(i);
+        return indices;
+    }
+
     [Fact]
     public void Every_shipped_level_loads_and_together_they_cover_every_way_a_level_ends()
     {

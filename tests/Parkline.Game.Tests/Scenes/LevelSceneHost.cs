@@ -33,6 +33,14 @@ internal sealed class LevelSceneHost : IDisposable
         for (int i = 0; i < count; i++) Engine.RunFrame();
     }
 
+    /// <summary>One frame with the key held down in it, then released before the next.</summary>
+    public void Tap(Parkline.Host.Input.Key key)
+    {
+        Platform.Press(key);
+        Frames();
+        Platform.Release(key);
+    }
+
     public T Find<T>() where T : class => Engine.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
     public GameObject Car => Engine.FindWithTag("Player")!;

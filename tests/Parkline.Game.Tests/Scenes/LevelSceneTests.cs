@@ -1,6 +1,13 @@
+using System.Numerics;
+using Parkline.Game.controls;
 using Parkline.Game.level;
+using Parkline.Game.Levels;
+using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
+using Parkline.Host.Input;
 using Parkline.Host.Logging;
+using Parkline.Host.Packages.Vehicle;
+using Parkline.Host.Rendering;
 using Xunit;
 
 namespace Parkline.Game.Tests.Scenes;
@@ -9,14 +16,124 @@ namespace Parkline.Game.Tests.Scenes;
 public class LevelSceneTests
 {
     [Fact]
-    public void The_level_scene_builds_the_selected_level_and_puts_the_car_on_its_start()
+    public void A_keyboard_player_wins_level_0_with_the_keys_the_readme_lists()
     {
+        CheckPoint.EnableDamage = true;
         using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var car = host.Car;
+        var vehicle = car.GetComponent<VehicleController>()!;
+        var bay = host.Engine.FindWithTag(LevelBuilder.ParkingPointTag)!.Transform.Position;
+
+        host.Tap(Key.H);
+        host.Frames(30);
+        Assert.True(host.Find<ToggleElFreni>().isOn, "H releases the handbrake");
+        Assert.Equal(1000f, vehicle.Brakes.FrictionTorque);
+
+        // Like a person watching the bay come closer: gas, slow down before it, roll in and stop on it.
+        host.Platform.Press(Key.Up);
+        while (car.Transform.Position.Z < bay.Z - 10f) host.Frames();
+        host.Platform.Release(Key.Up);
+        while (car.Transform.Position.Z < bay.Z - 5f) host.Frames();
+        host.Platform.Press(Key.Down);
+        while (vehicle.ForwardSpeedKmh > 5f) host.Frames();
+        host.Platform.Release(Key.Down);
+        while (car.Transform.Position.Z < bay.Z - 0.3f)
+        {
+            if (vehicle.ForwardSpeedKmh < 3f) host.Platform.Press(Key.Up);
+            else host.Platform.Release(Key.Up);
+            host.Frames();
+        }
+        host.Platform.Release(Key.Up);
+        host.Platform.Press(Key.Down);
+        while (vehicle.ForwardSpeedKmh > 0.05f) host.Frames();
+        host.Platform.Release(Key.Down);
+
+        host.Tap(Key.H);
+        host.Frames(30);
+        Assert.Equal(100000f, vehicle.Brakes.FrictionTorque);
+        host.Tap(Key.E);
         host.Frames(30);
 
-        foreach (var line in host.Lines.Lines) Console.WriteLine($"{line.Level}: {line.Message}");
+        Assert.True(Vector3.Distance(car.Transform.Position, bay) <= 0.5f, $"stopped at {car.Transform.Position}, bay at {bay}");
+        Assert.True(host.Find<Cockpit>().WinPanel.GetBool("open"));
+        Assert.True(host.Find<Cockpit>().EngineTick.ActiveSelf && host.Find<Cockpit>().HandbrakeTick.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_level_and_the_brake_pedal_lights_the_brake_lights()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var cockpit = host.Find<Cockpit>();
+        var palette = Palette.Of(host.Engine);
+        Assert.False(palette.BrakeLight.IsKeywordEnabled(Material.EmissionKeyword));
+
+        host.Tap(Key.H);
+        host.Frames(30);
+        cockpit.OnScreen.Brake = 1f;
+        host.Frames(2);
+        Assert.True(palette.BrakeLight.IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.True(host.Car.Transform.Find("Brake Glow")!.GameObject.GetComponent<Projector>()!.Enabled);
+        cockpit.OnScreen.Brake = 0f;
+        host.Frames(2);
+        Assert.False(palette.BrakeLight.IsKeywordEnabled(Material.EmissionKeyword));
+
+        host.Tap(Key.Escape);
+        host.Frames();
+        Assert.True(host.Car.GetComponent<CheckPoint>()!.IsPaused);
+        Assert.True(cockpit.PauseMenu.ActiveSelf && cockpit.RedGlow.ActiveSelf && !cockpit.GreenGlow.ActiveSelf);
+        host.Tap(Key.Escape);
+        host.Frames();
+        Assert.False(cockpit.PauseMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_left_out_and_the_others_fill_the_level_managers_list()
+    {
+        string folder = Directory.CreateTempSubdirectory("levels").FullName;
+        foreach (string name in new[] { "level00.json", "level01.json", "level02.json" })
+            File.Copy(Path.Combine(LevelLibrary.DefaultFolder, name), Path.Combine(folder, name));
+        File.WriteAllText(Path.Combine(folder, "level01.json"),
+            File.ReadAllText(Path.Combine(folder, "level01.json")).Replace("\"yaw\": 90, \"width\"", "\"yaw\": 90, \"width\": 99, \"w\""));
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+
+        using var host = new LevelSceneHost(level: 1, LevelLibrary.Load(folder, log));
+        host.Frames(2);
+
+        var error = Assert.Single(lines.Lines);
+        Assert.Contains("level01.json", error.Message);
+        Assert.Contains("parking.width", error.Message);
+        Assert.Equal(2, host.Find<GameManager>().levels_new!.Count);
+        Assert.Equal("Back it in", host.Find<LevelRoute>().Level.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels.ShippedLevelsTests.Indices), MemberType = typeof(Levels.ShippedLevelsTests))]
+    public void Every_level_builds_its_tagged_points_obstacles_zones_and_cameras(int level)
+    {
+        using var host = new LevelSceneHost(level);
+        host.Frames(2);
+        var data = host.Levels[level];
+        var objects = new List<Parkline.Host.Core.GameObject>();
+
         Assert.DoesNotContain(host.Lines.Lines, l => l.Level >= LogLevel.Warning);
-        var start = host.Engine.FindWithTag("PlayerPosition")!;
-        Assert.True(System.Numerics.Vector3.Distance(start.Transform.Position, host.Car.Transform.Position) < 0.3f);
+        Assert.True(Vector3.Distance(host.Engine.FindWithTag("PlayerPosition")!.Transform.Position, host.Car.Transform.Position) < 0.3f);
+        host.Engine.FindGameObjectsWithTag(LevelBuilder.ParkingPointTag, objects);
+        Assert.Equal(data.Parking is null ? 0 : 1, objects.Count);
+        foreach (string tag in LevelReader.ObstacleTags)
+        {
+            objects.Clear();
+            host.Engine.FindGameObjectsWithTag(tag, objects);
+            Assert.Equal(data.Obstacles.Count(o => o.Tag == tag), objects.Count);
+            Assert.All(objects, o => Assert.False(o.GetComponent<Parkline.Host.Physics.BoxCollider>()!.IsTrigger));
+        }
+        objects.Clear();
+        host.Engine.FindGameObjectsWithTag("LevelCamera", objects);
+        Assert.Equal(3, objects.Count);
+        Assert.Contains(objects, o => o.Name == "Kelo FreeLook");
+        Assert.All(objects, o => Assert.Same(host.Car.Transform.Find("Target"), o.GetComponent<Parkline.Host.Packages.CameraRig.VirtualCameraBase>()!.Follow));
     }
 }
