@@ -6,7 +6,8 @@ namespace Parkline.Host.Physics;
 
 /// <summary>
 /// Static level geometry from triangles (vertices in the object's space, three indices a triangle).
-/// It never moves with a rigid body: on one it is left out, with a warning.
+/// Triangles are one-sided: they hold things on the side (b − a) × (c − a) points to. It never moves with a
+/// rigid body: on one it is left out, with a warning.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -118,7 +118,6 @@ public sealed partial class PhysicsWorld : IDisposable
                 if (transform.LossyScale != rb.PoseScale) Rebuild(rb);
                 else Teleport(rb);
             }
-            rb.VelocityBeforeStep = body.Velocity;
             if (body.MotionType == MotionType.Kinematic)
             {
                 // Kinematic bodies move only where code sends them.
@@ -127,9 +126,11 @@ public sealed partial class PhysicsWorld : IDisposable
                     body.Velocity = Jitter2.LinearMath.JVector.Zero;
                     body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
                 }
+                rb.VelocityBeforeStep = body.Velocity;
             }
             else
             {
+                rb.VelocityBeforeStep = body.Velocity;
                 rb.ApplyPendingForces(dt);
             }
         }

@@ -88,6 +88,28 @@ public class ContactTests
     }
 
     [Fact]
+    public void Level_geometry_from_triangles_carries_a_box_and_answers_rays()
+    {
+        using var host = Host();
+        var deck = host.Create("deck");
+        deck.Transform.Position = new Vector3(0, 1f, 0);
+        var mesh = deck.AddComponent<MeshCollider>();
+        mesh.SetTriangles(
+            new[] { new Vector3(-5, 0, -5), new Vector3(-5, 0, 5), new Vector3(5, 0, 5), new Vector3(5, 0, -5) },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        var (box, _) = Box(host, "box", new Vector3(1, 3f, 1));
+        var ears = box.AddComponent<ContactRecorder>();
+
+        host.Frames(150);
+
+        Assert.Equal(1, ears.Count("enter deck"));
+        Assert.InRange(box.Transform.Position.Y, 1.47f, 1.53f);
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(-3, 5, 2), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(mesh, hit.Collider);
+        Assert.InRange(hit.Distance, 3.99f, 4.01f);
+    }
+
+    [Fact]
     public void A_kinematic_body_reports_contacts_and_is_not_pushed()
     {
         using var host = Host();
