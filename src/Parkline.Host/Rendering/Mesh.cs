@@ -58,6 +58,9 @@ public sealed partial class Mesh
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _indices.Length / 3;
 
+    /// <summary>The uploaded copy, owned by the backend.</summary>
+    internal object? BackendData { get; set; }
+
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;

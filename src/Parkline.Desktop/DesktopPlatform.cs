@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using Parkline.Desktop.Audio;
+using Parkline.Desktop.Input;
+using Parkline.Desktop.Rendering;
+using Parkline.Host;
+using Parkline.Host.Audio;
+using Parkline.Host.Input;
+using Parkline.Host.Logging;
+using Parkline.Host.Platform;
+using Parkline.Host.Rendering;
+using Raylib_cs;
+using Material = Parkline.Host.Rendering.Material;
+
+namespace Parkline.Desktop;
+
+/// <summary>
+/// The game in a resizable window through raylib: one per process, driven from the main thread only.
+/// A frame draws every camera's 3D pass (with post-processing), then the UI, then the GUI pass, then
+/// the frame-rate overlay. F11 or Alt+Enter toggles fullscreen, F3 the frame-rate overlay, F12 saves
+/// a screenshot.
+/// </summary>
+public sealed partial class DesktopPlatform(DesktopOptions options) : IPlatform
+{
+    public const string Title = "Parkline";
+
+    private readonly RaylibInput _input = new();
+    private readonly Stopwatch _clock = new();
+    private Engine? _engine;
+    private SceneRenderer? _scene;
+    private RaylibAudio? _audio;
+    private string? _screenshotPath;
+    private bool _windowOpen;
+    private bool _showFps;
+    private int _frame;
+    private bool _quit;
+
+    public DesktopPlatform() : this(new DesktopOptions())
+    {
+    }
+
+    public DesktopOptions Options => options;
+
+    public bool QuitRequested => _quit || (_windowOpen && Raylib.WindowShouldClose());
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn => _frame;
+
+    /// <summary>A screenshot path waiting for the end of the next frame's drawing.</summary>
+    private string? _pendingShot;
+
+    public void Initialize(Engine engine)
+    {
+        _engine = engine;
+        if (options.ScreenshotPath is { } requested)
+        {
+            _screenshotPath = ScreenshotWriter.Validate(requested, out string? reason);
+            if (_screenshotPath is null) engine.Log.Error($"No screenshot will be taken: {reason}.");
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        // Multisampling is a property of the window: it is chosen once, from the preset at start.
+        if (engine.Quality.Current.AntiAliasing >= 4) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(320, 240);
+        // Escape belongs to the game (pause), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        _scene = new SceneRenderer(engine.Log);
+        engine.Services.Set<IGraphicsDevice>(_scene.GraphicsDevice);
+        _audio = RaylibAudio.Open(engine.Log);
+        AudioSystem.Of(engine).Backend = _audio;
+        _clock.Start();
+    }
+
+    public float BeginFrame()
+    {
+        float seconds = _frame == 0 ? 1f / 60f : (float)_clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        return seconds;
+    }
+
+    public void ReadInput(InputDevices devices) => _input.Read(devices);
+
+    public void Render(Engine engine)
+    {
+        HandleWindowKeys();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _scene!.Render(engine);
+        PaintUi(engine);
+        engine.RunGui();
+        QuadPainter.RestoreWindow();
+        if (_showFps) DrawFps(engine);
+        _frame++;
+        TakeScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the next frame's picture to a .png path (checked as for --screenshot); false with an error line when the path is unusable.</summary>
+    public bool RequestScreenshot(string path)
+    {
+        string? full = ScreenshotWriter.Validate(path, out string? reason);
+        if (full is null)
+        {
+            _engine?.Log.Error($"No screenshot will be taken: {reason}.");
+            return false;
+        }
+        _pendingShot = full;
+        return true;
+    }
+
+    /// <summary>The UI of the loaded scenes, over the 3D picture; the UI painter implements it.</summary>
+    partial void PaintUi(Engine engine);
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFps = !_showFps;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) && _engine is not null)
+            _pendingShot = ScreenshotWriter.NextInFolder(options.ScreenshotFolder ?? Directory.GetCurrentDirectory(), DateTime.Now);
+    }
+
+    private static void DrawFps(Engine engine)
+    {
+        Raylib.DrawRectangle(6, 6, 150, 44, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawFPS(12, 10);
+        Raylib.DrawText(FrameMilliseconds(engine.Time.SmoothDeltaTime), 12, 32, 16, Raylib_cs.Color.RayWhite);
+    }
+
+    // Cached text per whole tenth of a millisecond, so the overlay allocates only for new values.
+    private static readonly Dictionary<int, string> MillisecondTexts = new();
+
+    private static string FrameMilliseconds(float seconds)
+    {
+        int tenths = Math.Clamp((int)MathF.Round(seconds * 10000f), 0, 99999);
+        if (!MillisecondTexts.TryGetValue(tenths, out var text))
+        {
+            text = (tenths / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms";
+            MillisecondTexts[tenths] = text;
+        }
+        return text;
+    }
+
+    private void TakeScreenshots()
+    {
+        var log = _engine!.Log;
+        if (_pendingShot is { } shot)
+        {
+            _pendingShot = null;
+            ScreenshotWriter.Write(shot, log);
+        }
+        if (_screenshotPath is not null && _frame == options.ScreenshotFrame)
+        {
+            ScreenshotWriter.Write(_screenshotPath, log);
+            if (options.QuitAfterScreenshot) _quit = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_windowOpen) return;
+        _audio?.Dispose();
+        _audio = null;
+        if (_engine is not null)
+        {
+            AudioSystem.Of(_engine).Backend = null;
+            _engine.Services.Set<IGraphicsDevice>(NoDevice.Instance);
+        }
+        _scene?.Dispose();
+        _scene = null;
+        Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+
+    /// <summary>Stands in once the window is gone, so late image passes draw nothing.</summary>
+    private sealed class NoDevice : IGraphicsDevice
+    {
+        public static readonly NoDevice Instance = new();
+
+        public void Blit(RenderTexture source, RenderTexture destination, Material? material)
+        {
+        }
+    }
+}

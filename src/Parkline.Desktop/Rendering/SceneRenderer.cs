@@ -1,0 +1,460 @@
+using System.Numerics;
+using Parkline.Host;
+using Parkline.Host.Logging;
+using Parkline.Host.Rendering;
+using Raylib_cs;
+using HostMaterial = Parkline.Host.Rendering.Material;
+using HostShader = Parkline.Host.Rendering.Shader;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+using RlBlend = Raylib_cs.BlendMode;
+using Color = Parkline.Host.Rendering.Color;
+using BlendMode = Parkline.Host.Rendering.BlendMode;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// The 3D part of a frame: every enabled camera from the lowest depth up, into its render texture
+/// or its part of the window, each cleared, lit and drawn, then post-processed when its object has
+/// image passes. Opaque surfaces go first grouped by material, then projected glows, then blended
+/// surfaces far to near, then particles.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int SweepEveryFrames = 600;
+
+    private readonly Log _log;
+    private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures;
+    private readonly RenderTargets _targets;
+    private readonly ShaderProgram _surface;
+    private readonly ShaderProgram _sky;
+    private readonly ShaderProgram _copy;
+    private readonly ImagePasses _imagePasses;
+    private readonly FrameLights _lights = new();
+    private RlMaterial _material;
+    private Camera[] _cameras = new Camera[8];
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _blended = new DrawItem[64];
+    private int _frames;
+
+    // Uniform locations of the surface program, looked up once.
+    private readonly int _uBaseColor, _uTexTransform, _uMode, _uSunDir, _uSunColor, _uAmbient, _uViewPos, _uFog,
+        _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor;
+
+    public SceneRenderer(Log log)
+    {
+        _log = log;
+        _meshes = new GpuMeshes(log);
+        _textures = new GpuTextures();
+        _targets = new RenderTargets(log);
+        _surface = ShaderProgram.Compile(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment)
+                   ?? throw new InvalidOperationException("The surface shader does not compile.");
+        _sky = ShaderProgram.Compile(ShaderSources.QuadVertex, ShaderSources.SkyFragment)
+               ?? throw new InvalidOperationException("The sky shader does not compile.");
+        _copy = ShaderProgram.Compile(ShaderSources.QuadVertex, ShaderSources.CopyFragment)
+                ?? throw new InvalidOperationException("The copy shader does not compile.");
+        _imagePasses = new ImagePasses(_targets, _copy, log);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _surface.Shader;
+
+        _uBaseColor = _surface.Location("baseColor");
+        _uTexTransform = _surface.Location("texTransform");
+        _uMode = _surface.Location("mode");
+        _uSunDir = _surface.Location("sunDir");
+        _uSunColor = _surface.Location("sunColor");
+        _uAmbient = _surface.Location("ambient");
+        _uViewPos = _surface.Location("viewPos");
+        _uFog = _surface.Location("fog");
+        _uEmission = _surface.Location("emission");
+        _uGlow = _surface.Location("glow");
+        _uPointCount = _surface.Location("pointCount");
+        _uPointPos = _surface.Location("pointPos");
+        _uPointColor = _surface.Location("pointColor");
+    }
+
+    public IGraphicsDevice GraphicsDevice => _imagePasses;
+
+    public RenderTargets Targets => _targets;
+
+    public GpuTextures Textures => _textures;
+
+    /// <summary>Draws every enabled camera; leaves the window's framebuffer bound with its full viewport.</summary>
+    public void Render(Engine engine)
+    {
+        var registry = RenderRegistry.Of(engine);
+        int count = SortCameras(registry.Cameras);
+        for (int i = 0; i < count; i++)
+        {
+            var camera = _cameras[i];
+            _cameras[i] = null!;
+            RenderCamera(engine, registry, camera);
+        }
+        QuadPainter.RestoreWindow();
+        _targets.ReturnTemporaries();
+        if (++_frames % SweepEveryFrames == 0)
+        {
+            _meshes.Sweep();
+            _textures.Sweep();
+            _targets.Sweep();
+        }
+    }
+
+    private int SortCameras(List<Camera> cameras)
+    {
+        if (_cameras.Length < cameras.Count) _cameras = new Camera[cameras.Count * 2];
+        int n = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            int at = n++;
+            // Stable: cameras of equal depth keep the order they were enabled in.
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+            {
+                _cameras[at] = _cameras[at - 1];
+                at--;
+            }
+            _cameras[at] = camera;
+        }
+        return n;
+    }
+
+    private void RenderCamera(Engine engine, RenderRegistry registry, Camera camera)
+    {
+        GpuTarget? target = null;
+        if (camera.TargetTexture is { } texture)
+        {
+            target = _targets.Get(texture);
+            if (target is null) return;
+        }
+        int fullWidth = target?.Width ?? Raylib.GetRenderWidth();
+        int fullHeight = target?.Height ?? Raylib.GetRenderHeight();
+        var rect = camera.Rect;
+        int x = (int)MathF.Round(rect.X * fullWidth), y = (int)MathF.Round(rect.Y * fullHeight);
+        int width = (int)MathF.Round(rect.Width * fullWidth), height = (int)MathF.Round(rect.Height * fullHeight);
+        if (width <= 0 || height <= 0) return;
+
+        bool effects = RenderRegistry.HasImageEffects(camera.GameObject);
+        float scale = target is null ? Math.Clamp(engine.Quality.Current.RenderScale, 0.25f, 1f) : 1f;
+        if (!effects && scale > 0.999f)
+        {
+            DrawCamera(engine, registry, camera, target?.Framebuffer ?? 0, x, y, width, height);
+            return;
+        }
+
+        int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
+        var picture = _targets.Temporary(w, h);
+        var pictureGpu = _targets.Get(picture);
+        if (pictureGpu is null) return;
+        DrawCamera(engine, registry, camera, pictureGpu.Framebuffer, 0, 0, w, h);
+        var final = pictureGpu;
+        if (effects)
+        {
+            var processed = _targets.Temporary(w, h);
+            var processedGpu = _targets.Get(processed);
+            if (processedGpu is not null)
+            {
+                QuadPainter.BindTarget(processedGpu.Framebuffer, 0, 0, w, h);
+                Rlgl.ClearColor(0, 0, 0, 255);
+                Rlgl.ClearScreenBuffers();
+                _imagePasses.SetCameraContext(SunOnScreen(camera), pictureGpu);
+                if (engine.RunRenderImage(camera.GameObject, picture, processed)) final = processedGpu;
+            }
+        }
+        QuadPainter.BindTarget(target?.Framebuffer ?? 0, x, y, width, height);
+        QuadPainter.Draw(_copy.Shader, final.Color);
+    }
+
+    private Vector3 SunOnScreen(Camera camera)
+    {
+        if (!_lights.HasSun) return new Vector3(0.5f, 1f, -1f);
+        var p = camera.WorldToViewportPoint(camera.Transform.Position - _lights.SunDirection * (camera.FarClip * 0.5f));
+        return new Vector3(p.X, p.Y, p.Z > 0f ? 1f : -1f);
+    }
+
+    private void DrawCamera(Engine engine, RenderRegistry registry, Camera camera, uint framebuffer, int x, int y, int width, int height)
+    {
+        var settings = RenderSettings.Of(engine);
+        var preset = engine.Quality.Current;
+        float aspect = (float)width / height;
+        QuadPainter.BindTarget(framebuffer, x, y, width, height);
+        Clear(camera, settings, x, y, width, height, aspect);
+
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var up = camera.Transform.Up;
+        Matrix4x4 projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.NearClip, camera.FarClip)
+            : Raymath.MatrixPerspective(camera.FieldOfView * Host.Core.Rotations.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
+        Matrix4x4 view = Raymath.MatrixLookAt(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(up));
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        _lights.Gather(registry.Lights, settings, eye, preset.MaxPointLights);
+        SetFrameUniforms(settings, eye);
+        Collect(registry, camera, aspect, out int opaque, out int blended);
+
+        Rlgl.DisableColorBlend();
+        DrawItems(_opaque, opaque, applyBlend: false);
+        Rlgl.EnableColorBlend();
+
+        Rlgl.DisableDepthMask();
+        DrawProjectors(registry, camera, preset.ShadowQuality);
+        DrawItems(_blended, blended, applyBlend: true);
+        DrawParticles(registry, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        Array.Clear(_opaque, 0, opaque);
+        Array.Clear(_blended, 0, blended);
+    }
+
+    private void Clear(Camera camera, RenderSettings settings, int x, int y, int width, int height, float aspect)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var c = camera.ClearColor;
+                Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                // Clearing respects the colour mask: this clears the depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                Rlgl.ClearColor(0, 0, 0, 255);
+                Rlgl.ClearScreenBuffers();
+                DrawSky(camera, settings, aspect);
+                break;
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawSky(Camera camera, RenderSettings settings, float aspect)
+    {
+        float tan = camera.Orthographic ? 0.02f : MathF.Tan(camera.FieldOfView * 0.5f * Host.Core.Rotations.Deg2Rad);
+        var t = camera.Transform;
+        _sky.Set("camForward", t.Forward, ShaderUniformDataType.Vec3);
+        _sky.Set("camRight", t.Right * (tan * aspect), ShaderUniformDataType.Vec3);
+        _sky.Set("camUp", t.Up * tan, ShaderUniformDataType.Vec3);
+        _sky.Set("skyTop", Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
+        _sky.Set("skyHorizon", Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
+        _sky.Set("skyGround", Rgb(settings.GroundColor), ShaderUniformDataType.Vec3);
+        QuadPainter.Draw(_sky.Shader, _textures.White);
+    }
+
+    private void SetFrameUniforms(RenderSettings settings, Vector3 eye)
+    {
+        _surface.Set(_uSunDir, GlFrame.ToGl(_lights.SunDirection), ShaderUniformDataType.Vec3);
+        _surface.Set(_uSunColor, _lights.SunColor, ShaderUniformDataType.Vec3);
+        _surface.Set(_uAmbient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        _surface.Set(_uViewPos, GlFrame.ToGl(eye), ShaderUniformDataType.Vec3);
+        var fog = settings.Fog ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, MathF.Max(0f, settings.FogDensity)) : Vector4.Zero;
+        _surface.Set(_uFog, fog, ShaderUniformDataType.Vec4);
+        _surface.Set(_uPointCount, _lights.PointCount, ShaderUniformDataType.Int);
+        if (_lights.PointCount > 0)
+        {
+            fixed (Vector4* positions = _lights.PointPositions) Raylib.SetShaderValueV(_surface.Shader, _uPointPos, positions, ShaderUniformDataType.Vec4, _lights.PointCount);
+            fixed (Vector3* colors = _lights.PointColors) Raylib.SetShaderValueV(_surface.Shader, _uPointColor, colors, ShaderUniformDataType.Vec3, _lights.PointCount);
+        }
+    }
+
+    private void Collect(RenderRegistry registry, Camera camera, float aspect, out int opaque, out int blended)
+    {
+        opaque = blended = 0;
+        var toCamera = camera.WorldToCameraMatrix;
+        float tanH = camera.Orthographic ? 0f : MathF.Tan(camera.FieldOfView * 0.5f * Host.Core.Rotations.Deg2Rad);
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            var material = renderer.SharedMaterial;
+            if (mesh is null || material?.Shader is null || material.Shader.IsImagePass) continue;
+            if (!camera.Sees(renderer.GameObject.Layer)) continue;
+            var t = renderer.Transform;
+            Vector3 scale = t.LossyScale;
+            float radius = mesh.BoundsSize.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            Vector3 centre = Vector3.Transform(t.TransformPoint(mesh.BoundsCenter), toCamera);
+            if (!InView(camera, centre, radius, tanH, aspect)) continue;
+            var item = new DrawItem { Renderer = renderer, MaterialId = material.Id, Depth = centre.Z };
+            if (material.Blend == BlendMode.Opaque) Append(ref _opaque, ref opaque, item);
+            else Append(ref _blended, ref blended, item);
+        }
+        if (opaque > 1) Array.Sort(_opaque, 0, opaque, ByMaterial.Instance);
+        if (blended > 1) Array.Sort(_blended, 0, blended, FarToNear.Instance);
+    }
+
+    private static bool InView(Camera camera, Vector3 c, float r, float tanH, float aspect)
+    {
+        if (c.Z + r < camera.NearClip || c.Z - r > camera.FarClip) return false;
+        if (camera.Orthographic)
+        {
+            float hh = camera.OrthographicSize, hw = hh * aspect;
+            return MathF.Abs(c.X) - r <= hw && MathF.Abs(c.Y) - r <= hh;
+        }
+        float tanW = tanH * aspect;
+        // Distance outside each side plane through the eye.
+        return (MathF.Abs(c.X) - tanW * c.Z) / MathF.Sqrt(1f + tanW * tanW) <= r
+               && (MathF.Abs(c.Y) - tanH * c.Z) / MathF.Sqrt(1f + tanH * tanH) <= r;
+    }
+
+    private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    private void DrawItems(DrawItem[] items, int count, bool applyBlend)
+    {
+        HostMaterial? current = null;
+        for (int i = 0; i < count; i++)
+        {
+            var renderer = items[i].Renderer;
+            var material = renderer.SharedMaterial!;
+            if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
+            if (!ReferenceEquals(material, current))
+            {
+                current = material;
+                ApplyMaterial(material);
+                if (applyBlend) Rlgl.SetBlendMode(ToRaylib(material.Blend));
+            }
+            Raylib.DrawMesh(gpu, _material, GlFrame.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
+        }
+    }
+
+    private void ApplyMaterial(HostMaterial material)
+    {
+        var texture = _textures.Get(material.MainTexture, _textures.White);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        var c = material.Color;
+        _surface.Set(_uBaseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        _surface.Set(_uTexTransform, material.TextureTransform(HostMaterial.MainTexName), ShaderUniformDataType.Vec4);
+        var shader = material.Shader!;
+        int mode = ReferenceEquals(shader, HostShader.Glow) ? 2 : shader.Lit ? 0 : 1;
+        _surface.Set(_uMode, mode, ShaderUniformDataType.Int);
+        Vector3 emission = Vector3.Zero;
+        if (material.IsKeywordEnabled(HostMaterial.EmissionKeyword))
+        {
+            var glow = material.HasProperty(HostMaterial.EmissionColorName) ? material.GetColor(HostMaterial.EmissionColorName) : material.Color;
+            float level = material.TryGetFloat(EmissionLevel, out float l) ? l : 1f;
+            emission = Rgb(glow) * level;
+        }
+        _surface.Set(_uEmission, emission, ShaderUniformDataType.Vec3);
+        _surface.Set(_uGlow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The game's emission-level float: 0 dark, 1 full.</summary>
+    private const string EmissionLevel = "_EmissionSeviye";
+
+    private void DrawProjectors(RenderRegistry registry, Camera camera, int shadowQuality)
+    {
+        var projectors = registry.Projectors;
+        if (projectors.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < projectors.Count; i++)
+        {
+            var projector = projectors[i];
+            var material = projector.Material;
+            if (material is null || !camera.Sees(projector.GameObject.Layer)) continue;
+            if (material.Blend == BlendMode.Multiply && shadowQuality == 0) continue;
+            if (!projector.TryGetFootprint(out var centre, out var right, out var along)) continue;
+            var picture = material.GetTexture(Projector.ShadowTexName) ?? material.MainTexture;
+            var texture = _textures.Get(picture, _textures.SoftDot);
+            // A hair above the ground, so the glow does not flicker against it.
+            centre.Y += 0.02f;
+            Rlgl.SetBlendMode(ToRaylib(material.Blend == BlendMode.Opaque ? BlendMode.Additive : material.Blend));
+            Quad(texture, material.Color, centre, right, along);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawParticles(RenderRegistry registry, Camera camera)
+    {
+        var systems = registry.Particles;
+        if (systems.Count == 0) return;
+        Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
+        Rlgl.DisableBackfaceCulling();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            var particles = system.Particles;
+            if (particles.Length == 0 || !camera.Sees(system.GameObject.Layer)) continue;
+            var material = system.Material;
+            var texture = _textures.Get(material?.MainTexture, _textures.SoftDot);
+            var tint = material?.Color ?? Color.White;
+            Rlgl.SetBlendMode(ToRaylib(material?.Blend is { } blend && blend != BlendMode.Opaque ? blend : BlendMode.Additive));
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                float half = system.SizeOf(p) * 0.5f;
+                Quad(texture, system.ColorOf(p) * tint, system.WorldPosition(p), right * half, up * half);
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A textured quad around a centre, host frame, through the batch.</summary>
+    private static void Quad(RlTexture texture, Color color, Vector3 centre, Vector3 halfRight, Vector3 halfUp)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(color.R, color.G, color.B, color.A);
+        Corner(centre - halfRight - halfUp, 0f, 0f);
+        Corner(centre + halfRight - halfUp, 1f, 0f);
+        Corner(centre + halfRight + halfUp, 1f, 1f);
+        Corner(centre - halfRight + halfUp, 0f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 host, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(host.X, host.Y, -host.Z);
+    }
+
+    private static RlBlend ToRaylib(BlendMode blend) => blend switch
+    {
+        BlendMode.Additive => RlBlend.Additive,
+        BlendMode.Multiply => RlBlend.Multiplied,
+        _ => RlBlend.Alpha,
+    };
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        _imagePasses.Dispose();
+        _targets.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _surface.Dispose();
+        _sky.Dispose();
+        _copy.Dispose();
+        // The default material's shader is ours and already freed; free only its map array.
+        Raylib.MemFree(_material.Maps);
+    }
+}

@@ -1,0 +1,43 @@
+using Parkline.Host;
+using Parkline.Host.Logging;
+using Parkline.Host.Scenes;
+using Parkline.Host.Store;
+
+namespace Parkline.Desktop.Tests;
+
+/// <summary>An engine on the real window, with an in-memory store and a log the test reads.</summary>
+internal sealed class WindowRun : IDisposable
+{
+    public WindowRun(SceneDefinition scene, int quality = 2, DesktopOptions? options = null)
+    {
+        Log.AddSink(Lines);
+        Platform = new DesktopPlatform(options ?? new DesktopOptions { Width = 640, Height = 360, VSync = false });
+        Engine = new Engine(Platform, new[] { scene }, new MemoryPreferenceStore(), Log);
+        Engine.Quality.SetQualityLevel(quality);
+        Engine.Start();
+    }
+
+    public Log Log { get; } = new();
+    public MemoryLogSink Lines { get; } = new();
+    public DesktopPlatform Platform { get; }
+    public Engine Engine { get; }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.RunFrame();
+    }
+
+    /// <summary>Draws one more frame and reads its picture back.</summary>
+    public Picture Screenshot(string name)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name + ".png");
+        File.Delete(path);
+        if (!Platform.RequestScreenshot(path)) throw new InvalidOperationException($"Screenshot path '{path}' refused.");
+        Engine.RunFrame();
+        return Picture.Load(path);
+    }
+
+    public void Dispose() => Engine.Dispose();
+}
