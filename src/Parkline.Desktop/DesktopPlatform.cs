@@ -19,12 +19,13 @@ namespace Parkline.Desktop;
 /// the frame-rate overlay. F11 or Alt+Enter toggles fullscreen, F3 the frame-rate overlay, F12 saves
 /// a screenshot.
 /// </summary>
-public sealed partial class DesktopPlatform(DesktopOptions options) : IPlatform
+public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
 {
     public const string Title = "Parkline";
 
     private readonly RaylibInput _input = new();
     private readonly Stopwatch _clock = new();
+    private readonly UiPainter _ui = new();
     private Engine? _engine;
     private SceneRenderer? _scene;
     private RaylibAudio? _audio;
@@ -77,6 +78,7 @@ public sealed partial class DesktopPlatform(DesktopOptions options) : IPlatform
 
         _scene = new SceneRenderer(engine.Log);
         engine.Services.Set<IGraphicsDevice>(_scene.GraphicsDevice);
+        _ui.Load(engine.Log);
         _audio = RaylibAudio.Open(engine.Log);
         AudioSystem.Of(engine).Backend = _audio;
         _clock.Start();
@@ -97,7 +99,7 @@ public sealed partial class DesktopPlatform(DesktopOptions options) : IPlatform
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene!.Render(engine);
-        PaintUi(engine);
+        _ui.Paint(engine);
         engine.RunGui();
         QuadPainter.RestoreWindow();
         if (_showFps) DrawFps(engine);
@@ -118,9 +120,6 @@ public sealed partial class DesktopPlatform(DesktopOptions options) : IPlatform
         _pendingShot = full;
         return true;
     }
-
-    /// <summary>The UI of the loaded scenes, over the 3D picture; the UI painter implements it.</summary>
-    partial void PaintUi(Engine engine);
 
     private void HandleWindowKeys()
     {
@@ -177,6 +176,7 @@ public sealed partial class DesktopPlatform(DesktopOptions options) : IPlatform
             AudioSystem.Of(_engine).Backend = null;
             _engine.Services.Set<IGraphicsDevice>(NoDevice.Instance);
         }
+        _ui.Unload();
         _scene?.Dispose();
         _scene = null;
         Raylib.CloseWindow();

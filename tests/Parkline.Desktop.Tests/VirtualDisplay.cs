@@ -39,6 +39,9 @@ public sealed partial class VirtualDisplay : IDisposable
         SetEnv("DISPLAY", $":{display}", 1);
     }
 
+    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int UnsetEnv(string name);
+
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
 
@@ -96,6 +99,9 @@ public sealed partial class VirtualDisplay : IDisposable
         if (_xvfb is null) return;
         Stop(_xvfb);
         _xvfb = null;
+        // Later tests must not find a display that is gone.
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        UnsetEnv("DISPLAY");
     }
 
     private static void Stop(Process watcher)

@@ -1,5 +1,8 @@
 using Xunit;
 
+// Raylib keeps one window per process in global state: no two tests of this assembly may run at once.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
 namespace Parkline.Desktop.Tests;
 
 /// <summary>Raylib allows one window per process: every test that opens one runs in this collection, one at a time.</summary>
