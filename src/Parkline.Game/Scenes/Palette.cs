@@ -46,6 +46,7 @@ public sealed class Palette
         BrakeLight = Emissive("Brake Light", new Color(0.9f, 0.05f, 0.05f), lit: true);
         HeadLights = Emissive("Head Lights", new Color(1f, 0.97f, 0.85f), lit: true);
         ReversingLights = Emissive("Reversing Lights", new Color(0.95f, 0.95f, 0.95f), lit: true);
+        ReversingLights.MainTexture = ReversingLamp();
         EmergencyLights = Emissive("Emergency Lights", new Color(0.15f, 0.35f, 1f), lit: true);
         BrakeGlow = Glow("Brake Glow", new Color(1f, 0.1f, 0.05f, 0.55f));
         HeadGlow = Glow("Head Glow", new Color(1f, 0.95f, 0.75f, 0.45f));
@@ -98,6 +99,19 @@ public sealed class Palette
     public Material ReverseGlow { get; }
     public Material EmergencyGlow { get; }
     public Material HazardAmber { get; }
+
+    /// <summary>
+    /// The reversing lamp's picture: a dark first row, lit above it. The gear switch's texture scale (1, 0)
+    /// samples the dark row only; (1, 1) shows the lit lamp.
+    /// </summary>
+    private static Texture2D ReversingLamp()
+    {
+        var texture = new Texture2D(1, 8, "Reversing Lamp") { Filter = TextureFilter.Point, Wrap = TextureWrap.Clamp };
+        texture.Fill(new Color(1f, 1f, 1f));
+        texture.SetPixel(0, 0, new Color(0.3f, 0.3f, 0.32f));
+        texture.Apply();
+        return texture;
+    }
 
     private static Material Lit(string name, Color color) => new(Shader.Standard, name) { Color = color };
 

@@ -32,17 +32,15 @@ internal static class PlayerCarBuilder
         var sounds = SceneSounds.All;
         parts.Audio.StarterClip = sounds.Starter;
         parts.Audio.EngineClip = sounds.EngineLoop;
-        parts.Audio.StarterSource = Sound(root, "Starter", null, loop: false);
-        parts.Audio.EngineSource = Sound(root, "Engine", null, loop: true);
 
         var brakeGlow = Glow(root, "Brake Glow", new Vector3(0f, 0.9f, -2.3f), new Vector3(62f, 180f, 0f), palette.BrakeGlow, 70f).GetComponent<Projector>()!;
         brakeGlow.Enabled = false;
         var car = new PlayerCar(
             root, parts.Controller,
-            CrashHeavy: Sound(root, "Crash Heavy", sounds.Crash1, loop: false),
-            CrashLight: Sound(root, "Crash Light", sounds.Crash2, loop: false),
-            HandbrakeUp: Sound(root, "Handbrake Up", sounds.HandbrakeUp, loop: false),
-            HandbrakeDown: Sound(root, "Handbrake Down", sounds.HandbrakeDown, loop: false),
+            CrashHeavy: Sound(root, "Crash Heavy", sounds.Crash1),
+            CrashLight: Sound(root, "Crash Light", sounds.Crash2),
+            HandbrakeUp: Sound(root, "Handbrake Up", sounds.HandbrakeUp),
+            HandbrakeDown: Sound(root, "Handbrake Down", sounds.HandbrakeDown),
             BrakeGlow: brakeGlow,
             DippedBeams: Beams(root, "Dipped Beams", 0.7f, 24f, palette.HeadGlow),
             HighBeams: Beams(root, "High Beams", 1.4f, 45f, palette.HeadGlow),
@@ -82,11 +80,10 @@ internal static class PlayerCarBuilder
         Props.Part(shell, "Light Bar", Mesh.RoundedBox(new Vector3(1.1f, 0.12f, 0.3f), 0.05f, 2), palette.EmergencyLights, new Vector3(0f, roofY, spec.CabinOffsetZ + 0.2f));
     }
 
-    private static AudioSource Sound(GameObject root, string name, AudioClip? clip, bool loop)
+    private static AudioSource Sound(GameObject root, string name, AudioClip clip)
     {
         var source = root.AddChild(name).AddComponent<AudioSource>();
         source.Clip = clip;
-        source.Loop = loop;
         source.PlayOnAwake = false;
         return source;
     }

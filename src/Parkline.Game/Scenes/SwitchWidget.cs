@@ -48,9 +48,8 @@ internal sealed class SwitchWidget
 
         // With a handle the on icon shows on the left, uncovered while the handle rests on the right.
         float iconSize = size.Y * 0.56f;
-        var iconAnchor = withHandle ? new Vector2(0.27f, 0.5f) : UiKit.Centre;
         var onIcon = Icon(track.GameObject, "On Icon", withHandle ? new Vector2(0.27f, 0.5f) : UiKit.Centre, iconSize, on);
-        var offIcon = Icon(track.GameObject, "Off Icon", withHandle ? new Vector2(0.73f, 0.5f) : iconAnchor, iconSize, off);
+        var offIcon = Icon(track.GameObject, "Off Icon", withHandle ? new Vector2(0.73f, 0.5f) : UiKit.Centre, iconSize, off);
 
         GameObject? handle = null;
         if (withHandle)

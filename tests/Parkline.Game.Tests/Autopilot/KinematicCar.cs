@@ -38,6 +38,9 @@ internal sealed class KinematicCar(Vector2 origin, float yawDegrees, PursuitSett
         YawDegrees = yaw * (180f / MathF.PI);
     }
 
+    /// <summary>Shoves the car sideways, as a knock would.</summary>
+    public void Nudge(Vector2 offset) => _rearAxle += offset;
+
     public Footprint Footprint => new(Origin, new Vector2(Width, Length), YawDegrees);
 
     private static Vector2 Nose(float yawDegrees)
