@@ -11,9 +11,14 @@ namespace Parkline.Game.menus;
 /// </summary>
 public sealed class LevelChoose : Component
 {
+    private const int LevelScene = 1;
+
     public List<Button> levelButtons = new();
     public List<GameObject> kilitli = new();
     public List<GameObject> kilitli_degil = new();
+
+    /// <summary>When set, the level scene loads behind its loading screen instead of in one step.</summary>
+    public LoadingScript? loadingScript;
 
     protected override void Start()
     {
@@ -40,6 +45,7 @@ public sealed class LevelChoose : Component
     public void Level(int level_index)
     {
         Store.SetInt(PrefKeys.SelectedLevel, level_index);
-        Scenes.LoadScene(1);
+        if (loadingScript is not null) loadingScript.LoadLevel(LevelScene);
+        else Scenes.LoadScene(LevelScene);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Parkline.Host.Core;
 using Parkline.Host.UI;
 
@@ -20,11 +21,21 @@ public sealed class LoadingScript : Component
         if (operation is null) yield break;
         while (!operation.IsDone)
         {
-            float progress = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
-            if (slider is not null) slider.Value = progress;
-            Log.Info("Loading progerss:" + operation.Progress * 100f + "%");
-            if (progressText is not null) progressText.Value = progress * 100f + "%";
+            ShowProgress(operation.Progress);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// One step of the screen: the bar and the text run to 100 % at the host's 0.9 (loading proper is
+    /// done there); the log line keeps the raw progress. Invariant numbers, so the line reads the same
+    /// on every machine.
+    /// </summary>
+    internal void ShowProgress(float progress)
+    {
+        float shown = Math.Clamp(progress / 0.9f, 0f, 1f);
+        if (slider is not null) slider.Value = shown;
+        Log.Info("Loading progerss:" + (progress * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+        if (progressText is not null) progressText.Value = (shown * 100f).ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

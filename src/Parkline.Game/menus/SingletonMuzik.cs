@@ -27,6 +27,8 @@ public sealed class SingletonMuzik : Component
         }
         else if (obje != this)
         {
+            // Out of the frame at once: its music would otherwise start over the survivor's until the destroy.
+            GameObject.SetActive(false);
             Destroy(GameObject);
         }
     }
@@ -35,6 +37,7 @@ public sealed class SingletonMuzik : Component
     {
         if (scene.Name != MenuSceneName) return;
         obje = null;
+        GameObject.SetActive(false);
         Destroy(GameObject);
     }
 

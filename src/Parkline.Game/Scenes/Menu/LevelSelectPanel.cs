@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Parkline.Game.Scenes.Ui;
+using Parkline.Host.Core;
+using Parkline.Host.UI;
+
+namespace Parkline.Game.Scenes.Menu;
+
+/// <summary>
+/// The level select: a grid with one button per level, each with its number, a lock mark and an
+/// unlocked mark, and the way back and the progress reset below. Every level starts out locked;
+/// the lock pass opens the ones reached.
+/// </summary>
+internal sealed class LevelSelectPanel
+{
+    public const string Name = "LevelSelect";
+
+    private const int Columns = 5;
+    private const float Gap = 44f;
+    private const float MaxCell = 210f;
+    private const float GridHeight = 560f;
+
+    public LevelSelectPanel(GameObject parent, int levelCount)
+    {
+        Root = UiKit.Stretch(parent, Name).GameObject;
+        UiKit.Label(Root, "Heading", "Choose a level", new Vector2(0f, 400f), new Vector2(1200f, 100f),
+            UiStyle.HeadingSize, UiStyle.Lettering, bold: true);
+        UiKit.Label(Root, "Subheading", "Park in one level to open the next.", new Vector2(0f, 318f), new Vector2(1200f, 60f),
+            UiStyle.BodySize, UiStyle.Subdued);
+
+        int columns = Math.Clamp(levelCount, 1, Columns);
+        int rows = Math.Max(1, (levelCount + columns - 1) / columns);
+        float cell = MathF.Min(MaxCell, (GridHeight - (rows - 1) * Gap) / rows);
+        var grid = UiKit.Element(Root, "Grid", new Vector2(0f, 10f), new Vector2(columns * cell + (columns - 1) * Gap, GridHeight)).GameObject;
+        for (int i = 0; i < levelCount; i++)
+        {
+            int row = i / columns, column = i % columns;
+            var position = new Vector2((column - (columns - 1) * 0.5f) * (cell + Gap), ((rows - 1) * 0.5f - row) * (cell + Gap));
+            LevelButton(grid, i, position, cell);
+        }
+
+        Back = UiKit.Button(Root, "Back", "Back", new Vector2(-250f, -400f), new Vector2(440f, UiStyle.ButtonHeight));
+        ResetProgress = UiKit.Button(Root, "Reset progress", "Reset progress", new Vector2(250f, -400f),
+            new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Danger);
+        Root.SetActive(false);
+    }
+
+    public GameObject Root { get; }
+    public List<Button> Buttons { get; } = new();
+    public List<GameObject> Locks { get; } = new();
+    public List<GameObject> Unlocked { get; } = new();
+    public Button Back { get; }
+    public Button ResetProgress { get; }
+
+    private void LevelButton(GameObject grid, int index, Vector2 position, float cell)
+    {
+        var button = UiKit.Button(grid, "Level " + Number(index), "", position, new Vector2(cell, cell));
+        var face = button.GameObject;
+        UiKit.Label(face, "Number", Number(index), new Vector2(0f, cell * 0.1f), new Vector2(cell, cell * 0.55f),
+            (int)(cell * 0.42f), UiStyle.Lettering, bold: true);
+
+        var locked = UiKit.Element(face, "Locked", new Vector2(0f, -cell * 0.29f), new Vector2(cell, cell * 0.3f)).GameObject;
+        UiKit.Icon(locked, "Lock", SpriteShape.Lock, Vector2.Zero, cell * 0.24f, UiStyle.Subdued);
+        var open = UiKit.Element(face, "Unlocked", new Vector2(0f, -cell * 0.29f), new Vector2(cell, cell * 0.3f)).GameObject;
+        UiKit.Icon(open, "Play", SpriteShape.Play, Vector2.Zero, cell * 0.22f, UiStyle.Accent);
+
+        button.Interactable = false;
+        open.SetActive(false);
+        Buttons.Add(button);
+        Locks.Add(locked);
+        Unlocked.Add(open);
+    }
+
+    /// <summary>Levels count from 1 on screen.</summary>
+    public static string Number(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Parkline.Game.Scenes.Ui;
+using Parkline.Host.Core;
+using Parkline.Host.UI;
+
+namespace Parkline.Game.Scenes.Menu;
+
+/// <summary>The screen shown while a level scene builds: which level, a progress bar, the percentage and a tip.</summary>
+internal sealed class LoadingScreenPanel
+{
+    public const string Name = "LoadingScreen";
+
+    public LoadingScreenPanel(GameObject parent)
+    {
+        Root = UiKit.Stretch(parent, Name).GameObject;
+        UiKit.Fill(Root, "Backdrop", UiStyle.Backdrop);
+        ParkingSign.Build(Root, new Vector2(0f, 250f), 150f);
+        Title = UiKit.Label(Root, "Level", "", new Vector2(0f, 90f), new Vector2(1200f, 100f),
+            UiStyle.HeadingSize, UiStyle.Lettering, bold: true);
+        UiKit.Label(Root, "Loading", "Loading…", new Vector2(0f, 10f), new Vector2(1200f, 60f), UiStyle.BodySize, UiStyle.Subdued);
+        Bar = UiKit.ProgressBar(Root, "Progress", new Vector2(0f, -90f), new Vector2(900f, 30f));
+        Percent = UiKit.Label(Root, "Percent", "0%", new Vector2(0f, -160f), new Vector2(400f, 60f), UiStyle.BodySize, UiStyle.Lettering, bold: true);
+        UiKit.Label(Root, "Tip", "Tip: the bay counts once the car stands within half a metre of its mark.",
+            new Vector2(0f, -420f), new Vector2(1600f, 60f), UiStyle.SmallSize, UiStyle.Subdued);
+        Root.SetActive(false);
+    }
+
+    public GameObject Root { get; }
+    public Text Title { get; }
+    public Slider Bar { get; }
+    public Text Percent { get; }
+}

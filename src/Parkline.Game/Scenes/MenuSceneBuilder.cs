@@ -1,0 +1,167 @@
+using System.Numerics;
+using Parkline.Game.Content.Sounds;
+using Parkline.Game.level;
+using Parkline.Game.menus;
+using Parkline.Game.Scenes.Menu;
+using Parkline.Game.Scenes.Ui;
+using Parkline.Host.Animation;
+using Parkline.Host.Audio;
+using Parkline.Host.Core;
+using Parkline.Host.Rendering;
+using Parkline.Host.Scenes;
+using Parkline.Host.UI;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>
+/// The menu scene "AnaMenu" (build index 0): the main menu with its settings, the level select with
+/// its locks and loading screen, the progress reset behind a confirmation, the how-to-play panel,
+/// the menu's own music and button sounds, and the persistent game object.
+/// </summary>
+internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
+{
+    public const string SceneName = SingletonMuzik.MenuSceneName;
+
+    /// <summary>The names the garage and free-drive scenes will have in the build list; their buttons show once they do.</summary>
+    public const string GarageScene = "Garage";
+    public const string FreeDriveScene = "FreeDrive";
+
+    /// <summary>Quieter than the level loop, under the voices of the buttons.</summary>
+    public const float MusicVolume = 0.45f;
+
+    private const int ClickSound = 0;
+    private const int StartSound = 1;
+
+    public SceneDefinition Definition() => new(SceneName, Build);
+
+    public void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var lens = camera.AddComponent<Camera>();
+        lens.ClearFlags = CameraClearFlags.SolidColor;
+        lens.ClearColor = UiStyle.Backdrop;
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        AddMusic(scene);
+        var clicks = AddButtonSounds(scene);
+        AddPersistentObject(scene);
+
+        var root = scene.CreateObject("Menu");
+        root.AddComponent<Canvas>();
+        var menu = root.AddComponent<MainMenu>();
+        var clips = root.AddComponent<ClipPlayer>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(MenuClips.Start());
+
+        MenuBackdrop.Build(root);
+        var scenes = scene.Engine.Scenes;
+        var main = new MainMenuPanel(root, PlayDetail(scene.Engine.Store),
+            garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0);
+        var levels = new LevelSelectPanel(root, levelCount);
+        var reset = new ResetProgressPanel(root);
+        var help = new HowToPlayPanel(root);
+        var loading = new LoadingScreenPanel(root);
+        var fade = UiKit.Fill(root, "Fade", Color.Black);
+        // The fade covers the screen while clear too; clicks must still reach the buttons.
+        fade.RaycastTarget = false;
+
+        menu.Fade = fade;
+        menu.Tik = main.Tik;
+        VolumeRows.Build(main.Settings, root, main.VolumeCenter, main.VolumeWidth);
+
+        var loader = root.AddComponent(new LoadingScript { loadingScreen = loading.Root, slider = loading.Bar, progressText = loading.Percent });
+        var chooser = root.AddComponent(new LevelChoose { loadingScript = loader });
+        chooser.levelButtons.AddRange(levels.Buttons);
+        chooser.kilitli.AddRange(levels.Locks);
+        chooser.kilitli_degil.AddRange(levels.Unlocked);
+        var info = root.AddComponent(new infoButton { infopanel = help.Root });
+        var wipe = root.AddComponent<PreferencesDelete>();
+        var reload = root.AddComponent(new RaceSelect { SceneToLoad = SceneName });
+        var garage = main.Garage.GameObject.AddComponent(new RaceSelect { SceneToLoad = GarageScene });
+        var freeDrive = main.FreeDrive.GameObject.AddComponent(new RaceSelect { SceneToLoad = FreeDriveScene });
+
+        On(main.Play, clicks, StartSound, menu.Play);
+        On(main.Levels, clicks, ClickSound, () => Swap(main.Root, levels.Root));
+        On(main.Garage, clicks, StartSound, garage.LoadScene);
+        On(main.FreeDrive, clicks, StartSound, freeDrive.LoadScene);
+        On(main.HowToPlay, clicks, ClickSound, info.infoAc);
+        On(main.Quit, clicks, ClickSound, menu.Quit);
+        On(main.Low, clicks, ClickSound, menu.Low);
+        On(main.Medium, clicks, ClickSound, menu.Medium);
+        On(main.High, clicks, ClickSound, menu.High);
+        On(help.Close, clicks, ClickSound, info.infoAc);
+
+        for (int i = 0; i < levels.Buttons.Count; i++)
+        {
+            int level = i;
+            string title = "Level " + LevelSelectPanel.Number(level);
+            On(levels.Buttons[i], clicks, StartSound, () =>
+            {
+                loading.Title.Value = title;
+                chooser.Level(level);
+            });
+        }
+        On(levels.Back, clicks, ClickSound, () => Swap(levels.Root, main.Root));
+        On(levels.ResetProgress, clicks, ClickSound, () => reset.Root.SetActive(true));
+        On(reset.Cancel, clicks, ClickSound, () => reset.Root.SetActive(false));
+        // Reloading the menu makes the lock pass and the settings read the emptied store again.
+        On(reset.Confirm, clicks, ClickSound, () =>
+        {
+            wipe.DeletePref();
+            reload.LoadScene();
+        });
+    }
+
+    private void AddMusic(Scene scene)
+    {
+        var source = scene.CreateObject("Menu music").AddComponent<AudioSource>();
+        source.Clip = sounds.MusicMenu;
+        source.Group = AudioGroup.Music;
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        source.Volume = MusicVolume;
+    }
+
+    private MenuSound AddButtonSounds(Scene scene)
+    {
+        var holder = scene.CreateObject("Button sounds");
+        var source = holder.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Group = AudioGroup.Effects;
+        var menuSound = holder.AddComponent(new MenuSound { Source = source });
+        menuSound.Sounds.Add(sounds.ButtonClick);
+        menuSound.Sounds.Add(sounds.ButtonClick2);
+        return menuSound;
+    }
+
+    /// <summary>
+    /// The game object that lives for the whole process: the first menu's copy survives, the copies
+    /// that come back with the menu remove themselves.
+    /// </summary>
+    private static void AddPersistentObject(Scene scene)
+    {
+        var keeper = scene.CreateObject("GameManager");
+        keeper.AddComponent<DontDestroyGM>();
+        // The ads' start-up and persistent ad object (AdLoad, AdKeeper, the sponsor card) join this object once they land.
+    }
+
+    /// <summary>Which level Play continues with: the stored choice, or the first for one the game does not have.</summary>
+    private string PlayDetail(Host.Store.IPreferenceStore store)
+    {
+        int selected = store.GetInt(PrefKeys.SelectedLevel);
+        if ((uint)selected >= (uint)levelCount) selected = 0;
+        return "Level " + LevelSelectPanel.Number(selected);
+    }
+
+    private static void On(Button button, MenuSound clicks, int sound, Action action)
+    {
+        button.OnClick.AddListener(() => clicks.MakeSound(sound));
+        button.OnClick.AddListener(action);
+    }
+
+    private static void Swap(GameObject hide, GameObject show)
+    {
+        hide.SetActive(false);
+        show.SetActive(true);
+    }
+}
