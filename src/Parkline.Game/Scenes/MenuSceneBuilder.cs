@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Game.ads;
 using Parkline.Game.Content.Sounds;
 using Parkline.Game.level;
 using Parkline.Game.menus;
@@ -135,14 +136,17 @@ internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
     }
 
     /// <summary>
-    /// The game object that lives for the whole process: the first menu's copy survives, the copies
-    /// that come back with the menu remove themselves.
+    /// The game object that lives for the whole process, with the ads' start-up and the card that shows
+    /// an ad: the first menu's copy survives, the copies that come back with the menu remove themselves
+    /// (AdKeeper alone would keep one more sponsor card alive on every return).
     /// </summary>
     private static void AddPersistentObject(Scene scene)
     {
         var keeper = scene.CreateObject("GameManager");
+        keeper.AddComponent<AdKeeper>();
         keeper.AddComponent<DontDestroyGM>();
-        // The ads' start-up and persistent ad object (AdLoad, AdKeeper, the sponsor card) join this object once they land.
+        keeper.AddComponent<AdLoad>();
+        keeper.AddComponent<AdSponsorCard>();
     }
 
     /// <summary>Which level Play continues with: the stored choice, or the first for one the game does not have.</summary>

@@ -1,6 +1,7 @@
 using Parkline.Game.level;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
+using Parkline.Host.Input;
 using Parkline.Host.UI;
 
 namespace Parkline.Game.menus;
@@ -38,11 +39,19 @@ public sealed class VolumeSettings : Component
     protected override void Update()
     {
         if (_music is null || _effects is null || (!_music.Unsaved && !_effects.Unsaved)) return;
-        if (Input.GetMouseButton(0) || Input.TouchCount > 0) return;
+        if (PointerHeld()) return;
         Save();
     }
 
     protected override void OnDisable() => Save();
+
+    private bool PointerHeld()
+    {
+        if (Input.GetMouseButton(0)) return true;
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (Input.GetTouch(i).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
+        return false;
+    }
 
     private void Save()
     {

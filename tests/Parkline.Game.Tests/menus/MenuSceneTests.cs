@@ -1,0 +1,67 @@
+using Parkline.Game.level;
+using Parkline.Game.menus;
+using Parkline.Game.Tests.level;
+using Parkline.Host.Logging;
+using Xunit;
+
+namespace Parkline.Game.Tests.menus;
+
+/// <summary>The menu scene's wiring, used the way a player does: with the mouse.</summary>
+[Collection(ProcessWideState.Name)]
+public class MenuSceneTests
+{
+    [Fact]
+    public void The_reset_asks_first_then_empties_the_store_and_the_reloaded_menu_locks_the_levels_again()
+    {
+        using var host = new MenuHost();
+        host.Store.SetInt(PrefKeys.LevelReached, 5);
+        host.Store.SetInt(PrefKeys.MusicVolume, 30);
+        host.Start();
+        host.Frames();
+        host.Click(host.Button("Levels"));
+        host.Click(host.Button("Reset progress"));
+        Assert.True(host.Find("ResetConfirm").ActiveSelf);
+
+        host.Click(host.Button("ResetConfirm/Cancel"));
+        Assert.False(host.Find("ResetConfirm").ActiveSelf);
+        Assert.Equal(5, host.Store.GetInt(PrefKeys.LevelReached));
+
+        host.Click(host.Button("Reset progress"));
+        host.Click(host.Button("ResetConfirm/Reset"));
+        host.Frames();
+        Assert.False(host.Store.HasKey(PrefKeys.LevelReached));
+        Assert.False(host.Store.HasKey(PrefKeys.MusicVolume));
+        var chooser = host.Get<LevelChoose>();
+        Assert.True(chooser.levelButtons[0].Interactable);
+        Assert.False(chooser.levelButtons[1].Interactable);
+        Assert.Equal(100, host.Get<VolumeSettings>().MusicVolume);
+    }
+
+    [Fact]
+    public void How_to_play_opens_its_panel_and_got_it_closes_it()
+    {
+        using var host = new MenuHost().Start();
+        host.Frames();
+        Assert.False(host.Find("HowToPlay").ActiveSelf);
+        host.Click(host.Button("How to play"));
+        Assert.True(host.Find("HowToPlay").ActiveSelf);
+        Assert.True(host.Lines.Contains("PAUSED", LogLevel.Info));
+        host.Click(host.Button("HowToPlay/Close"));
+        Assert.False(host.Find("HowToPlay").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_buttons_click_and_the_garage_and_free_drive_stay_hidden_while_their_scenes_are_missing()
+    {
+        using var host = new MenuHost().Start();
+        host.Frames();
+        Assert.False(host.Find("MainPanel/Garage").ActiveSelf);
+        Assert.False(host.Find("MainPanel/Free drive").ActiveSelf);
+
+        host.Click(host.Button("MainPanel/Medium"));
+        Assert.Equal(1, host.Engine.Quality.Level);
+        var clicks = host.Get<MenuSound>();
+        Assert.Same(MenuHost.Sounds.ButtonClick, clicks.Source!.Clip);
+        Assert.True(clicks.Source.IsPlaying);
+    }
+}
