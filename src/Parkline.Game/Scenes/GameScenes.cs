@@ -11,7 +11,7 @@ public static class GameScenes
 
     public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels) =>
     [
-        MenuPlaceholderScene.Definition(),
+        new MenuSceneBuilder(SceneSounds.All, levels).Definition(),
         LevelScene.Definition(levels),
     ];
 }

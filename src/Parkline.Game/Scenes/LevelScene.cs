@@ -31,6 +31,7 @@ public static class LevelScene
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
         Wire(car, cockpit, manager);
+        MusicObject.Add(scene, SceneSounds.All.MusicLevel);
     }
 
     private static void Lighting(Scene scene)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Game.ads;
 using Parkline.Game.Content.Sounds;
 using Parkline.Game.level;
+using Parkline.Game.Levels;
 using Parkline.Game.menus;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Ui;
@@ -19,7 +20,7 @@ namespace Parkline.Game.Scenes;
 /// its locks and loading screen, the progress reset behind a confirmation, the how-to-play panel,
 /// the menu's own music and button sounds, and the persistent game object.
 /// </summary>
-internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
+internal sealed class MenuSceneBuilder
 {
     public const string SceneName = SingletonMuzik.MenuSceneName;
 
@@ -32,6 +33,16 @@ internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
 
     private const int ClickSound = 0;
     private const int StartSound = 1;
+
+    private readonly GameSounds _sounds;
+    private readonly string[] _levelNames;
+
+    public MenuSceneBuilder(GameSounds sounds, IReadOnlyList<LevelData> levels)
+    {
+        _sounds = sounds;
+        _levelNames = new string[levels.Count];
+        for (int i = 0; i < levels.Count; i++) _levelNames[i] = levels[i].Name;
+    }
 
     public SceneDefinition Definition() => new(SceneName, Build);
 
@@ -58,11 +69,11 @@ internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
         var scenes = scene.Engine.Scenes;
         var main = new MainMenuPanel(root, PlayDetail(scene.Engine.Store),
             garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0);
-        var levels = new LevelSelectPanel(root, levelCount);
+        var levels = new LevelSelectPanel(root, _levelNames);
         var reset = new ResetProgressPanel(root);
         var help = new HowToPlayPanel(root);
         var loading = new LoadingScreenPanel(root);
-        var fade = UiKit.Fill(root, "Fade", Color.Black);
+        var fade = UiWidgets.Fill(root, "Fade", Color.Black);
         // The fade covers the screen while clear too; clicks must still reach the buttons.
         fade.RaycastTarget = false;
 
@@ -95,7 +106,7 @@ internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
         for (int i = 0; i < levels.Buttons.Count; i++)
         {
             int level = i;
-            string title = "Level " + LevelSelectPanel.Number(level);
+            string title = "Level " + LevelSelectPanel.Number(level) + " · " + _levelNames[level];
             On(levels.Buttons[i], clicks, StartSound, () =>
             {
                 loading.Title.Value = title;
@@ -116,7 +127,7 @@ internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
     private void AddMusic(Scene scene)
     {
         var source = scene.CreateObject("Menu music").AddComponent<AudioSource>();
-        source.Clip = sounds.MusicMenu;
+        source.Clip = _sounds.MusicMenu;
         source.Group = AudioGroup.Music;
         source.Loop = true;
         source.PlayOnAwake = true;
@@ -130,8 +141,8 @@ internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
         source.PlayOnAwake = false;
         source.Group = AudioGroup.Effects;
         var menuSound = holder.AddComponent(new MenuSound { Source = source });
-        menuSound.Sounds.Add(sounds.ButtonClick);
-        menuSound.Sounds.Add(sounds.ButtonClick2);
+        menuSound.Sounds.Add(_sounds.ButtonClick);
+        menuSound.Sounds.Add(_sounds.ButtonClick2);
         return menuSound;
     }
 
@@ -153,7 +164,7 @@ internal sealed class MenuSceneBuilder(GameSounds sounds, int levelCount)
     private string PlayDetail(Host.Store.IPreferenceStore store)
     {
         int selected = store.GetInt(PrefKeys.SelectedLevel);
-        if ((uint)selected >= (uint)levelCount) selected = 0;
+        if ((uint)selected >= (uint)_levelNames.Length) selected = 0;
         return "Level " + LevelSelectPanel.Number(selected);
     }
 

@@ -16,9 +16,10 @@ public class LevelChooseTests
     [Theory]
     [InlineData(null, 1)]
     [InlineData(3, 4)]
-    [InlineData(25, MenuHost.Levels)]
+    [InlineData(25, int.MaxValue)]
     public void The_menu_opens_exactly_the_levels_up_to_the_one_reached(int? reached, int playable)
     {
+        Assert.Equal(10, MenuHost.Levels);
         using var host = new MenuHost();
         if (reached is { } r) host.Store.SetInt(PrefKeys.LevelReached, r);
         host.Start();
@@ -118,7 +119,7 @@ public class LevelChooseTests
         host.Frames();
         Assert.Equal(0, host.Store.GetInt(PrefKeys.SelectedLevel, -1));
         Assert.True(host.Find("LoadingScreen").ActiveSelf);
-        Assert.Equal("Level 1", host.Find("LoadingScreen/Level").GetComponent<Text>()!.Value);
+        Assert.Equal("Level 1 · Straight in", host.Find("LoadingScreen/Level").GetComponent<Text>()!.Value);
         Assert.Equal(0, host.SceneIndex);
         host.Frames();
         Assert.Equal(MenuHost.LevelScene, host.SceneIndex);

@@ -1,4 +1,5 @@
 using Parkline.Game.Content.Sounds;
+using Parkline.Game.Levels;
 using Parkline.Game.menus;
 using Parkline.Game.Scenes;
 using Parkline.Host;
@@ -19,28 +20,31 @@ namespace Parkline.Game.Tests.menus;
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
-    public const int Levels = 10;
     public const int LevelScene = 1;
 
-    private static readonly Lazy<GameSounds> SharedSounds = new(() => new GameSounds());
+    private static readonly Lazy<List<LevelData>> ShippedLevels = new(() => LevelLibrary.Load(LevelLibrary.DefaultFolder, new Log()));
 
-    public MenuHost(float frameTime = 0.05f, MemoryPreferenceStore? store = null, Action<Scene>? buildLevel = null)
+    /// <param name="buildList">The whole build list instead, the game's own, say.</param>
+    public MenuHost(float frameTime = 0.05f, MemoryPreferenceStore? store = null, Action<Scene>? buildLevel = null,
+        SceneDefinition[]? buildList = null)
     {
         SingletonMuzik.obje = null;
         DontDestroyGM.GameManagerExists = false;
         Store = store ?? new MemoryPreferenceStore();
         Platform.FrameTime = frameTime;
         Log.AddSink(Lines);
-        var buildList = new[]
+        buildList ??= new[]
         {
-            new MenuSceneBuilder(Sounds, Levels).Definition(),
+            new MenuSceneBuilder(Sounds, ShippedLevels.Value).Definition(),
             new SceneDefinition("Scene1", buildLevel ?? (scene => MusicObject.Add(scene, Sounds.MusicLevel))),
         };
         Engine = new Engine(Platform, buildList, Store, Log);
         MobileAds.Install(Engine, AdNetworkSettings.Default with { LatencySeconds = 0 }, AdDelivery.Synchronous);
     }
 
-    public static GameSounds Sounds => SharedSounds.Value;
+    public static GameSounds Sounds => SceneSounds.All;
+
+    public static int Levels => ShippedLevels.Value.Count;
 
     public HeadlessPlatform Platform { get; } = new();
     public MemoryPreferenceStore Store { get; }

@@ -11,14 +11,15 @@ internal sealed class HowToPlayPanel
 {
     public const string Name = "HowToPlay";
 
-    private const float RowStep = 92f;
+    private const float RowStep = 84f;
     private const float TopRow = 170f;
 
     private static readonly (string Keys, string Action)[] Controls =
     {
-        ("W A S D  /  ← ↑ → ↓", "drive and steer"),
+        ("W A S D  /  ← ↑ → ↓", "drive, brake and steer"),
         ("E", "engine on and off"),
-        ("Handbrake switch", "pull it to hold the car"),
+        ("GEAR switch", "D forwards, R to back up"),
+        ("HANDBRAKE switch", "click to pull or release"),
         ("L", "headlights"),
         ("Esc", "pause"),
     };
@@ -33,24 +34,24 @@ internal sealed class HowToPlayPanel
 
     public HowToPlayPanel(GameObject parent)
     {
-        Root = UiKit.Stretch(parent, Name).GameObject;
-        UiKit.Fill(Root, "Shade", UiStyle.Shade);
-        var card = UiKit.Image(Root, "Card", Vector2.Zero, new Vector2(1560f, 880f), UiStyle.Panel).GameObject;
+        Root = UiWidgets.Stretch(parent, Name).GameObject;
+        UiWidgets.Fill(Root, "Shade", UiStyle.Shade);
+        var card = UiWidgets.Image(Root, "Card", Vector2.Zero, new Vector2(1560f, 880f), UiStyle.Panel).GameObject;
         card.GetComponent<Image>()!.CornerRadius = 28f;
-        UiKit.Label(card, "Heading", "How to play", new Vector2(0f, 350f), new Vector2(1400f, 100f),
+        UiWidgets.Label(card, "Heading", "How to play", new Vector2(0f, 350f), new Vector2(1400f, 100f),
             UiStyle.HeadingSize, UiStyle.Lettering, bold: true);
 
-        UiKit.Label(card, "Controls", "Controls", new Vector2(-390f, 255f), new Vector2(680f, 60f),
+        UiWidgets.Label(card, "Controls", "Controls", new Vector2(-390f, 255f), new Vector2(680f, 60f),
             UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true);
         for (int i = 0; i < Controls.Length; i++) ControlRow(card, Controls[i].Keys, Controls[i].Action, TopRow - i * RowStep);
 
-        UiKit.Label(card, "Parking", "Parking", new Vector2(390f, 255f), new Vector2(680f, 60f),
+        UiWidgets.Label(card, "Parking", "Parking", new Vector2(390f, 255f), new Vector2(680f, 60f),
             UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true);
         for (int i = 0; i < Steps.Length; i++) StepRow(card, i, Steps[i], TopRow - i * RowStep);
-        UiKit.Label(card, "Health", "Knocks on cones, barriers and walls cost health.", new Vector2(390f, TopRow - Steps.Length * RowStep),
+        UiWidgets.Label(card, "Health", "Knocks on cones, barriers and walls cost health.", new Vector2(390f, TopRow - Steps.Length * RowStep),
             new Vector2(680f, 70f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
-        Close = UiKit.Button(card, "Close", "Got it", new Vector2(0f, -350f), new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Primary);
+        Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(0f, -350f), new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Primary);
     }
 
     public GameObject Root { get; }
@@ -60,23 +61,23 @@ internal sealed class HowToPlayPanel
     {
         const float left = -730f;
         float chipWidth = keys.Length > 4 ? 330f : 110f;
-        var chip = UiKit.Image(card, "Key " + keys, new Vector2(left + chipWidth * 0.5f, y), new Vector2(chipWidth, 68f), UiStyle.PanelRaised);
+        var chip = UiWidgets.Image(card, "Key " + keys, new Vector2(left + chipWidth * 0.5f, y), new Vector2(chipWidth, 68f), UiStyle.PanelRaised);
         chip.RaycastTarget = false;
         chip.CornerRadius = 12f;
-        UiKit.FillLabel(chip.GameObject, "Keys", keys, UiStyle.SmallSize, UiStyle.Lettering, bold: true);
+        UiWidgets.FillLabel(chip.GameObject, "Keys", keys, UiStyle.SmallSize, UiStyle.Lettering, bold: true);
         const float textLeft = left + 360f;
-        UiKit.Label(card, "Action " + keys, action, new Vector2(textLeft + 190f, y), new Vector2(380f, 68f),
+        UiWidgets.Label(card, "Action " + keys, action, new Vector2(textLeft + 190f, y), new Vector2(380f, 68f),
             UiStyle.SmallSize, UiStyle.Lettering, TextAnchor.MiddleLeft);
     }
 
     private static void StepRow(GameObject card, int index, string text, float y)
     {
         const float left = 50f;
-        var badge = UiKit.Image(card, "Step " + (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(left + 34f, y),
+        var badge = UiWidgets.Image(card, "Step " + (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(left + 34f, y),
             new Vector2(68f, 68f), UiStyle.Accent, SpriteShape.Circle);
         badge.RaycastTarget = false;
-        UiKit.FillLabel(badge.GameObject, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.SmallSize, UiStyle.OnAccent, bold: true);
-        UiKit.Label(card, "Text", text, new Vector2(left + 96f + 280f, y), new Vector2(560f, 68f),
+        UiWidgets.FillLabel(badge.GameObject, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.SmallSize, UiStyle.OnAccent, bold: true);
+        UiWidgets.Label(card, "Text", text, new Vector2(left + 96f + 280f, y), new Vector2(560f, 68f),
             UiStyle.SmallSize, UiStyle.Lettering, TextAnchor.MiddleLeft);
     }
 }

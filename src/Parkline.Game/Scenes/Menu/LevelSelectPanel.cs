@@ -20,27 +20,28 @@ internal sealed class LevelSelectPanel
     private const float MaxCell = 210f;
     private const float GridHeight = 560f;
 
-    public LevelSelectPanel(GameObject parent, int levelCount)
+    public LevelSelectPanel(GameObject parent, IReadOnlyList<string> levelNames)
     {
-        Root = UiKit.Stretch(parent, Name).GameObject;
-        UiKit.Label(Root, "Heading", "Choose a level", new Vector2(0f, 400f), new Vector2(1200f, 100f),
+        int levelCount = levelNames.Count;
+        Root = UiWidgets.Stretch(parent, Name).GameObject;
+        UiWidgets.Label(Root, "Heading", "Choose a level", new Vector2(0f, 400f), new Vector2(1200f, 100f),
             UiStyle.HeadingSize, UiStyle.Lettering, bold: true);
-        UiKit.Label(Root, "Subheading", "Park in one level to open the next.", new Vector2(0f, 318f), new Vector2(1200f, 60f),
+        UiWidgets.Label(Root, "Subheading", "Park in one level to open the next.", new Vector2(0f, 318f), new Vector2(1200f, 60f),
             UiStyle.BodySize, UiStyle.Subdued);
 
         int columns = Math.Clamp(levelCount, 1, Columns);
         int rows = Math.Max(1, (levelCount + columns - 1) / columns);
         float cell = MathF.Min(MaxCell, (GridHeight - (rows - 1) * Gap) / rows);
-        var grid = UiKit.Element(Root, "Grid", new Vector2(0f, 10f), new Vector2(columns * cell + (columns - 1) * Gap, GridHeight)).GameObject;
+        var grid = UiWidgets.Element(Root, "Grid", new Vector2(0f, 10f), new Vector2(columns * cell + (columns - 1) * Gap, GridHeight)).GameObject;
         for (int i = 0; i < levelCount; i++)
         {
             int row = i / columns, column = i % columns;
             var position = new Vector2((column - (columns - 1) * 0.5f) * (cell + Gap), ((rows - 1) * 0.5f - row) * (cell + Gap));
-            LevelButton(grid, i, position, cell);
+            LevelButton(grid, i, levelNames[i], position, cell);
         }
 
-        Back = UiKit.Button(Root, "Back", "Back", new Vector2(-250f, -400f), new Vector2(440f, UiStyle.ButtonHeight));
-        ResetProgress = UiKit.Button(Root, "Reset progress", "Reset progress", new Vector2(250f, -400f),
+        Back = UiWidgets.Button(Root, "Back", "Back", new Vector2(-250f, -400f), new Vector2(440f, UiStyle.ButtonHeight));
+        ResetProgress = UiWidgets.Button(Root, "Reset progress", "Reset progress", new Vector2(250f, -400f),
             new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Danger);
         Root.SetActive(false);
     }
@@ -52,17 +53,19 @@ internal sealed class LevelSelectPanel
     public Button Back { get; }
     public Button ResetProgress { get; }
 
-    private void LevelButton(GameObject grid, int index, Vector2 position, float cell)
+    private void LevelButton(GameObject grid, int index, string levelName, Vector2 position, float cell)
     {
-        var button = UiKit.Button(grid, "Level " + Number(index), "", position, new Vector2(cell, cell));
+        var button = UiWidgets.Button(grid, "Level " + Number(index), "", position, new Vector2(cell, cell));
         var face = button.GameObject;
-        UiKit.Label(face, "Number", Number(index), new Vector2(0f, cell * 0.1f), new Vector2(cell, cell * 0.55f),
-            (int)(cell * 0.42f), UiStyle.Lettering, bold: true);
+        UiWidgets.Label(face, "Number", Number(index), new Vector2(0f, cell * 0.2f), new Vector2(cell, cell * 0.42f),
+            (int)(cell * 0.36f), UiStyle.Lettering, bold: true);
+        UiWidgets.Label(face, "Name", levelName, new Vector2(0f, -cell * 0.08f), new Vector2(cell - 16f, cell * 0.16f),
+            (int)(cell * 0.11f), UiStyle.Subdued);
 
-        var locked = UiKit.Element(face, "Locked", new Vector2(0f, -cell * 0.29f), new Vector2(cell, cell * 0.3f)).GameObject;
-        UiKit.Icon(locked, "Lock", SpriteShape.Lock, Vector2.Zero, cell * 0.24f, UiStyle.Subdued);
-        var open = UiKit.Element(face, "Unlocked", new Vector2(0f, -cell * 0.29f), new Vector2(cell, cell * 0.3f)).GameObject;
-        UiKit.Icon(open, "Play", SpriteShape.Play, Vector2.Zero, cell * 0.22f, UiStyle.Accent);
+        var locked = UiWidgets.Element(face, "Locked", new Vector2(0f, -cell * 0.32f), new Vector2(cell, cell * 0.24f)).GameObject;
+        UiWidgets.Icon(locked, "Lock", SpriteShape.Lock, Vector2.Zero, cell * 0.2f, UiStyle.Subdued);
+        var open = UiWidgets.Element(face, "Unlocked", new Vector2(0f, -cell * 0.32f), new Vector2(cell, cell * 0.24f)).GameObject;
+        UiWidgets.Icon(open, "Play", SpriteShape.Play, Vector2.Zero, cell * 0.18f, UiStyle.Accent);
 
         button.Interactable = false;
         open.SetActive(false);

@@ -12,15 +12,15 @@ internal sealed class LoadingScreenPanel
 
     public LoadingScreenPanel(GameObject parent)
     {
-        Root = UiKit.Stretch(parent, Name).GameObject;
-        UiKit.Fill(Root, "Backdrop", UiStyle.Backdrop);
+        Root = UiWidgets.Stretch(parent, Name).GameObject;
+        UiWidgets.Fill(Root, "Backdrop", UiStyle.Backdrop);
         ParkingSign.Build(Root, new Vector2(0f, 250f), 150f);
-        Title = UiKit.Label(Root, "Level", "", new Vector2(0f, 90f), new Vector2(1200f, 100f),
+        Title = UiWidgets.Label(Root, "Level", "", new Vector2(0f, 90f), new Vector2(1200f, 100f),
             UiStyle.HeadingSize, UiStyle.Lettering, bold: true);
-        UiKit.Label(Root, "Loading", "Loading…", new Vector2(0f, 10f), new Vector2(1200f, 60f), UiStyle.BodySize, UiStyle.Subdued);
-        Bar = UiKit.ProgressBar(Root, "Progress", new Vector2(0f, -90f), new Vector2(900f, 30f));
-        Percent = UiKit.Label(Root, "Percent", "0%", new Vector2(0f, -160f), new Vector2(400f, 60f), UiStyle.BodySize, UiStyle.Lettering, bold: true);
-        UiKit.Label(Root, "Tip", "Tip: the bay counts once the car stands within half a metre of its mark.",
+        UiWidgets.Label(Root, "Loading", "Loading…", new Vector2(0f, 10f), new Vector2(1200f, 60f), UiStyle.BodySize, UiStyle.Subdued);
+        Bar = UiWidgets.ProgressBar(Root, "Progress", new Vector2(0f, -90f), new Vector2(900f, 30f));
+        Percent = UiWidgets.Label(Root, "Percent", "0%", new Vector2(0f, -160f), new Vector2(400f, 60f), UiStyle.BodySize, UiStyle.Lettering, bold: true);
+        UiWidgets.Label(Root, "Tip", "Tip: the bay counts once the car stands within half a metre of its mark.",
             new Vector2(0f, -420f), new Vector2(1600f, 60f), UiStyle.SmallSize, UiStyle.Subdued);
         Root.SetActive(false);
     }

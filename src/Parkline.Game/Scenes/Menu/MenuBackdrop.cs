@@ -15,15 +15,15 @@ internal static class MenuBackdrop
 
     public static void Build(GameObject parent)
     {
-        var backdrop = UiKit.Fill(parent, "Backdrop", UiStyle.Backdrop).GameObject;
-        var lot = UiKit.Element(backdrop, "Bays", new Vector2(0f, LineHeight * 0.5f), new Vector2(Bays * BayWidth, LineHeight),
+        var backdrop = UiWidgets.Fill(parent, "Backdrop", UiStyle.Backdrop).GameObject;
+        var lot = UiWidgets.Element(backdrop, "Bays", new Vector2(0f, LineHeight * 0.5f), new Vector2(Bays * BayWidth, LineHeight),
             new Vector2(0.5f, 0f)).GameObject;
         var paint = new Color(1f, 1f, 1f, 0.07f);
         for (int i = 0; i <= Bays; i++)
-            UiKit.Image(lot, "Line", new Vector2((i - Bays * 0.5f) * BayWidth, 0f), new Vector2(10f, LineHeight), paint, SpriteShape.Rectangle)
+            UiWidgets.Image(lot, "Line", new Vector2((i - Bays * 0.5f) * BayWidth, 0f), new Vector2(10f, LineHeight), paint, SpriteShape.Rectangle)
                 .RaycastTarget = false;
         // One bay marked, the way a level shows where to park.
-        var marked = UiKit.Image(lot, "Marked bay", new Vector2(BayWidth * 2.5f, -LineHeight * 0.08f), new Vector2(BayWidth - 40f, LineHeight * 0.7f),
+        var marked = UiWidgets.Image(lot, "Marked bay", new Vector2(BayWidth * 2.5f, -LineHeight * 0.08f), new Vector2(BayWidth - 40f, LineHeight * 0.7f),
             UiStyle.Accent.WithAlpha(0.06f));
         marked.RaycastTarget = false;
         backdrop.GetComponent<Image>()!.RaycastTarget = false;

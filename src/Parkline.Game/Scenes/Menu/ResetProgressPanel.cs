@@ -12,16 +12,16 @@ internal sealed class ResetProgressPanel
 
     public ResetProgressPanel(GameObject parent)
     {
-        Root = UiKit.Stretch(parent, Name).GameObject;
-        UiKit.Fill(Root, "Shade", UiStyle.Shade);
-        var card = UiKit.Image(Root, "Card", Vector2.Zero, new Vector2(1060f, 540f), UiStyle.Panel).GameObject;
+        Root = UiWidgets.Stretch(parent, Name).GameObject;
+        UiWidgets.Fill(Root, "Shade", UiStyle.Shade);
+        var card = UiWidgets.Image(Root, "Card", Vector2.Zero, new Vector2(1060f, 540f), UiStyle.Panel).GameObject;
         card.GetComponent<Image>()!.CornerRadius = 28f;
-        UiKit.Label(card, "Heading", "Reset progress?", new Vector2(0f, 170f), new Vector2(960f, 90f),
+        UiWidgets.Label(card, "Heading", "Reset progress?", new Vector2(0f, 170f), new Vector2(960f, 90f),
             UiStyle.HeadingSize - 8, UiStyle.Lettering, bold: true);
-        UiKit.Label(card, "Body", "Every level but the first locks again, and the garage\nand the settings go back to how they came.",
+        UiWidgets.Label(card, "Body", "Every level but the first locks again, and the garage\nand the settings go back to how they came.",
             new Vector2(0f, 40f), new Vector2(960f, 130f), UiStyle.BodySize, UiStyle.Subdued);
-        Cancel = UiKit.Button(card, "Cancel", "Cancel", new Vector2(-230f, -170f), new Vector2(420f, UiStyle.ButtonHeight));
-        Confirm = UiKit.Button(card, "Reset", "Reset", new Vector2(230f, -170f), new Vector2(420f, UiStyle.ButtonHeight), ButtonLook.Danger);
+        Cancel = UiWidgets.Button(card, "Cancel", "Cancel", new Vector2(-230f, -170f), new Vector2(420f, UiStyle.ButtonHeight));
+        Confirm = UiWidgets.Button(card, "Reset", "Reset", new Vector2(230f, -170f), new Vector2(420f, UiStyle.ButtonHeight), ButtonLook.Danger);
         Root.SetActive(false);
     }
 

@@ -8,24 +8,22 @@ namespace Parkline.Game.Scenes.Ui;
 /// <summary>The game's mark: a blue parking sign with a white P.</summary>
 internal static class ParkingSign
 {
-    public static readonly Color SignBlue = new(0.13f, 0.38f, 0.80f);
-
     public static GameObject Build(GameObject parent, Vector2 position, float size)
     {
-        var sign = UiKit.Image(parent, "Parking sign", position, new Vector2(size, size), SignBlue);
+        var sign = UiWidgets.Image(parent, "Parking sign", position, new Vector2(size, size), UiStyle.SignBlue);
         sign.CornerRadius = size * 0.16f;
         sign.RaycastTarget = false;
-        var edge = UiKit.Stretch(sign.GameObject, "Edge", size * 0.05f).GameObject.AddComponent<Image>();
+        var edge = UiWidgets.Stretch(sign.GameObject, "Edge", size * 0.05f).GameObject.AddComponent<Image>();
         edge.Sprite = SpriteShape.RoundedRectangle;
         edge.CornerRadius = size * 0.12f;
         edge.Color = new Color(1f, 1f, 1f, 0.16f);
         edge.RaycastTarget = false;
-        var face = UiKit.Stretch(sign.GameObject, "Face", size * 0.08f).GameObject.AddComponent<Image>();
+        var face = UiWidgets.Stretch(sign.GameObject, "Face", size * 0.08f).GameObject.AddComponent<Image>();
         face.Sprite = SpriteShape.RoundedRectangle;
         face.CornerRadius = size * 0.1f;
-        face.Color = SignBlue;
+        face.Color = UiStyle.SignBlue;
         face.RaycastTarget = false;
-        UiKit.FillLabel(sign.GameObject, "P", "P", (int)(size * 0.72f), Color.White, bold: true);
+        UiWidgets.FillLabel(sign.GameObject, "P", "P", (int)(size * 0.72f), Color.White, bold: true);
         return sign.GameObject;
     }
 }

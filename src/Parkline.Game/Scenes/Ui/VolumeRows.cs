@@ -34,14 +34,14 @@ internal static class VolumeRows
 
     private static Slider Row(GameObject parent, string name, string caption, Vector2 center, float width, out Text readout)
     {
-        var row = UiKit.Element(parent, name, center, new Vector2(width, RowHeight)).GameObject;
+        var row = UiWidgets.Element(parent, name, center, new Vector2(width, RowHeight)).GameObject;
         float left = -width * 0.5f;
-        UiKit.Label(row, "Caption", caption, new Vector2(left + CaptionWidth * 0.5f, 0f), new Vector2(CaptionWidth, RowHeight),
+        UiWidgets.Label(row, "Caption", caption, new Vector2(left + CaptionWidth * 0.5f, 0f), new Vector2(CaptionWidth, RowHeight),
             UiStyle.BodySize, UiStyle.Lettering, TextAnchor.MiddleLeft);
         float trackWidth = width - CaptionWidth - ReadoutWidth - 40f;
-        var slider = UiKit.Slider(row, "Slider", new Vector2(left + CaptionWidth + trackWidth * 0.5f, 0f),
+        var slider = UiWidgets.Slider(row, "Slider", new Vector2(left + CaptionWidth + trackWidth * 0.5f, 0f),
             new Vector2(trackWidth, TrackHeight), 0f, 100f, wholeNumbers: true);
-        readout = UiKit.Label(row, "Readout", "", new Vector2(width * 0.5f - ReadoutWidth * 0.5f, 0f), new Vector2(ReadoutWidth, RowHeight),
+        readout = UiWidgets.Label(row, "Readout", "", new Vector2(width * 0.5f - ReadoutWidth * 0.5f, 0f), new Vector2(ReadoutWidth, RowHeight),
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleRight);
         return slider;
     }

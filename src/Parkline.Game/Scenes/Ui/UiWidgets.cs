@@ -6,10 +6,11 @@ using Parkline.Host.UI;
 namespace Parkline.Game.Scenes.Ui;
 
 /// <summary>
-/// Small builders for UI elements in the game's style. Positions and sizes are in the parent's
-/// units; an element is placed by its centre relative to its anchor (the parent's centre unless given).
+/// The menus' UI elements in the game's style (<see cref="UiStyle"/>). Positions and sizes are in
+/// the parent's units; an element is placed by its centre relative to its anchor (the parent's
+/// centre unless given), where the cockpit's <see cref="UiKit"/> places by a corner.
 /// </summary>
-internal static class UiKit
+internal static class UiWidgets
 {
     public static RectTransform Element(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
