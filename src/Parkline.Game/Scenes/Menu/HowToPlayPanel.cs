@@ -17,9 +17,9 @@ internal sealed class HowToPlayPanel
     private static readonly (string Keys, string Action)[] Controls =
     {
         ("W A S D  /  ← ↑ → ↓", "drive, brake and steer"),
+        ("G", "gear: D forwards, R backwards"),
+        ("H", "handbrake on and off"),
         ("E", "engine on and off"),
-        ("GEAR switch", "D forwards, R to back up"),
-        ("HANDBRAKE switch", "click to pull or release"),
         ("L", "headlights"),
         ("Esc", "pause"),
     };
@@ -27,9 +27,9 @@ internal sealed class HowToPlayPanel
     private static readonly string[] Steps =
     {
         "Drive into the marked bay.",
-        "Stop within half a metre of its mark.",
-        "Pull the handbrake.",
-        "Switch the engine off.",
+        "Stop within half a metre of its centre.",
+        "Press H: handbrake on.",
+        "Press E: engine off.",
     };
 
     public HowToPlayPanel(GameObject parent)
@@ -48,8 +48,8 @@ internal sealed class HowToPlayPanel
         UiWidgets.Label(card, "Parking", "Parking", new Vector2(390f, 255f), new Vector2(680f, 60f),
             UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true);
         for (int i = 0; i < Steps.Length; i++) StepRow(card, i, Steps[i], TopRow - i * RowStep);
-        UiWidgets.Label(card, "Health", "Knocks on cones, barriers and walls cost health.", new Vector2(390f, TopRow - Steps.Length * RowStep),
-            new Vector2(680f, 70f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
+        UiWidgets.Label(card, "Switches", "The switches on screen work with the mouse too.\nKnocks on cars, cones and walls cost health.",
+            new Vector2(390f, TopRow - Steps.Length * RowStep - 20f), new Vector2(680f, 100f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
         Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(0f, -350f), new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Primary);
     }

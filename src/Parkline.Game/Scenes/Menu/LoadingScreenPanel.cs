@@ -20,7 +20,7 @@ internal sealed class LoadingScreenPanel
         UiWidgets.Label(Root, "Loading", "Loading…", new Vector2(0f, 10f), new Vector2(1200f, 60f), UiStyle.BodySize, UiStyle.Subdued);
         Bar = UiWidgets.ProgressBar(Root, "Progress", new Vector2(0f, -90f), new Vector2(900f, 30f));
         Percent = UiWidgets.Label(Root, "Percent", "0%", new Vector2(0f, -160f), new Vector2(400f, 60f), UiStyle.BodySize, UiStyle.Lettering, bold: true);
-        UiWidgets.Label(Root, "Tip", "Tip: the bay counts once the car stands within half a metre of its mark.",
+        UiWidgets.Label(Root, "Tip", "Tip: stop within half a metre of the bay's centre, then H for the handbrake and E for the engine.",
             new Vector2(0f, -420f), new Vector2(1600f, 60f), UiStyle.SmallSize, UiStyle.Subdued);
         Root.SetActive(false);
     }
