@@ -93,14 +93,20 @@ public class DrawListTests
         ui.Frames(3);
         list.Build(ui.Engine);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 30; frame++)
+        // The first sweep hovers every button once, so what a first hover makes lazily is made;
+        // the second sweep is the steady state.
+        long allocated = 0;
+        for (int sweep = 0; sweep < 2; sweep++)
         {
-            ui.MouseTo(ui.Screen(frame * 7f - 100f, 3f));
-            ui.Frames();
-            list.Build(ui.Engine);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 30; frame++)
+            {
+                ui.MouseTo(ui.Screen(frame * 7f - 100f, 3f));
+                ui.Frames();
+                list.Build(ui.Engine);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
     }
