@@ -8,18 +8,12 @@ internal struct DrawItem
 
     /// <summary>Distance in front of the camera.</summary>
     public float Depth;
-}
 
-/// <summary>Opaque surfaces grouped by material, so each material's values are set once.</summary>
-internal sealed class ByMaterial : IComparer<DrawItem>
-{
-    public static readonly ByMaterial Instance = new();
-    public int Compare(DrawItem a, DrawItem b) => a.MaterialId.CompareTo(b.MaterialId);
-}
+    // Built once: sorting with a fresh delegate would allocate every frame.
 
-/// <summary>Blended surfaces far to near, so nearer ones blend over farther ones.</summary>
-internal sealed class FarToNear : IComparer<DrawItem>
-{
-    public static readonly FarToNear Instance = new();
-    public int Compare(DrawItem a, DrawItem b) => b.Depth.CompareTo(a.Depth);
+    /// <summary>Opaque surfaces grouped by material, so each material's values are set once.</summary>
+    public static readonly Comparison<DrawItem> ByMaterial = static (a, b) => a.MaterialId.CompareTo(b.MaterialId);
+
+    /// <summary>Blended surfaces far to near, so nearer ones blend over farther ones.</summary>
+    public static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
 }

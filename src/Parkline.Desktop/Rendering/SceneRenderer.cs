@@ -298,8 +298,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (material.Blend == BlendMode.Opaque) Append(ref _opaque, ref opaque, item);
             else Append(ref _blended, ref blended, item);
         }
-        if (opaque > 1) Array.Sort(_opaque, 0, opaque, ByMaterial.Instance);
-        if (blended > 1) Array.Sort(_blended, 0, blended, FarToNear.Instance);
+        if (opaque > 1) _opaque.AsSpan(0, opaque).Sort(DrawItem.ByMaterial);
+        if (blended > 1) _blended.AsSpan(0, blended).Sort(DrawItem.FarToNear);
     }
 
     private static bool InView(Camera camera, Vector3 c, float r, float tanH, float aspect)
