@@ -47,7 +47,10 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             if (entry.Texture.Id == 0) entry.Texture = Upload(texture);
             else fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-            Raylib.SetTextureFilter(entry.Texture, texture.Filter == Host.Rendering.TextureFilter.Point ? RlFilter.Point : RlFilter.Bilinear);
+            bool smooth = texture.Filter == Host.Rendering.TextureFilter.Bilinear;
+            // Smooth textures get mipmaps, so a tiled ground does not shimmer into moire far away.
+            if (smooth) Raylib.GenTextureMipmaps(ref entry.Texture);
+            Raylib.SetTextureFilter(entry.Texture, smooth ? RlFilter.Trilinear : RlFilter.Point);
             Raylib.SetTextureWrap(entry.Texture, texture.Wrap == Host.Rendering.TextureWrap.Clamp ? RlWrap.Clamp : RlWrap.Repeat);
             entry.Version = texture.Version;
         }
