@@ -3,6 +3,7 @@ using Parkline;
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
+using Parkline.Desktop;
 using Parkline.Game.Scenes;
 using Parkline.Host;
 using Parkline.Host.Logging;
@@ -39,7 +40,18 @@ if (options.Level >= levels.Count)
     return 2;
 }
 SceneDefinition[] buildList = GameScenes.BuildList(levels);
-IPlatform platform = new HeadlessPlatform();
+IPlatform platform = options.Headless
+    ? new HeadlessPlatform()
+    : new DesktopPlatform(new DesktopOptions
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        ScreenshotPath = options.Screenshot,
+        // The last frame before --frames ends, so a scripted run can be looked at where it stops.
+        ScreenshotFrame = options.Frames > 0 ? options.Frames : ProgramOptions.DefaultScreenshotFrame,
+        ScreenshotFolder = dataDir,
+    });
 
 using var engine = new Engine(platform, buildList, store, log);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);

@@ -29,6 +29,8 @@ public sealed class ProgramOptions
           --help                 show this text
         """ + AdNetworkSettings.CommandLineUsage;
 
+    public const int DefaultScreenshotFrame = 120;
+
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
     public bool FailOnError { get; private set; }
