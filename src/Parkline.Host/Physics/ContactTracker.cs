@@ -9,11 +9,12 @@ namespace Parkline.Host.Physics;
 
 /// <summary>
 /// Follows who touches whom. As Jitter2's collision filters it drops pairs on layers that do not collide, and
-/// records trigger overlaps (dropping their contacts). At the end of each step it reads the bodies' contacts
-/// (those the narrow phase found and those continuous collision predicted) into one pair per two bodies (a static
-/// collider counts as its own body), so a car with several colliders hits a wall once; then it turns the
-/// difference from the step before into enter, stay and exit hooks for both sides. Nothing here changes the
-/// world during its callbacks.
+/// records trigger overlaps (dropping their contacts); a trigger pair with no dynamic body but a kinematic one
+/// is tested for overlap here, since Jitter2 gives such pairs no narrow phase. At the end of each step it reads
+/// the bodies' contacts (those the narrow phase found and those continuous collision predicted) into one pair
+/// per two bodies (a static collider counts as its own body), so a car with several colliders hits a wall once;
+/// then it turns the difference from the step before into enter, stay and exit hooks for both sides. Nothing
+/// here changes the world during its callbacks.
 /// </summary>
 internal sealed class ContactTracker(LayerMatrix layers) : INarrowPhaseFilter, IBroadPhaseFilter
 {
@@ -38,9 +39,19 @@ internal sealed class ContactTracker(LayerMatrix layers) : INarrowPhaseFilter, I
 
     public int PairCount => _pairs.Count;
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is not IColliderShape a || proxyB is not IColliderShape b
-        || layers.Collide(a.Owner.GameObject.Layer, b.Owner.GameObject.Layer);
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+        if (!layers.Collide(a.Owner.GameObject.Layer, b.Owner.GameObject.Layer)) return false;
+        if (!(a.Owner.IsTrigger || b.Owner.IsTrigger) || proxyA is not RigidBodyShape { RigidBody: { } bodyA } shapeA
+            || proxyB is not RigidBodyShape { RigidBody: { } bodyB } shapeB) return true;
+        if (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic) return true;
+        if (bodyA.MotionType != MotionType.Kinematic && bodyB.MotionType != MotionType.Kinematic) return true;
+        // Jitter2 runs no narrow phase unless a dynamic body takes part, so a kinematic body in a trigger is tested here.
+        if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            Pair(a.Owner, b.Owner, trigger: true, out _).Seen = true;
+        return false;
+    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

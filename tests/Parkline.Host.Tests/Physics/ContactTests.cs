@@ -127,6 +127,56 @@ public class ContactTests
         Assert.InRange(box.Transform.Position.Y, 1.95f, 2.05f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_moved_through_a_static_trigger_is_reported_entering_and_leaving(bool byMovePosition)
+    {
+        using var host = Host();
+        var zone = host.Create("zone");
+        zone.Transform.Position = new Vector3(0, 0, 5);
+        var zoneCollider = zone.AddComponent<BoxCollider>();
+        zoneCollider.Size = new Vector3(4, 4, 2);
+        zoneCollider.IsTrigger = true;
+        var zoneEars = zone.AddComponent<ContactRecorder>();
+        var (mover, body) = Box(host, "mover", Vector3.Zero);
+        body.IsKinematic = true;
+        var moverEars = mover.AddComponent<ContactRecorder>();
+        host.Frames(5);
+
+        for (int i = 1; i <= 100; i++)
+        {
+            var to = new Vector3(0, 0, i * 0.1f);
+            if (byMovePosition) body.MovePosition(to);
+            else mover.Transform.Position = to;
+            host.Frames(1);
+        }
+
+        Assert.Equal(new[] { "trigger-enter mover", "trigger-exit mover" }, zoneEars.Events);
+        Assert.Equal(new[] { "trigger-enter zone", "trigger-exit zone" }, moverEars.Events);
+    }
+
+    [Fact]
+    public void A_kinematic_body_hears_a_dynamic_body_driven_into_it_and_stays_put()
+    {
+        using var host = Host();
+        var (cone, coneBody) = Box(host, "cone", new Vector3(0, 0.5f, 4f));
+        coneBody.IsKinematic = true;
+        var coneEars = cone.AddComponent<ContactRecorder>();
+        var (car, carBody) = Box(host, "car", new Vector3(0, 0.5f, 0));
+        carBody.UseGravity = false;
+        var carEars = car.AddComponent<ContactRecorder>();
+        host.Frames(120); // long enough for the still cone to fall asleep
+        Assert.True(coneBody.IsSleeping);
+        carBody.Velocity = new Vector3(0, 0, 4f);
+
+        host.Frames(100);
+
+        Assert.Equal(1, coneEars.Count("enter car"));
+        Assert.Equal(1, carEars.Count("enter cone"));
+        Assert.Equal(new Vector3(0, 0.5f, 4f), cone.Transform.Position);
+    }
+
     [Fact]
     public void Layers_set_not_to_collide_let_a_box_fall_through_the_ground_unheard()
     {
