@@ -60,6 +60,7 @@ internal sealed class MenuSceneBuilder
 
         var root = scene.CreateObject("Menu");
         root.AddComponent<Canvas>();
+        root.AddComponent<CanvasFit>();
         var menu = root.AddComponent<MainMenu>();
         var clips = root.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;
@@ -81,6 +82,7 @@ internal sealed class MenuSceneBuilder
         menu.Tik = main.Tik;
         VolumeRows.Build(main.Settings, root, main.VolumeCenter, main.VolumeWidth);
 
+        root.AddComponent(new QualityButtons { Buttons = [main.Low, main.Medium, main.High] });
         var loader = root.AddComponent(new LoadingScript { loadingScreen = loading.Root, slider = loading.Bar, progressText = loading.Percent });
         var chooser = root.AddComponent(new LevelChoose { loadingScript = loader });
         chooser.levelButtons.AddRange(levels.Buttons);

@@ -2,6 +2,7 @@ using Parkline.Game.level;
 using Parkline.Game.menus;
 using Parkline.Game.Tests.level;
 using Parkline.Host.Logging;
+using Parkline.Host.UI;
 using Xunit;
 
 namespace Parkline.Game.Tests.menus;
@@ -35,6 +36,23 @@ public class MenuSceneTests
         Assert.True(chooser.levelButtons[0].Interactable);
         Assert.False(chooser.levelButtons[1].Interactable);
         Assert.Equal(100, host.Get<VolumeSettings>().MusicVolume);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1200)]
+    [InlineData(2560, 1080)]
+    public void The_menu_canvas_keeps_all_of_1920_by_1080_on_any_window_shape(int width, int height)
+    {
+        using var host = new MenuHost();
+        host.Platform.Devices.ScreenWidth = width;
+        host.Platform.Devices.ScreenHeight = height;
+        host.Start();
+        host.Frames();
+        var size = host.Find("Menu").GetComponent<Canvas>()!.Size;
+        Assert.True(size.X >= 1919.9f && size.Y >= 1079.9f, $"canvas {size}");
+        Assert.True(MathF.Abs(size.X - 1920f) < 0.1f || MathF.Abs(size.Y - 1080f) < 0.1f, $"canvas {size}");
     }
 
     [Fact]

@@ -24,10 +24,11 @@ internal sealed class LevelSelectPanel
     {
         int levelCount = levelNames.Count;
         Root = UiWidgets.Stretch(parent, Name).GameObject;
-        UiWidgets.Label(Root, "Heading", "Choose a level", new Vector2(0f, 400f), new Vector2(1200f, 100f),
-            UiStyle.HeadingSize, UiStyle.Lettering, bold: true);
-        UiWidgets.Label(Root, "Subheading", "Park in one level to open the next.", new Vector2(0f, 318f), new Vector2(1200f, 60f),
-            UiStyle.BodySize, UiStyle.Subdued);
+        var top = new Vector2(0.5f, 1f);
+        UiWidgets.Label(Root, "Heading", "Choose a level", new Vector2(0f, -140f), new Vector2(1200f, 100f),
+            UiStyle.HeadingSize, UiStyle.Lettering, bold: true, anchor: top);
+        UiWidgets.Label(Root, "Subheading", "Park in one level to open the next.", new Vector2(0f, -222f), new Vector2(1200f, 60f),
+            UiStyle.BodySize, UiStyle.Subdued, anchor: top);
 
         int columns = Math.Clamp(levelCount, 1, Columns);
         int rows = Math.Max(1, (levelCount + columns - 1) / columns);
@@ -40,9 +41,10 @@ internal sealed class LevelSelectPanel
             LevelButton(grid, i, levelNames[i], position, cell);
         }
 
-        Back = UiWidgets.Button(Root, "Back", "Back", new Vector2(-250f, -400f), new Vector2(440f, UiStyle.ButtonHeight));
-        ResetProgress = UiWidgets.Button(Root, "Reset progress", "Reset progress", new Vector2(250f, -400f),
-            new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Danger);
+        var bottom = new Vector2(0.5f, 0f);
+        Back = UiWidgets.Button(Root, "Back", "Back", new Vector2(-250f, 175f), new Vector2(440f, UiStyle.ButtonHeight), anchor: bottom);
+        ResetProgress = UiWidgets.Button(Root, "Reset progress", "Reset progress", new Vector2(250f, 175f),
+            new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Caution, bottom);
         Root.SetActive(false);
     }
 
@@ -62,8 +64,12 @@ internal sealed class LevelSelectPanel
         UiWidgets.Label(face, "Name", levelName, new Vector2(0f, -cell * 0.08f), new Vector2(cell - 16f, cell * 0.16f),
             (int)(cell * 0.11f), UiStyle.Subdued);
 
-        var locked = UiWidgets.Element(face, "Locked", new Vector2(0f, -cell * 0.32f), new Vector2(cell, cell * 0.24f)).GameObject;
-        UiWidgets.Icon(locked, "Lock", SpriteShape.Lock, Vector2.Zero, cell * 0.2f, UiStyle.Subdued);
+        // The lock mark covers the whole button with a veil, so a locked level reads dimmer than an open one.
+        var locked = UiWidgets.Stretch(face, "Locked").GameObject;
+        var veil = UiWidgets.Fill(locked, "Veil", UiStyle.Backdrop.WithAlpha(0.5f), SpriteShape.RoundedRectangle);
+        veil.CornerRadius = UiStyle.CornerRadius;
+        veil.RaycastTarget = false;
+        UiWidgets.Icon(locked, "Lock", SpriteShape.Lock, new Vector2(0f, -cell * 0.32f), cell * 0.2f, UiStyle.Subdued);
         var open = UiWidgets.Element(face, "Unlocked", new Vector2(0f, -cell * 0.32f), new Vector2(cell, cell * 0.24f)).GameObject;
         UiWidgets.Icon(open, "Play", SpriteShape.Play, Vector2.Zero, cell * 0.18f, UiStyle.Accent);
 

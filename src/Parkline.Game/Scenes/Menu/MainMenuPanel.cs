@@ -13,22 +13,26 @@ internal sealed class MainMenuPanel
 {
     public const string Name = "MainPanel";
 
-    private const float ColumnLeft = -740f;
+    // The column hangs off the left edge and the card off the right, so narrower screens close the gap between them.
+    private static readonly Vector2 LeftEdge = new(0f, 0.5f);
+    private static readonly Vector2 RightEdge = new(1f, 0.5f);
+    private const float Margin = 190f;
     private const float ButtonWidth = 560f;
     private const float ButtonStep = 124f;
+    private const float CardWidth = 800f;
 
     public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive)
     {
         Root = UiWidgets.Stretch(parent, Name).GameObject;
         Group = Root.AddComponent<CanvasGroup>();
 
-        ParkingSign.Build(Root, new Vector2(ColumnLeft + 85f, 300f), 170f);
-        UiWidgets.Label(Root, "Title", "Parkline", new Vector2(ColumnLeft + 650f, 300f), new Vector2(900f, 200f),
-            UiStyle.TitleSize, UiStyle.Lettering, TextAnchor.MiddleLeft, bold: true);
-        UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(ColumnLeft + 450f, 170f),
-            new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
+        ParkingSign.Build(Root, new Vector2(Margin + 75f, 310f), 150f, LeftEdge);
+        UiWidgets.Label(Root, "Title", "Parkline", new Vector2(Margin + 190f + 400f, 310f), new Vector2(800f, 180f),
+            UiStyle.TitleSize, UiStyle.Lettering, TextAnchor.MiddleLeft, bold: true, anchor: LeftEdge);
+        UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(Margin + 450f, 180f),
+            new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
 
-        float y = 40f;
+        float y = 30f;
         Play = ColumnButton("Play", "Play", ButtonLook.Primary, ref y);
         UiWidgets.Label(Play.GameObject, "Detail", playDetail, new Vector2(ButtonWidth * 0.5f - 110f, 0f), new Vector2(180f, 80f),
             UiStyle.SmallSize, UiStyle.OnAccent.WithAlpha(0.7f), TextAnchor.MiddleRight);
@@ -38,31 +42,32 @@ internal sealed class MainMenuPanel
         HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
 
-        var card = UiWidgets.Image(Root, "Settings", new Vector2(470f, -30f), new Vector2(820f, 640f), UiStyle.Panel).GameObject;
+        var card = UiWidgets.Image(Root, "Settings", new Vector2(-Margin - CardWidth * 0.5f, -80f), new Vector2(CardWidth, 600f),
+            UiStyle.Panel, anchor: RightEdge).GameObject;
         card.GetComponent<Image>()!.CornerRadius = 28f;
         Settings = card;
-        UiWidgets.Label(card, "Heading", "Settings", new Vector2(0f, 250f), new Vector2(720f, 80f),
+        UiWidgets.Label(card, "Heading", "Settings", new Vector2(0f, 230f), new Vector2(700f, 80f),
             UiStyle.HeadingSize - 16, UiStyle.Lettering, TextAnchor.MiddleLeft, bold: true);
-        UiWidgets.Label(card, "Quality caption", "Graphics quality", new Vector2(0f, 155f), new Vector2(720f, 60f),
+        UiWidgets.Label(card, "Quality caption", "Graphics quality", new Vector2(0f, 140f), new Vector2(700f, 60f),
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
-        Tik = UiWidgets.Element(card, "Tik", new Vector2(250f, 155f), new Vector2(220f, 60f)).GameObject;
+        Tik = UiWidgets.Element(card, "Tik", new Vector2(240f, 140f), new Vector2(220f, 60f)).GameObject;
         UiWidgets.Icon(Tik, "Check", Host.UI.SpriteShape.Check, new Vector2(-70f, 0f), 48f, UiStyle.Go);
         UiWidgets.Label(Tik, "Applied", "Applied", new Vector2(40f, 0f), new Vector2(160f, 60f), UiStyle.SmallSize, UiStyle.Go, TextAnchor.MiddleLeft);
 
-        Low = UiWidgets.Button(card, "Low", "Low", new Vector2(-240f, 65f), new Vector2(224f, 92f));
-        Medium = UiWidgets.Button(card, "Medium", "Medium", new Vector2(0f, 65f), new Vector2(224f, 92f));
-        High = UiWidgets.Button(card, "High", "High", new Vector2(240f, 65f), new Vector2(224f, 92f));
+        Low = UiWidgets.Button(card, "Low", "Low", new Vector2(-236f, 55f), new Vector2(220f, 92f));
+        Medium = UiWidgets.Button(card, "Medium", "Medium", new Vector2(0f, 55f), new Vector2(220f, 92f));
+        High = UiWidgets.Button(card, "High", "High", new Vector2(236f, 55f), new Vector2(220f, 92f));
 
-        UiWidgets.Image(card, "Divider", new Vector2(0f, -25f), new Vector2(720f, 3f), UiStyle.PanelRaised, Host.UI.SpriteShape.Rectangle)
+        UiWidgets.Image(card, "Divider", new Vector2(0f, -30f), new Vector2(700f, 3f), UiStyle.PanelRaised, Host.UI.SpriteShape.Rectangle)
             .RaycastTarget = false;
-        UiWidgets.Label(card, "Sound caption", "Sound", new Vector2(0f, -75f), new Vector2(720f, 60f),
+        UiWidgets.Label(card, "Sound caption", "Sound", new Vector2(0f, -75f), new Vector2(700f, 60f),
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
-        VolumeCenter = new Vector2(0f, -190f);
-        VolumeWidth = 720f;
+        VolumeCenter = new Vector2(0f, -200f);
+        VolumeWidth = 700f;
 
-        UiWidgets.Label(Root, "Hint", "Esc quits the game", new Vector2(0f, -500f), new Vector2(900f, 50f),
-            UiStyle.SmallSize - 4, UiStyle.Subdued.WithAlpha(0.7f));
+        UiWidgets.Label(Root, "Hint", "Esc quits the game", new Vector2(0f, 40f), new Vector2(900f, 50f),
+            UiStyle.SmallSize - 4, UiStyle.Subdued.WithAlpha(0.7f), anchor: new Vector2(0.5f, 0f));
     }
 
     public GameObject Root { get; }
@@ -86,8 +91,8 @@ internal sealed class MainMenuPanel
     /// <summary>A button of the left column; a hidden one leaves no gap.</summary>
     private Button ColumnButton(string name, string caption, ButtonLook look, ref float y, bool shown = true)
     {
-        var button = UiWidgets.Button(Root, name, caption, new Vector2(ColumnLeft + ButtonWidth * 0.5f, y),
-            new Vector2(ButtonWidth, UiStyle.ButtonHeight), look);
+        var button = UiWidgets.Button(Root, name, caption, new Vector2(Margin + ButtonWidth * 0.5f, y),
+            new Vector2(ButtonWidth, UiStyle.ButtonHeight), look, LeftEdge);
         button.GameObject.SetActive(shown);
         if (shown) y -= ButtonStep;
         return button;

@@ -8,9 +8,9 @@ namespace Parkline.Game.Scenes.Ui;
 /// <summary>The game's mark: a blue parking sign with a white P.</summary>
 internal static class ParkingSign
 {
-    public static GameObject Build(GameObject parent, Vector2 position, float size)
+    public static GameObject Build(GameObject parent, Vector2 position, float size, Vector2? anchor = null)
     {
-        var sign = UiWidgets.Image(parent, "Parking sign", position, new Vector2(size, size), UiStyle.SignBlue);
+        var sign = UiWidgets.Image(parent, "Parking sign", position, new Vector2(size, size), UiStyle.SignBlue, anchor: anchor);
         sign.CornerRadius = size * 0.16f;
         sign.RaycastTarget = false;
         var edge = UiWidgets.Stretch(sign.GameObject, "Edge", size * 0.05f).GameObject.AddComponent<Image>();

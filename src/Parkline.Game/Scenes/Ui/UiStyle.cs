@@ -10,7 +10,8 @@ namespace Parkline.Game.Scenes.Ui;
 internal static class UiStyle
 {
     public static readonly Color Backdrop = new(0.055f, 0.065f, 0.085f);
-    public static readonly Color Panel = UiKit.PanelColor;
+    /// <summary>The cockpit's panel colour made opaque: the menus' cards stand over other panels.</summary>
+    public static readonly Color Panel = UiKit.PanelColor.WithAlpha(1f);
     public static readonly Color PanelRaised = new(0.17f, 0.19f, 0.24f);
     public static readonly Color Accent = UiKit.Amber;
     public static readonly Color OnAccent = UiKit.Ink;
@@ -21,7 +22,7 @@ internal static class UiStyle
     public static readonly Color SignBlue = UiKit.Blue;
     public static readonly Color Shade = new(0f, 0f, 0f, 0.72f);
 
-    public const int TitleSize = 150;
+    public const int TitleSize = 136;
     public const int HeadingSize = 72;
     public const int ButtonSize = 44;
     public const int BodySize = 36;
@@ -38,5 +39,5 @@ internal static class UiStyle
         new Color(0.86f, 0.86f, 0.86f),
         Color.White,
         new Color(0.66f, 0.66f, 0.66f),
-        new Color(0.55f, 0.55f, 0.55f, 0.55f));
+        new Color(0.7f, 0.7f, 0.7f, 0.8f));
 }

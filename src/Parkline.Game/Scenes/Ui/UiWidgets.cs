@@ -73,6 +73,13 @@ internal static class UiWidgets
         return button;
     }
 
+    /// <summary>Gives a button made here another look: its face and its caption's colour.</summary>
+    public static void Restyle(Button button, ButtonLook look)
+    {
+        if (button.TargetGraphic is { } face) face.Color = FaceColor(look);
+        if (button.Transform.Find("Caption")?.GameObject.GetComponent<Text>() is { } caption) caption.Color = CaptionColor(look);
+    }
+
     /// <summary>
     /// A horizontal slider: a thin track with a fill growing from the left and a round handle, inside
     /// a taller clear strip that takes the pointer, so the thin track is easy to hit.
@@ -151,5 +158,10 @@ internal static class UiWidgets
         _ => UiStyle.PanelRaised,
     };
 
-    private static Color CaptionColor(ButtonLook look) => look == ButtonLook.Primary ? UiStyle.OnAccent : UiStyle.Lettering;
+    private static Color CaptionColor(ButtonLook look) => look switch
+    {
+        ButtonLook.Primary => UiStyle.OnAccent,
+        ButtonLook.Caution => UiStyle.Danger,
+        _ => UiStyle.Lettering,
+    };
 }
