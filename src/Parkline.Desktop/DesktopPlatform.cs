@@ -46,6 +46,9 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => _frame;
 
+    /// <summary>True while a --screenshot is still to be taken.</summary>
+    public bool ScreenshotPending => _screenshotPath is not null;
+
     /// <summary>A screenshot path waiting for the end of the next frame's drawing.</summary>
     private string? _pendingShot;
 
@@ -159,9 +162,11 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
             _pendingShot = null;
             ScreenshotWriter.Write(shot, log);
         }
-        if (_screenshotPath is not null && _frame == options.ScreenshotFrame)
+        // A run that ends before its screenshot frame (the autopilot finishing, say) is shot on its last frame.
+        if (_screenshotPath is not null && (_frame == options.ScreenshotFrame || _engine.QuitRequested))
         {
             ScreenshotWriter.Write(_screenshotPath, log);
+            _screenshotPath = null;
             if (options.QuitAfterScreenshot) _quit = true;
         }
     }

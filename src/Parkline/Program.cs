@@ -78,6 +78,8 @@ var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out,
 
 engine.Start(firstScene);
 engine.Run(options.Frames);
+// A run that ended early (the autopilot is done) still owes its screenshot: draw one more frame for it.
+if (platform is DesktopPlatform { ScreenshotPending: true }) engine.RunFrame();
 autopilot?.Finish();
 
 if (autopilot is { AllWon: false }) return 1;
