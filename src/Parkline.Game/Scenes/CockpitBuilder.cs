@@ -35,11 +35,11 @@ internal static class CockpitBuilder
         UiKit.Image(tint, SpriteShape.Rectangle, new Color(0.75f, 0.05f, 0.05f, 1f));
         UiKit.Group(tint.GameObject, 0f);
         var controls = UiKit.Fill(ui, "Controls").GameObject;
-        cockpit.GameControllers = ui.AddComponent(new Animator { Controller = PanelAnimations.Controls("Controls", "Damage Tint", new Vector2(0f, -900f)) });
+        cockpit.GameControllers = ui.AddComponent(new Animator { Controller = PanelAnimations.Controls("Controls", "Damage Tint", new Vector2(0f, -1300f)) });
 
         Driving(controls, car, cockpit);
         Switches(controls, car, palette, cockpit);
-        Status(ui, controls, cockpit);
+        Status(ui, cockpit);
         CockpitPanels.Build(ui, canvasObject, cockpit);
         // The menu switch's panel exists now: the switch drives it.
         MenuSwitch(controls, cockpit);
@@ -59,8 +59,8 @@ internal static class CockpitBuilder
 
         Pedal(controls, "Steer Left", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 180f, PedalKind.SteerLeft, onScreen, UiKit.PanelColor);
         Pedal(controls, "Steer Right", UiKit.BottomLeft, new Vector2(245f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 0f, PedalKind.SteerRight, onScreen, UiKit.PanelColor);
-        Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f));
-        Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f));
+        Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f), "BRAKE");
+        Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f), "GAS");
 
         cockpit.Ignition = UiKit.Button(controls, "Ignition", UiKit.BottomRight, new Vector2(-440f, 50f), new Vector2(150f, 150f),
             new Color(0.16f, 0.17f, 0.2f, 0.95f), SpriteShape.Gear, "ENGINE", 22);
@@ -68,13 +68,15 @@ internal static class CockpitBuilder
     }
 
     private static void Pedal(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, SpriteShape icon, float turn,
-        PedalKind kind, VehicleOnScreenInput input, Color color)
+        PedalKind kind, VehicleOnScreenInput input, Color color, string? caption = null)
     {
         var rect = UiKit.Rect(parent, name, anchor, at, size);
         UiKit.Image(rect, SpriteShape.RoundedRectangle, color, raycast: true).CornerRadius = 30f;
         var picture = UiKit.Image(rect.GameObject, "Icon", UiKit.Centre, Vector2.Zero, new Vector2(MathF.Min(size.X, size.Y) * 0.6f), icon, UiKit.Light);
         picture.Transform.LocalRotation = Rotations.Euler(0f, 0f, turn);
         rect.GameObject.AddComponent(new VehiclePedal { Controls = input, Kind = kind });
+        if (caption is not null)
+            UiKit.Label(rect.GameObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X, 32f), caption, 26, UiKit.Light);
     }
 
     private static void Switches(GameObject controls, PlayerCar car, Palette palette, Cockpit cockpit)
@@ -103,7 +105,7 @@ internal static class CockpitBuilder
         // Space frees the gear for the car's own gearbox and takes it back.
         gear.Root.AddComponent(new EnableDisableScript { Kod = cockpit.Gear });
 
-        var hazard = SwitchWidget.Build(controls, "Hazard Switch", UiKit.TopRight, new Vector2(-530f, -70f), SmallSwitch, "HAZARD",
+        var hazard = SwitchWidget.Build(controls, "Hazard Switch", UiKit.TopLeft, new Vector2(190f, -180f), SmallSwitch, "HAZARD",
             new SwitchWidget.Face(SpriteShape.Triangle), new SwitchWidget.Face(SpriteShape.Triangle), withHandle: true);
         cockpit.Hazards = hazard.Root.AddComponent(new ToggleSis
         {
@@ -113,8 +115,8 @@ internal static class CockpitBuilder
         });
         hazard.Button.OnClick.AddListener(cockpit.Hazards.Switching);
 
-        var beacon = UiKit.Image(controls, "Emergency Indicator", UiKit.TopRight, new Vector2(-700f, -150f), new Vector2(46f), SpriteShape.Light, UiKit.Blue);
-        var emergency = SwitchWidget.Build(controls, "Emergency Switch", UiKit.TopRight, new Vector2(-700f, -70f), SmallSwitch, "BEACON",
+        var beacon = UiKit.Image(controls, "Emergency Indicator", UiKit.TopLeft, new Vector2(542f, -189f), new Vector2(46f), SpriteShape.Light, UiKit.Blue);
+        var emergency = SwitchWidget.Build(controls, "Emergency Switch", UiKit.TopLeft, new Vector2(370f, -180f), SmallSwitch, "BEACON",
             new SwitchWidget.Face(SpriteShape.Light), new SwitchWidget.Face(SpriteShape.Light), withHandle: true);
         cockpit.Emergency = emergency.Root.AddComponent(new ToggleAmerikan
         {
@@ -129,7 +131,7 @@ internal static class CockpitBuilder
 
     private static void Headlights(GameObject controls, PlayerCar car, Palette palette, Cockpit cockpit)
     {
-        var rect = UiKit.Rect(controls, "Headlight Toggle", UiKit.TopRight, new Vector2(-870f, -70f), new Vector2(110f, 64f));
+        var rect = UiKit.Rect(controls, "Headlight Toggle", UiKit.TopLeft, new Vector2(40f, -180f), new Vector2(110f, 64f));
         var background = UiKit.Image(rect, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true);
         background.CornerRadius = 32f;
         UiKit.Label(rect.GameObject, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(170f, 30f), "LIGHTS", 24, UiKit.Light);
@@ -143,9 +145,10 @@ internal static class CockpitBuilder
         cockpit.HeadlightToggle = toggle;
     }
 
-    private static void Status(GameObject ui, GameObject controls, Cockpit cockpit)
+    // Health and the parking checks stay up when the controls slide away: they tell how the level ended.
+    private static void Status(GameObject ui, Cockpit cockpit)
     {
-        var health = UiKit.Rect(controls, "Health", UiKit.TopLeft, new Vector2(40f, -36f), new Vector2(460f, 92f));
+        var health = UiKit.Rect(ui, "Health", UiKit.TopLeft, new Vector2(40f, -36f), new Vector2(460f, 92f));
         UiKit.Image(health, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
         UiKit.Label(health.GameObject, "Caption", UiKit.TopLeft, new Vector2(20f, -6f), new Vector2(300f, 32f), "CAR HEALTH", 24, UiKit.Light, TextAnchor.MiddleLeft);
         UiKit.Image(health.GameObject, "Bar Back", UiKit.BottomLeft, new Vector2(18f, 14f), new Vector2(424f, 30f), SpriteShape.RoundedRectangle, UiKit.Ink).CornerRadius = 10f;
@@ -157,13 +160,13 @@ internal static class CockpitBuilder
             LerpSpeed = 5f, HealthBar = bar, maxhealthcolor = UiKit.Green, middlehealthcolor = UiKit.Amber, minhealthcolor = UiKit.Red,
         });
 
-        var strip = UiKit.Rect(controls, "Parking Checks", UiKit.TopCentre, new Vector2(0f, -30f), new Vector2(560f, 86f));
+        var strip = UiKit.Rect(ui, "Parking Checks", UiKit.TopCentre, new Vector2(0f, -30f), new Vector2(560f, 86f));
         UiKit.Image(strip, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 24f;
         (cockpit.EngineTick, cockpit.EngineTickRed) = Check(strip.GameObject, "Engine", new Vector2(30f, 0f), "ENGINE OFF");
         (cockpit.HandbrakeTick, cockpit.HandbrakeTickRed) = Check(strip.GameObject, "Handbrake", new Vector2(290f, 0f), "HANDBRAKE");
 
         var stop = UiKit.Fill(ui, "Stop Hand").GameObject;
-        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.TopCentre, new Vector2(0f, -140f), new Vector2(170f, 170f));
+        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.TopCentre, new Vector2(0f, -300f), new Vector2(170f, 170f));
         UiKit.Image(sign, SpriteShape.Circle, UiKit.Red);
         UiKit.Image(sign.GameObject, "Hand", UiKit.Centre, Vector2.Zero, new Vector2(110f), SpriteShape.Hand, UiKit.Light);
         UiKit.Label(sign.GameObject, "Text", new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(420f, 40f), "STOP HERE", 32, UiKit.Light);

@@ -26,7 +26,7 @@ internal static class CockpitPanels
 
     private static void Win(GameObject ui, Cockpit cockpit)
     {
-        var panel = Panel(ui, "Win Panel", new Vector2(820f, 560f), UiKit.PanelColor, out var holder);
+        var panel = Panel(ui, "Win Panel", new Vector2(820f, 560f), UiKit.SolidPanel, out var holder);
         UiKit.Image(panel, "Badge", UiKit.TopCentre, new Vector2(0f, 60f), new Vector2(150f), SpriteShape.Circle, UiKit.Green);
         UiKit.Image(panel, "Check", UiKit.TopCentre, new Vector2(0f, 40f), new Vector2(110f), SpriteShape.Check, UiKit.Light);
         UiKit.Label(panel, "Title", UiKit.TopCentre, new Vector2(0f, -110f), new Vector2(760f, 80f), "PARKED!", 72, UiKit.Light);
@@ -39,7 +39,7 @@ internal static class CockpitPanels
 
     private static void Damage(GameObject ui, Cockpit cockpit)
     {
-        var panel = Panel(ui, "Damage Panel", new Vector2(760f, 500f), new Color(0.25f, 0.06f, 0.06f, 0.95f), out var holder);
+        var panel = Panel(ui, "Damage Panel", new Vector2(760f, 500f), new Color(0.25f, 0.06f, 0.06f, 1f), out var holder);
         UiKit.Image(panel, "Badge", UiKit.TopCentre, new Vector2(0f, 60f), new Vector2(150f), SpriteShape.Circle, UiKit.Red);
         UiKit.Image(panel, "Cross", UiKit.TopCentre, new Vector2(0f, 40f), new Vector2(110f), SpriteShape.Cross, UiKit.Light);
         UiKit.Label(panel, "Title", UiKit.TopCentre, new Vector2(0f, -110f), new Vector2(720f, 80f), "CAR WRECKED", 64, UiKit.Light);
@@ -71,7 +71,7 @@ internal static class CockpitPanels
         var menu = UiKit.Fill(ui, "Pause Menu");
         UiKit.Image(menu, SpriteShape.Rectangle, new Color(0f, 0f, 0f, 0.55f), raycast: true);
         var box = UiKit.Rect(menu.GameObject, "Box", UiKit.Centre, Vector2.Zero, new Vector2(780f, 420f));
-        UiKit.Image(box, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 36f;
+        UiKit.Image(box, SpriteShape.RoundedRectangle, UiKit.SolidPanel).CornerRadius = 36f;
         UiKit.Label(box.GameObject, "Title", UiKit.TopCentre, new Vector2(0f, -40f), new Vector2(700f, 90f), "PAUSED", 72, UiKit.Light);
         cockpit.PauseRestartButton = UiKit.Button(box.GameObject, "Restart", UiKit.BottomCentre, new Vector2(-250f, 50f), ButtonSize, UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
         cockpit.PauseLeaveButton = UiKit.Button(box.GameObject, "Main Menu", UiKit.BottomCentre, new Vector2(0f, 50f), ButtonSize, UiKit.Blue, SpriteShape.Home, "MAIN MENU", 26);

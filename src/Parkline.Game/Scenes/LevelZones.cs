@@ -43,6 +43,7 @@ internal static class LevelZones
         var size = new Vector2(box.Size.X, box.Size.Z);
         Props.Stripe(zone, "Glow", size, Vector2.Zero, glow, lift: 0.02f);
         Props.BayLines(zone, size, palette.Paint, closed: true, line: 0.14f);
+        Props.Beacon(zone, glow);
     }
 
     private static void Chequered(GameObject line, Vector2 size, Palette palette)

@@ -154,6 +154,13 @@ internal static class Props
         Part(parent, "Head", head, p.Paint, new Vector3(0f, 0.013f, 0f));
     }
 
+    /// <summary>A column of light with an arrow over it, pointing down at a level's goal so it reads from anywhere on the lot.</summary>
+    public static void Beacon(GameObject parent, Material glow)
+    {
+        Part(parent, "Beacon", Mesh.Cylinder(0.3f, 4f, 16), glow, new Vector3(0f, 2f, 0f));
+        Part(parent, "Beacon Arrow", Mesh.Cone(0.7f, 0.9f, 16), glow, new Vector3(0f, 4.6f, 0f), new Vector3(180f, 0f, 0f));
+    }
+
     /// <summary>The outline of a bay: sides and, when <paramref name="closed"/>, both ends.</summary>
     public static void BayLines(GameObject parent, Vector2 size, Material paint, bool closed, float line = 0.12f)
     {

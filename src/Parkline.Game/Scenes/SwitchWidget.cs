@@ -39,7 +39,10 @@ internal sealed class SwitchWidget
     public static SwitchWidget Build(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, string caption,
         Face on, Face off, bool withHandle)
     {
+        // The switch moves its handle about the track's middle, so the track's pivot is its centre.
         var track = UiKit.Rect(parent, name, anchor, at, size);
+        track.Pivot = UiKit.Centre;
+        track.AnchoredPosition = at + (UiKit.Centre - anchor) * size;
         var background = UiKit.Image(track, SpriteShape.RoundedRectangle, UiKit.Grey, raycast: true);
         background.CornerRadius = size.Y * 0.5f;
         var button = track.GameObject.AddComponent<Button>();

@@ -19,6 +19,7 @@ internal static class UiKit
 
     public static readonly Color Ink = new(0.08f, 0.09f, 0.11f, 1f);
     public static readonly Color PanelColor = new(0.1f, 0.12f, 0.16f, 0.92f);
+    public static readonly Color SolidPanel = new(0.1f, 0.12f, 0.16f, 1f);
     public static readonly Color Light = new(0.97f, 0.97f, 0.97f, 1f);
     public static readonly Color Green = new(0.2f, 0.78f, 0.35f, 1f);
     public static readonly Color Red = new(0.9f, 0.2f, 0.18f, 1f);
