@@ -32,6 +32,8 @@ public static class LevelScene
         var cockpit = CockpitBuilder.Build(scene, car, palette);
         Wire(car, cockpit, manager);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
+        // The stored volumes, for a game started straight in a level (the menu applies them otherwise).
+        scene.CreateObject("Volume Settings").AddComponent<Parkline.Game.menus.VolumeSettings>();
     }
 
     private static void Lighting(Scene scene)

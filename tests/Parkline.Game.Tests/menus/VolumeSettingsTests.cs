@@ -76,5 +76,17 @@ public class VolumeSettingsTests
         Assert.Equal(20, store.GetInt(PrefKeys.MusicVolume));
     }
 
+    [Fact]
+    public void A_game_started_straight_in_a_level_plays_at_the_stored_volumes()
+    {
+        using var host = new Parkline.Game.Tests.Scenes.LevelSceneHost(0, autostart: false);
+        host.Store.SetInt(PrefKeys.MusicVolume, 30);
+        host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
+        host.Frames();
+        var mixer = AudioSystem.Of(host.Engine);
+        Assert.Equal(0.3f, mixer.GroupVolume(AudioGroup.Music));
+        Assert.Equal(1f, mixer.GroupVolume(AudioGroup.Effects));
+    }
+
     private static Slider Slider(MenuHost host, string row) => host.Find(row + "/Slider").GetComponent<Slider>()!;
 }
