@@ -169,10 +169,13 @@ internal sealed class ContactTracker(LayerMatrix layers) : INarrowPhaseFilter, I
         _released.Clear();
     }
 
-    /// <summary>The pair of two colliders' bodies, made on first sight; the lower id is its A side.</summary>
+    /// <summary>
+    /// The pair of two colliders' bodies, made on first sight; the lower id is its A side. In a trigger pair a
+    /// trigger collider stands for itself, so a sensor on a car is heard apart from the car's shell.
+    /// </summary>
     private ContactPair Pair(Collider ca, Collider cb, bool trigger, out bool swapped)
     {
-        int idA = OwnerId(ca), idB = OwnerId(cb);
+        int idA = trigger ? TriggerSideId(ca) : OwnerId(ca), idB = trigger ? TriggerSideId(cb) : OwnerId(cb);
         swapped = idA > idB;
         long key = (swapped ? ((long)idB << 32) | (uint)idA : ((long)idA << 32) | (uint)idB) | (trigger ? TriggerKeyBit : 0L);
         if (!_byKey.TryGetValue(key, out var pair))
@@ -186,6 +189,8 @@ internal sealed class ContactTracker(LayerMatrix layers) : INarrowPhaseFilter, I
     }
 
     private static int OwnerId(Collider collider) => collider.AttachedRigidbody?.PhysicsId ?? collider.PhysicsId;
+
+    private static int TriggerSideId(Collider collider) => collider.IsTrigger ? collider.PhysicsId : OwnerId(collider);
 
     /// <summary>Every contact of an awake body, each met once (from the lower id when both bodies move).</summary>
     private void ReadContacts(Rigidbody rb)

@@ -249,7 +249,7 @@ public sealed partial class PhysicsWorld
         if (_shapeBuffer.Count > 0) body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
         _contacts.AddShapes(body);
-        body.SetMassInertia(rb.Mass);
+        SetMass(body, rb.Mass);
         body.Friction = rb.Colliders.Count > 0 ? friction : 0.6f;
         body.Restitution = restitution;
 
@@ -259,18 +259,45 @@ public sealed partial class PhysicsWorld
         rb.LastBodyRotation = rotation;
     }
 
+    /// <summary>Where the solid shapes' volume is centred; triggers weigh nothing.</summary>
     private static Vector3 CentroidOf(List<RigidBodyShape> shapes)
     {
         Vector3 sum = Vector3.Zero;
         float total = 0f;
         for (int i = 0; i < shapes.Count; i++)
         {
+            if (IsTrigger(shapes[i])) continue;
             shapes[i].CalculateMassInertia(out JSymmetricMatrix _, out JVector com, out float mass);
             sum += (Vector3)com * mass;
             total += mass;
         }
         return total > 0f ? sum / total : Vector3.Zero;
     }
+
+    /// <summary>The body's mass spread over its solid shapes only, so a sensor on a car changes neither its balance nor its turning.</summary>
+    private static void SetMass(RigidBody body, float mass)
+    {
+        var shapes = body.Shapes;
+        JSymmetricMatrix inertia = default;
+        float volume = 0f;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (IsTrigger(shapes[i])) continue;
+            shapes[i].CalculateMassInertia(out JSymmetricMatrix shapeInertia, out JVector _, out float shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
+        }
+        if (!(volume > 0f))
+        {
+            body.SetMassInertia(mass);
+            return;
+        }
+        // Each shape's inertia is about the body's origin, its centre of mass, as Jitter2 sums them itself.
+        inertia *= mass / volume;
+        body.SetMassInertia(inertia, mass);
+    }
+
+    private static bool IsTrigger(RigidBodyShape shape) => shape is IColliderShape { Owner.IsTrigger: true };
 
     private void Teleport(Rigidbody rb)
     {

@@ -88,6 +88,32 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_trigger_sensor_on_a_body_is_heard_apart_from_the_body_shell()
+    {
+        using var host = Host();
+        var zone = host.Create("zone");
+        zone.Transform.Position = new Vector3(0, 0, 5);
+        var zoneCollider = zone.AddComponent<BoxCollider>();
+        zoneCollider.Size = new Vector3(4, 4, 2);
+        zoneCollider.IsTrigger = true;
+        var zoneEars = zone.AddComponent<ContactRecorder>();
+        var car = host.Create("car");
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        car.AddChild("shell").AddComponent<BoxCollider>().Size = new Vector3(1, 1, 3);
+        var sensor = car.AddChild("sensor").AddComponent<BoxCollider>();
+        sensor.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        sensor.IsTrigger = true;
+        host.Frames(1);
+        body.Velocity = new Vector3(0, 0, 5f);
+
+        host.Frames(250);
+
+        // The long shell reaches the zone first and leaves it last.
+        Assert.Equal(new[] { "trigger-enter shell", "trigger-enter sensor", "trigger-exit sensor", "trigger-exit shell" }, zoneEars.Events);
+    }
+
+    [Fact]
     public void Level_geometry_from_triangles_carries_a_box_and_answers_rays()
     {
         using var host = Host();

@@ -41,6 +41,24 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_trigger_on_a_body_weighs_nothing()
+    {
+        var (host, body) = FloatingBox();
+        using var _ = host;
+        var (plainHost, plain) = FloatingBox();
+        using var __ = plainHost;
+        var sensor = body.GameObject.AddChild("sensor");
+        sensor.Transform.LocalPosition = new Vector3(2f, 0, 0);
+        sensor.AddComponent<BoxCollider>().IsTrigger = true;
+        host.Frames(1);
+
+        Assert.Equal(Vector3.Zero, body.CenterOfMass);
+        body.AddTorque(new Vector3(0, 1f, 0), ForceMode.Impulse);
+        plain.AddTorque(new Vector3(0, 1f, 0), ForceMode.Impulse);
+        Assert.Equal(plain.AngularVelocity.Y, body.AngularVelocity.Y, 4);
+    }
+
+    [Fact]
     public void A_push_off_the_centre_turns_the_body_and_a_relative_push_follows_its_heading()
     {
         var (host, body) = FloatingBox();
