@@ -59,6 +59,7 @@ public class VolumeSettingsTests
         using var next = new MenuHost(store: store).Start();
         next.Frames();
         Assert.Equal(40f, Slider(next, "Effects volume").Value);
+        Assert.Equal(40, next.Get<VolumeSettings>().EffectsVolume);
         Assert.Equal(0.4f, AudioSystem.Of(next.Engine).GroupVolume(AudioGroup.Effects));
         Assert.Equal(0.7f, AudioSystem.Of(next.Engine).GroupVolume(AudioGroup.Music));
     }

@@ -24,7 +24,8 @@ internal sealed class MainMenuPanel
     public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive)
     {
         Root = UiWidgets.Stretch(parent, Name).GameObject;
-        Group = Root.AddComponent<CanvasGroup>();
+        // The start clip fades the panel through this group.
+        Root.AddComponent<CanvasGroup>();
 
         ParkingSign.Build(Root, new Vector2(Margin + 75f, 310f), 150f, LeftEdge);
         UiWidgets.Label(Root, "Title", "Parkline", new Vector2(Margin + 190f + 400f, 310f), new Vector2(800f, 180f),
@@ -71,7 +72,6 @@ internal sealed class MainMenuPanel
     }
 
     public GameObject Root { get; }
-    public CanvasGroup Group { get; }
     public Button Play { get; }
     public Button Levels { get; }
     public Button Garage { get; }
