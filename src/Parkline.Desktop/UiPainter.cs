@@ -48,6 +48,11 @@ public sealed class UiPainter : IDisposable
                 _text.Paint(command, screenHeight, color);
                 continue;
             }
+            if (command.Texture is { } texture)
+            {
+                UiTextures.Paint(command, texture, screenHeight, color);
+                continue;
+            }
             _canvas.Begin(command, screenHeight, color);
             if (command.Shape is SpriteShape.Rectangle or SpriteShape.RoundedRectangle or SpriteShape.Circle or SpriteShape.Ring)
                 UiShapes.Paint(_canvas, command);

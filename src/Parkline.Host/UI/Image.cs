@@ -1,12 +1,17 @@
+using Parkline.Host.Rendering;
+
 namespace Parkline.Host.UI;
 
-/// <summary>A procedural picture: a shape or an icon, optionally filled only in part.</summary>
+/// <summary>A procedural picture: a shape or an icon, optionally filled only in part; or a camera's render texture.</summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
     private float _ringThickness = 0.2f;
 
     public SpriteShape Sprite { get; set; } = SpriteShape.Rectangle;
+
+    /// <summary>A render texture shown stretched over the rectangle, tinted by the colour, instead of the sprite (a minimap).</summary>
+    public RenderTexture? Texture { get; set; }
 
     /// <summary>Corner radius of a rounded rectangle, in UI units.</summary>
     public float CornerRadius { get; set; } = 12f;

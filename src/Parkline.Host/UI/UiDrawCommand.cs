@@ -17,6 +17,9 @@ public readonly struct UiDrawCommand
     public Color Color { get; init; }
 
     public SpriteShape Shape { get; init; }
+
+    /// <summary>A render texture to stretch over the rectangle instead of the shape.</summary>
+    public RenderTexture? Texture { get; init; }
     public FillMethod FillMethod { get; init; }
     public float FillAmount { get; init; }
     public bool FillClockwise { get; init; }

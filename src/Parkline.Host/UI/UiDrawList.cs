@@ -59,6 +59,7 @@ public sealed class UiDrawList
             command = command with
             {
                 Shape = image.Sprite,
+                Texture = image.Texture,
                 FillMethod = image.FillMethod,
                 FillAmount = image.FillAmount,
                 FillClockwise = image.FillClockwise,
