@@ -98,7 +98,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
 
     public void Render(Engine engine)
     {
-        HandleWindowKeys();
+        HandleWindowKeys(engine.Input);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene!.Render(engine);
@@ -124,12 +124,13 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         return true;
     }
 
-    private void HandleWindowKeys()
+    // Read through the host's input, which also keeps taps shorter than a frame.
+    private void HandleWindowKeys(InputSystem input)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFps = !_showFps;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12) && _engine is not null)
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (input.GetKeyDown(Key.F3)) _showFps = !_showFps;
+        if (input.GetKeyDown(Key.F12) && _engine is not null)
             _pendingShot = ScreenshotWriter.NextInFolder(options.ScreenshotFolder ?? Directory.GetCurrentDirectory(), DateTime.Now);
     }
 

@@ -33,6 +33,13 @@ internal sealed class RaylibInput
 
         var keys = KeyMap.ToRaylib;
         for (int i = 1; i < keys.Length; i++) d.KeysHeld[i] = keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(keys[i]);
+        // A tap pressed and released between two polls is gone from the key states but still in
+        // raylib's queue of presses: count it as held for this frame, so it reads as down, then up.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            int host = Array.IndexOf(keys, (KeyboardKey)pressed, 1);
+            if (host > 0) d.KeysHeld[host] = true;
+        }
 
         Vector2 mouse = Raylib.GetMousePosition();
         d.MousePosition = new Vector2(mouse.X, height - mouse.Y);
