@@ -21,6 +21,9 @@ internal sealed class AutopilotDriver : Component
     private const float OutcomeWait = 4f;
     private const float Standing = 0.03f;
 
+    /// <summary>A player's first press comes a moment after the level shows, not in its first, longest frames.</summary>
+    private const float ReactionTime = 0.5f;
+
     private enum Phase { Waiting, Releasing, Driving, Parking, Outcome, Leaving }
 
     public AutopilotSession Session { get; init; } = null!;
@@ -97,6 +100,7 @@ internal sealed class AutopilotDriver : Component
     private void Release()
     {
         Pedals(0f, 0f, 1f);
+        if (Elapsed < ReactionTime) return;
         if (!_car.Engine.IsRunning && !_car.Engine.IsStarting && !_ignitionPressed) _ignitionPressed = ButtonPress.Tap(_cockpit.Ignition);
         if (!_cockpit.Handbrake.isOn)
         {

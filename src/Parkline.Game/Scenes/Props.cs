@@ -157,8 +157,10 @@ internal static class Props
     /// <summary>A column of light with an arrow over it, pointing down at a level's goal so it reads from anywhere on the lot.</summary>
     public static void Beacon(GameObject parent, Material glow)
     {
-        Part(parent, "Beacon", Mesh.Cylinder(0.3f, 4f, 16), glow, new Vector3(0f, 2f, 0f));
-        Part(parent, "Beacon Arrow", Mesh.Cone(0.7f, 0.9f, 16), glow, new Vector3(0f, 4.6f, 0f), new Vector3(180f, 0f, 0f));
+        var column = parent.AddChild("Beacon");
+        Part(column, "Light", Mesh.Cylinder(0.25f, 4f, 16), glow, new Vector3(0f, 2f, 0f));
+        Part(column, "Arrow", Mesh.Cone(0.6f, 0.8f, 16), glow, new Vector3(0f, 4.5f, 0f), new Vector3(180f, 0f, 0f));
+        parent.AddComponent(new GoalBeacon { Column = column });
     }
 
     /// <summary>The outline of a bay: sides and, when <paramref name="closed"/>, both ends.</summary>
