@@ -31,6 +31,7 @@ public static class LevelScene
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
         Wire(car, cockpit, manager);
+        LevelAds.Add(scene, cockpit);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
         // The stored volumes, for a game started straight in a level (the menu applies them otherwise).
         scene.CreateObject("Volume Settings").AddComponent<Parkline.Game.menus.VolumeSettings>();
@@ -113,7 +114,6 @@ public static class LevelScene
         cockpit.PauseRestartButton.OnClick.AddListener(check.Restart);
         cockpit.PauseLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
         cockpit.MenuRestartButton.OnClick.AddListener(check.Restart);
-        cockpit.MenuHomeButton.OnClick.AddListener(check.KayitsizAnaMenü);
         cockpit.FadeContinueButton.OnClick.AddListener(check.FadeFinishButton);
     }
 }

@@ -56,7 +56,7 @@ internal sealed class MenuSceneBuilder
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         AddMusic(scene);
         var clicks = AddButtonSounds(scene);
-        AddPersistentObject(scene);
+        PersistentGameObject.Add(scene);
 
         var root = scene.CreateObject("Menu");
         root.AddComponent<Canvas>();
@@ -146,20 +146,6 @@ internal sealed class MenuSceneBuilder
         menuSound.Sounds.Add(_sounds.ButtonClick);
         menuSound.Sounds.Add(_sounds.ButtonClick2);
         return menuSound;
-    }
-
-    /// <summary>
-    /// The game object that lives for the whole process, with the ads' start-up and the card that shows
-    /// an ad: the first menu's copy survives, the copies that come back with the menu remove themselves
-    /// (AdKeeper alone would keep one more sponsor card alive on every return).
-    /// </summary>
-    private static void AddPersistentObject(Scene scene)
-    {
-        var keeper = scene.CreateObject("GameManager");
-        keeper.AddComponent<AdKeeper>();
-        keeper.AddComponent<DontDestroyGM>();
-        keeper.AddComponent<AdLoad>();
-        keeper.AddComponent<AdSponsorCard>();
     }
 
     /// <summary>Which level Play continues with: the stored choice, or the first for one the game does not have.</summary>

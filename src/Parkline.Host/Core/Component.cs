@@ -67,7 +67,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Engine.RefreshLive(this);
+            // A component still being filled in (before AddComponent) has no engine to tell.
+            if (_gameObject is not null) Engine.RefreshLive(this);
         }
     }
 
