@@ -17,6 +17,8 @@ public static class DecorSizes
         "stripe" => new Vector3(0.15f, 0.05f, 3f),
         "bush" => new Vector3(1.4f, 1f, 1.4f),
         "bay" => new Vector3(2.8f, 0.05f, 5.4f),
+        "sign" => new Vector3(0.9f, 2.8f, 0.9f),
+        "chevrons" => new Vector3(1.2f, 0.05f, 4f),
         _ => Vector3.One,
     };
 
@@ -25,6 +27,7 @@ public static class DecorSizes
     {
         "building" => new Vector2(Of(decor).X, Of(decor).Z),
         "lamp" or "tree" => new Vector2(0.4f, 0.4f),
+        "sign" => new Vector2(0.35f, 0.35f),
         _ => null,
     };
 }

@@ -9,9 +9,9 @@ public static class LevelReader
     public const float MaxCoordinate = 1000f;
     public const float MaxSize = 200f;
 
-    public static readonly string[] ObstacleKinds = { "cone", "barrier", "wall", "post", "car", "block", "tyres" };
+    public static readonly string[] ObstacleKinds = { "cone", "barrier", "wall", "post", "car", "block", "tyres", "barrel" };
     public static readonly string[] ObstacleTags = { "Damage", "Damage2", "Damage3", "Engel" };
-    public static readonly string[] DecorKinds = { "lamp", "tree", "building", "curb", "arrow", "stripe", "bush", "bay" };
+    public static readonly string[] DecorKinds = { "lamp", "tree", "building", "curb", "arrow", "stripe", "bush", "bay", "sign", "chevrons" };
     public static readonly string[] CameraKinds = { "freelook", "chase", "top" };
     public static readonly string[] FinishModes = { "fade", "detect" };
 

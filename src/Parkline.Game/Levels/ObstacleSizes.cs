@@ -15,6 +15,7 @@ public static class ObstacleSizes
         "post" => new Vector3(0.3f, 1.2f, 0.3f),
         "car" => new Vector3(1.9f, 1.45f, 4.4f),
         "tyres" => new Vector3(0.9f, 0.8f, 0.9f),
+        "barrel" => new Vector3(0.6f, 0.9f, 0.6f),
         _ => Vector3.One,
     };
 }

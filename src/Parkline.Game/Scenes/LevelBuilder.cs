@@ -91,6 +91,8 @@ public static class LevelBuilder
         bool backedIn = level.Path[^1].Reverse;
         Props.Stripe(marking, "Stop Bar", new Vector2(bay.Width * 0.6f, 0.3f), new Vector2(0f, (backedIn ? -0.5f : 0.5f) * (bay.Length - 0.8f)), palette.Paint);
 
+        BayEffects.Build(root, level, bay);
+
         var point = Place(root, "Parking Point", bay.Position, bay.Yaw);
         point.Tag = ParkingPointTag;
     }
@@ -111,8 +113,10 @@ public static class LevelBuilder
             case "post": Props.Post(placed, size, palette); break;
             case "car": Props.Car(placed, size, palette.ParkedPaints[index % palette.ParkedPaints.Count], palette); break;
             case "tyres": Props.Tyres(placed, size, palette); break;
+            case LooseProps.Barrel: LooseProps.BarrelLook(placed, size, palette); break;
             default: Props.Block(placed, "Block", size, palette.Concrete); break;
         }
+        LooseProps.Hold(placed, obstacle.Kind);
     }
 
     private static void BuildDecor(GameObject root, Decor decor, Palette palette)
@@ -135,6 +139,8 @@ public static class LevelBuilder
             case "stripe": Props.Stripe(placed, "Stripe", new Vector2(size.X, size.Z), Vector2.Zero, palette.Paint); break;
             case "bush": Props.Bush(placed, size, palette); break;
             case "bay": Props.BayLines(placed, new Vector2(size.X, size.Z), palette.Paint, closed: false); break;
+            case SpinningSign.Kind: SpinningSign.Build(placed, size, palette); break;
+            case ScrollingChevrons.Kind: ScrollingChevrons.Build(placed, size); break;
         }
     }
 

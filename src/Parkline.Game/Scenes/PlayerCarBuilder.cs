@@ -27,6 +27,7 @@ internal static class PlayerCarBuilder
         var parts = VehicleBuilder.Build(root, spec);
         // Zones and contacts name the collider's object: the shell answers to "Player" like the car itself.
         parts.BodyShell.Tag = spec.Tag;
+        GlowSensor.Add(root, spec);
         Dress(parts, spec, palette);
 
         var sounds = SceneSounds.All;

@@ -9,7 +9,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
     private static readonly string[] ExpectedNames =
     [
         "EngineLoop", "Starter", "Crash1", "Crash2", "Crash3", "Scrape", "TyreScreech", "HandbrakeUp", "HandbrakeDown",
-        "ButtonClick", "ButtonClick2", "GearShift", "ExhaustPop", "Ignition", "EngineOff", "MusicLevel", "MusicMenu",
+        "ButtonClick", "ButtonClick2", "GearShift", "ExhaustPop", "Ignition", "EngineOff", "SignClang", "MusicLevel", "MusicMenu",
     ];
 
     [Theory]
@@ -28,6 +28,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
     [InlineData("ExhaustPop", 0.25, 0.35)]
     [InlineData("Ignition", 0.4, 0.7)]
     [InlineData("EngineOff", 0.5, 0.7)]
+    [InlineData("SignClang", 0.8, 1.0)]
     [InlineData("MusicLevel", 32.0, 60.0)]
     [InlineData("MusicMenu", 24.0, 32.0)]
     public void Clip_is_audible_finite_in_range_and_of_its_length(string name, double minSeconds, double maxSeconds)
@@ -78,7 +79,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
         AudioClip[] byProperty =
         [
             s.EngineLoop, s.Starter, s.Crash1, s.Crash2, s.Crash3, s.Scrape, s.TyreScreech, s.HandbrakeUp, s.HandbrakeDown,
-            s.ButtonClick, s.ButtonClick2, s.GearShift, s.ExhaustPop, s.Ignition, s.EngineOff, s.MusicLevel, s.MusicMenu,
+            s.ButtonClick, s.ButtonClick2, s.GearShift, s.ExhaustPop, s.Ignition, s.EngineOff, s.SignClang, s.MusicLevel, s.MusicMenu,
         ];
 
         Assert.Equal(ExpectedNames, byProperty.Select(c => c.Name));

@@ -27,12 +27,13 @@ public sealed class GameSounds
         ExhaustPop = Clip("ExhaustPop", ExhaustPopSound.Render());
         Ignition = Clip("Ignition", IgnitionSound.Render());
         EngineOff = Clip("EngineOff", EngineOffSound.Render());
+        SignClang = Clip("SignClang", SignClangSound.Render());
         MusicLevel = Clip("MusicLevel", LevelMusic.Render());
         MusicMenu = Clip("MusicMenu", MenuMusic.Render());
         All =
         [
             EngineLoop, Starter, Crash1, Crash2, Crash3, Scrape, TyreScreech, HandbrakeUp, HandbrakeDown,
-            ButtonClick, ButtonClick2, GearShift, ExhaustPop, Ignition, EngineOff, MusicLevel, MusicMenu,
+            ButtonClick, ButtonClick2, GearShift, ExhaustPop, Ignition, EngineOff, SignClang, MusicLevel, MusicMenu,
         ];
     }
 
@@ -77,6 +78,9 @@ public sealed class GameSounds
 
     /// <summary>The engine stopping and rocking still.</summary>
     public AudioClip EngineOff { get; }
+
+    /// <summary>A steel sign post knocked by a bumper, ringing out.</summary>
+    public AudioClip SignClang { get; }
 
     /// <summary>Level music, a seamless lo-fi loop of about 43 s peaking at -3 dBFS.</summary>
     public AudioClip MusicLevel { get; }

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Parkline.Host.Core;
+using Parkline.Host.Rendering;
+
+namespace Parkline.Game.props;
+
+/// <summary>
+/// Scrolls its renderer's main texture sideways, <see cref="scrollSpeed"/> texture widths per second. The
+/// offset is worked out from the clock each frame, so it runs smoothly at any frame rate and halts with time.
+/// </summary>
+public sealed class AnimatedTextureOffset : Component
+{
+    public float scrollSpeed = 0.5f;
+
+    private MeshRenderer? _renderer;
+
+    protected override void Start() => _renderer = GetComponent<MeshRenderer>();
+
+    protected override void Update()
+    {
+        var material = _renderer?.Material;
+        material?.SetTextureOffset(Material.MainTexName, new Vector2(Time.SinceStart * scrollSpeed, 0f));
+    }
+}
