@@ -31,19 +31,11 @@ public class LevelSceneTests
         Assert.Equal(1000f, vehicle.Brakes.FrictionTorque);
 
         // Like a person watching the bay come closer: gas, slow down before it, roll in and stop on it.
-        host.Platform.Press(Key.Up);
-        while (car.Transform.Position.Z < bay.Z - 10f) host.Frames();
-        host.Platform.Release(Key.Up);
-        while (car.Transform.Position.Z < bay.Z - 5f) host.Frames();
+        DriveAtUpTo(host, () => car.Transform.Position.Z < bay.Z - 6f, vehicle, 15f);
         host.Platform.Press(Key.Down);
-        while (vehicle.ForwardSpeedKmh > 5f) host.Frames();
+        while (vehicle.ForwardSpeedKmh > 4f) host.Frames();
         host.Platform.Release(Key.Down);
-        while (car.Transform.Position.Z < bay.Z - 0.3f)
-        {
-            if (vehicle.ForwardSpeedKmh < 3f) host.Platform.Press(Key.Up);
-            else host.Platform.Release(Key.Up);
-            host.Frames();
-        }
+        DriveAtUpTo(host, () => car.Transform.Position.Z < bay.Z - 0.3f, vehicle, 3f);
         host.Platform.Release(Key.Up);
         host.Platform.Press(Key.Down);
         while (vehicle.ForwardSpeedKmh > 0.05f) host.Frames();
@@ -58,6 +50,18 @@ public class LevelSceneTests
         Assert.True(Vector3.Distance(car.Transform.Position, bay) <= 0.5f, $"stopped at {car.Transform.Position}, bay at {bay}");
         Assert.True(host.Find<Cockpit>().WinPanel.GetBool("open"));
         Assert.True(host.Find<Cockpit>().EngineTick.ActiveSelf && host.Find<Cockpit>().HandbrakeTick.ActiveSelf);
+    }
+
+    /// <summary>Holds Up while slower than <paramref name="kmh"/> and lets go above it, for as long as <paramref name="going"/>.</summary>
+    private static void DriveAtUpTo(LevelSceneHost host, Func<bool> going, VehicleController vehicle, float kmh)
+    {
+        while (going())
+        {
+            if (vehicle.ForwardSpeedKmh < kmh) host.Platform.Press(Key.Up);
+            else host.Platform.Release(Key.Up);
+            host.Frames();
+        }
+        host.Platform.Release(Key.Up);
     }
 
     [Fact]
