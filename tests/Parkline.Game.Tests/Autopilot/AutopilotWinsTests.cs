@@ -14,10 +14,10 @@ public class AutopilotWinsTests(ITestOutputHelper output)
 {
     [Theory]
     [MemberData(nameof(ShippedLevelsTests.Indices), MemberType = typeof(ShippedLevelsTests))]
-    public void The_autopilot_parks_and_passes_the_level(int level)
+    public void The_autopilot_parks_and_passes_the_level(int levelIndex)
     {
         CheckPoint.EnableDamage = true;
-        using var host = new LevelSceneHost(level, autostart: false);
+        using var host = new LevelSceneHost(levelIndex, autostart: false);
         var lines = new StringWriter();
         var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1);
         host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
@@ -27,8 +27,15 @@ public class AutopilotWinsTests(ITestOutputHelper output)
 
         output.WriteLine(lines.ToString());
         Assert.True(session.AllWon, lines.ToString());
-        Assert.StartsWith($"autopilot: level {level} won in ", lines.ToString());
-        Assert.Equal(level + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
+        Assert.StartsWith($"autopilot: level {levelIndex} won in ", lines.ToString());
+        Assert.Equal(levelIndex + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(100f, HealthBarScript.health);
+        var level = host.Levels[levelIndex];
+        if (level.Finish?.Mode == "detect")
+        {
+            // The finish area switched the detector on, the car crossed the line and ended in both zones.
+            foreach (string line in new[] { "Finish area reached: the finish check is on", "finished game", "Finish 1 TAMAMLANDI", "Finish 2 TAMAMLANDI", "Finish Şartları her türlü oluştu" })
+                Assert.True(host.Lines.Contains(line), $"no log line \"{line}\"");
+        }
     }
 }
