@@ -27,7 +27,6 @@ internal sealed class AutopilotDriver : Component
     private enum Phase { Waiting, Releasing, Driving, Parking, Outcome, Leaving }
 
     public AutopilotSession Session { get; init; } = null!;
-    public int LevelIndex { get; init; }
 
     private Phase _phase;
     private float _startedAt;

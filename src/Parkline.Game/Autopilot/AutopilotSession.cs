@@ -83,6 +83,6 @@ public sealed class AutopilotSession
         _current = selected;
         _wonAfter = null;
         Played++;
-        scene.CreateObject("Autopilot").AddComponent(new AutopilotDriver { Session = this, LevelIndex = selected });
+        scene.CreateObject("Autopilot").AddComponent(new AutopilotDriver { Session = this });
     }
 }

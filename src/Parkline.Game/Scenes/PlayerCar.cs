@@ -1,7 +1,6 @@
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Vehicle;
-using Parkline.Host.Rendering;
 
 namespace Parkline.Game.Scenes;
 
@@ -13,7 +12,6 @@ internal sealed record PlayerCar(
     AudioSource CrashLight,
     AudioSource HandbrakeUp,
     AudioSource HandbrakeDown,
-    Projector BrakeGlow,
     GameObject DippedBeams,
     GameObject HighBeams,
     GameObject ReverseGlow,

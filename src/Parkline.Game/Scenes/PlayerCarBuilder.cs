@@ -42,7 +42,6 @@ internal static class PlayerCarBuilder
             CrashLight: Sound(root, "Crash Light", sounds.Crash2),
             HandbrakeUp: Sound(root, "Handbrake Up", sounds.HandbrakeUp),
             HandbrakeDown: Sound(root, "Handbrake Down", sounds.HandbrakeDown),
-            BrakeGlow: brakeGlow,
             DippedBeams: Beams(root, "Dipped Beams", 0.7f, 24f, palette.HeadGlow),
             HighBeams: Beams(root, "High Beams", 1.4f, 45f, palette.HeadGlow),
             ReverseGlow: Glow(root, "Reverse Glow", new Vector3(0f, 0.9f, -2.4f), new Vector3(55f, 180f, 0f), palette.ReverseGlow, 60f),

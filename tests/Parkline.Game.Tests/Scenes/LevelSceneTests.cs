@@ -93,6 +93,27 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void The_lights_toggle_lights_the_headlamps_and_L_the_high_beams()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var cockpit = host.Find<Cockpit>();
+        var headlamps = Palette.Of(host.Engine).HeadLights;
+        var dipped = host.Car.Transform.Find("Dipped Beams")!.GameObject;
+        var high = host.Car.Transform.Find("High Beams")!.GameObject;
+        Assert.False(headlamps.IsKeywordEnabled(Material.EmissionKeyword) || dipped.ActiveSelf || high.ActiveSelf);
+
+        cockpit.HeadlightToggle.IsOn = true;
+        Assert.True(headlamps.IsKeywordEnabled(Material.EmissionKeyword) && dipped.ActiveSelf);
+        host.Tap(Key.L);
+        host.Frames();
+        Assert.True(high.ActiveSelf);
+
+        cockpit.HeadlightToggle.IsOn = false;
+        Assert.False(headlamps.IsKeywordEnabled(Material.EmissionKeyword) || dipped.ActiveSelf);
+    }
+
+    [Fact]
     public void A_broken_level_file_is_left_out_and_the_others_fill_the_level_managers_list()
     {
         string folder = Directory.CreateTempSubdirectory("levels").FullName;
