@@ -397,29 +397,12 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Sends a contact hook to every awake component on an active object, enabled or not.</summary>
-    internal void SendCollision(GameObject target, Hook hook, Physics.Collision collision)
-    {
-        if (!target.ActiveInHierarchy || target.IsDestroyed) return;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.Awoken || component.Destroyed || !component.Class.Has(hook)) continue;
-            try
-            {
-                if (hook == Hook.CollisionEnter) component.InvokeOnCollisionEnter(collision);
-                else if (hook == Hook.CollisionStay) component.InvokeOnCollisionStay(collision);
-                else component.InvokeOnCollisionExit(collision);
-            }
-            catch (Exception e)
-            {
-                ReportHookError(component, hook.ToString(), e);
-            }
-        }
-    }
+    internal void SendCollision(GameObject target, Hook hook, Physics.Collision collision) => SendPhysicsHook(target, hook, collision, null);
 
     /// <summary>Sends a trigger hook to every awake component on an active object, enabled or not.</summary>
-    internal void SendTrigger(GameObject target, Hook hook, Physics.Collider other)
+    internal void SendTrigger(GameObject target, Hook hook, Physics.Collider other) => SendPhysicsHook(target, hook, null, other);
+
+    private void SendPhysicsHook(GameObject target, Hook hook, Physics.Collision? collision, Physics.Collider? other)
     {
         if (!target.ActiveInHierarchy || target.IsDestroyed) return;
         var components = target.Components;
@@ -429,8 +412,15 @@ public sealed class Engine : IDisposable
             if (!component.Awoken || component.Destroyed || !component.Class.Has(hook)) continue;
             try
             {
-                if (hook == Hook.TriggerEnter) component.InvokeOnTriggerEnter(other);
-                else component.InvokeOnTriggerExit(other);
+                switch (hook)
+                {
+                    case Hook.CollisionEnter: component.InvokeOnCollisionEnter(collision!); break;
+                    case Hook.CollisionStay: component.InvokeOnCollisionStay(collision!); break;
+                    case Hook.CollisionExit: component.InvokeOnCollisionExit(collision!); break;
+                    case Hook.TriggerEnter: component.InvokeOnTriggerEnter(other!); break;
+                    case Hook.TriggerExit: component.InvokeOnTriggerExit(other!); break;
+                    default: throw new ArgumentOutOfRangeException(nameof(hook));
+                }
             }
             catch (Exception e)
             {
