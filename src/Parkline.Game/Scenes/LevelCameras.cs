@@ -29,6 +29,7 @@ internal static class LevelCameras
                 var freeLook = camera.AddComponent<FreeLookCamera>();
                 freeLook.Priority = 10;
                 freeLook.YAxisValue = 0.35f;
+                LevelViews.SteerByMouse(freeLook);
                 break;
             case "chase":
                 var chase = camera.AddComponent<VirtualCamera>();

@@ -30,6 +30,7 @@ public static class LevelScene
         var manager = LevelManager(scene, levels, palette);
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
+        LevelViews.Build(scene, car, cockpit);
         Wire(car, cockpit, manager);
         LevelAds.Add(scene, cockpit);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);

@@ -1,0 +1,28 @@
+using Parkline.Game.cameras;
+using Parkline.Host.Core;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>
+/// Scene wiring on the player's car: once the level manager has spawned the level, points the waypoint marker at
+/// the parking point, or at the level's finish zone when it has no bay, and shows the marker.
+/// </summary>
+public sealed class WaypointTarget : Component
+{
+    private static readonly string[] Tags = [LevelBuilder.ParkingPointTag, LevelZones.FadeTag, LevelZones.Finish2Tag];
+
+    public MissionWaypoint Waypoint = null!;
+
+    // The first frame's start-up builds the level; every start-up has run before the first per-frame hook.
+    protected override void Update()
+    {
+        Enabled = false;
+        for (int i = 0; i < Tags.Length; i++)
+        {
+            if (FindWithTag(Tags[i]) is not { } goal) continue;
+            Waypoint.target = goal.Transform;
+            Waypoint.img!.GameObject.SetActive(true);
+            return;
+        }
+    }
+}
