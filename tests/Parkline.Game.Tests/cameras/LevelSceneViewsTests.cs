@@ -1,0 +1,83 @@
+using System.Numerics;
+using Parkline.Game.cameras;
+using Parkline.Game.level;
+using Parkline.Game.Scenes;
+using Parkline.Game.Tests.level;
+using Parkline.Game.Tests.Scenes;
+using Parkline.Host.Core;
+using Parkline.Host.Packages.CameraRig;
+using Parkline.Host.Rendering;
+using Parkline.Host.UI;
+using Xunit;
+
+namespace Parkline.Game.Tests.cameras;
+
+/// <summary>The views as a player meets them in the shipped level scene.</summary>
+[Collection(ProcessWideState.Name)]
+public sealed class LevelSceneViewsTests
+{
+    private static GameObject Named(LevelSceneHost host, string name)
+    {
+        var found = new List<GameObject>();
+        host.Engine.FindGameObjectsWithTag("LevelCamera", found);
+        return found.Find(o => o.Name == name) ?? throw new InvalidOperationException($"No level camera '{name}'.");
+    }
+
+    [Fact]
+    public void The_camera_button_switches_between_the_free_look_and_the_chase_view()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var brain = host.Find<CameraBrain>();
+        var freeLook = Named(host, "Kelo FreeLook");
+        var chase = Named(host, "Chase Camera");
+        Assert.Same(freeLook.GetComponent<VirtualCameraBase>(), brain.ActiveCamera);
+        Assert.False(freeLook.GetComponent<FreeLookCamera>()!.ReadInput);
+        Assert.NotNull(freeLook.GetComponent<FreeLookManualInput>());
+
+        var button = host.Find<LevelCameraControls>().GetComponent<Button>()!;
+        button.OnClick.Invoke();
+        host.Frames();
+        Assert.Same(chase.GetComponent<VirtualCameraBase>(), brain.ActiveCamera);
+        Assert.Equal(1, host.Store.GetInt(PrefKeys.FreelookActive));
+
+        button.OnClick.Invoke();
+        host.Frames();
+        Assert.Same(freeLook.GetComponent<VirtualCameraBase>(), brain.ActiveCamera);
+        Assert.False(chase.ActiveSelf);
+        Assert.Equal(0, host.Store.GetInt(PrefKeys.FreelookActive));
+    }
+
+    [Fact]
+    public void The_minimap_follows_the_car_heading_up_into_the_cockpits_picture_and_the_marker_points_at_the_bay()
+    {
+        using var host = new LevelSceneHost(level: 1);
+        host.Frames(2); // the load, then the level's first frame
+        AssertMapAndMarker(host);
+
+        // A restart builds the level again: from its first frame the marker stands over the new bay.
+        host.Engine.Scenes.LoadScene(GameScenes.LevelIndex);
+        host.Frames(2);
+        AssertMapAndMarker(host);
+    }
+
+    private static void AssertMapAndMarker(LevelSceneHost host)
+    {
+        var car = host.Car.Transform;
+        var map = host.Find<MiniMapCamera>();
+        Assert.Equal(new Vector3(car.Position.X, 80f, car.Position.Z), map.Transform.Position);
+        var picture = map.GetComponent<Camera>()!.TargetTexture;
+        Assert.NotNull(picture);
+        Assert.Contains(host.Engine.Scenes.ActiveScene!.Objects, o => o.GetComponent<Image>() is { } image && image.Texture == picture);
+        // The car's marker hangs where only the minimap camera draws it.
+        var arrow = host.Find<MiniMapArrow>().GameObject;
+        Assert.False(Camera.Main(host.Engine)!.Sees(arrow.Layer));
+        Assert.True(map.GetComponent<Camera>()!.Sees(arrow.Layer));
+
+        var waypoint = host.Find<MissionWaypoint>();
+        var bay = host.Engine.FindWithTag(LevelBuilder.ParkingPointTag)!.Transform;
+        Assert.Same(bay, waypoint.target);
+        Assert.True(waypoint.img!.GameObject.ActiveInHierarchy);
+        Assert.Equal($"{(int)Vector3.Distance(car.Position, bay.Position)}m", waypoint.meter!.Value);
+    }
+}
