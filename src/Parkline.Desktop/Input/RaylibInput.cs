@@ -16,6 +16,8 @@ internal sealed class RaylibInput
 
     private static readonly RlButton[] PadButtons = BuildPadButtons();
 
+    private bool _polled;
+
     /// <summary>Set for good once raylib reports touch points that are not the mouse standing in for one.</summary>
     public bool SawRealTouch { get; private set; }
 
@@ -43,6 +45,9 @@ internal sealed class RaylibInput
 
         Vector2 mouse = Raylib.GetMousePosition();
         d.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        // Raylib says (0, 0) until its first poll of events, and a pointer off the window jumps when it comes back.
+        d.PointerTracked = _polled && Raylib.IsCursorOnScreen();
+        _polled = true;
         d.MouseButtonsHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         d.MouseButtonsHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         d.MouseButtonsHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);

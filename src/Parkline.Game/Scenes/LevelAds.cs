@@ -23,7 +23,8 @@ internal static class LevelAds
 
         var ui = cockpit.Canvaslar;
         var offer = UiKit.Button(ui, "AD Panel", UiKit.TopLeft, new Vector2(40f, -300f), new Vector2(460f, 84f),
-            new Color(0.55f, 0.3f, 0.85f, 1f), caption: "▶  WATCH AN AD: NO DAMAGE", fontSize: 26);
+            new Color(0.55f, 0.3f, 0.85f, 1f), caption: "WATCH AN AD: NO DAMAGE", fontSize: 26);
+        UiKit.Image(offer.GameObject, "Play", UiKit.LeftCentre, new Vector2(18f, 0f), new Vector2(34f), SpriteShape.Play, UiKit.Light);
         offer.GameObject.SetActive(false);
 
         var rewarded = scene.CreateObject("Rewarded Ads").AddComponent(new RewardedADS

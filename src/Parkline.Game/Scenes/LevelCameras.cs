@@ -8,8 +8,8 @@ namespace Parkline.Game.Scenes;
 
 /// <summary>
 /// The level cameras, tagged "LevelCamera" and told by <see cref="CameraSettings"/> which targets the level
-/// manager gives them. The chase camera leads; the free-look and top-down views wait at lower priority for the
-/// camera switch.
+/// manager gives them. The free-look camera leads (it turns with the car, and the mouse orbits it), so the camera
+/// switch's first press, which turns it off, shows the chase view; the top-down view waits at the lowest priority.
 /// </summary>
 internal static class LevelCameras
 {
@@ -27,8 +27,11 @@ internal static class LevelCameras
         {
             case "freelook":
                 var freeLook = camera.AddComponent<FreeLookCamera>();
-                freeLook.Priority = 10;
-                freeLook.YAxisValue = 0.35f;
+                freeLook.Priority = 30;
+                // The mouse starts the height at the bottom orbit: high enough there to see over the car to the bay.
+                freeLook.BottomRig = new Orbit(2.4f, 7f);
+                freeLook.MiddleRig = new Orbit(4.5f, 8f);
+                freeLook.TopRig = new Orbit(9f, 5f);
                 LevelViews.SteerByMouse(freeLook);
                 break;
             case "chase":

@@ -10,7 +10,7 @@ namespace Parkline.Game.Scenes;
 
 /// <summary>
 /// The level's ways of looking and finding the way: the cockpit's camera button (free-look against the chase and
-/// top cameras), the mouse on the free-look camera, a heading-up minimap under the health bar and an on-screen
+/// top cameras), the mouse on the free-look camera, a heading-up minimap under the top-right buttons and an on-screen
 /// marker over the parking bay with the distance to it.
 /// </summary>
 internal static class LevelViews
@@ -20,7 +20,7 @@ internal static class LevelViews
 
     private const int MapPixels = 320;
     private const float MapHalfExtent = 24f;
-    private static readonly Vector2 MapSize = new(300f);
+    private static readonly Vector2 MapSize = new(260f);
 
     public static void Build(Scene scene, PlayerCar car, Cockpit cockpit)
     {
@@ -62,7 +62,7 @@ internal static class LevelViews
         var marker = Props.Part(arrow, "Marker", ArrowMesh(), new Material(Shader.Unlit, "MiniMap Arrow") { Color = UiKit.Amber }, Vector3.Zero);
         arrow.Layer = marker.Layer = MiniMapLayer;
 
-        var frame = UiKit.Rect(controls, "MiniMap", UiKit.TopLeft, new Vector2(40f, -150f), MapSize + new Vector2(16f));
+        var frame = UiKit.Rect(controls, "MiniMap", UiKit.TopRight, new Vector2(-36f, -176f), MapSize + new Vector2(16f));
         UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
         UiKit.Image(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, MapSize, SpriteShape.Rectangle, Color.White).Texture = picture;
     }

@@ -16,6 +16,7 @@ internal static class UiKit
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 RightCentre = new(1f, 0.5f);
+    public static readonly Vector2 LeftCentre = new(0f, 0.5f);
 
     public static readonly Color Ink = new(0.08f, 0.09f, 0.11f, 1f);
     public static readonly Color PanelColor = new(0.1f, 0.12f, 0.16f, 0.92f);

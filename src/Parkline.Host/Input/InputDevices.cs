@@ -15,6 +15,9 @@ public sealed class InputDevices
     public Vector2 MousePosition;
     public float MouseWheel;
 
+    /// <summary>False while the platform has no live pointer position (not reported yet, or off the window): no motion is read from it.</summary>
+    public bool PointerTracked = true;
+
     public bool GamepadConnected;
     public Vector2 LeftStick;
     public Vector2 RightStick;
@@ -38,6 +41,7 @@ public sealed class InputDevices
         Array.Copy(other.GamepadButtonsHeld, GamepadButtonsHeld, GamepadButtonsHeld.Length);
         MousePosition = other.MousePosition;
         MouseWheel = other.MouseWheel;
+        PointerTracked = other.PointerTracked;
         GamepadConnected = other.GamepadConnected;
         LeftStick = other.LeftStick;
         RightStick = other.RightStick;
@@ -61,5 +65,6 @@ public sealed class InputDevices
         LeftStick = RightStick = Vector2.Zero;
         LeftTrigger = RightTrigger = 0;
         TouchCount = 0;
+        PointerTracked = false;
     }
 }

@@ -35,7 +35,8 @@ public sealed class InputSystem
     private int _touchCount;
     private Vector2 _stick;
     private float _throttle;
-    private bool _hadMouse;
+    private bool _pointerWasTracked;
+    private int _lastScreenWidth, _lastScreenHeight;
 
     public InputDevices Devices { get; } = new();
 
@@ -112,10 +113,15 @@ public sealed class InputSystem
         }
         AnyKeyDown = any;
 
-        MouseDelta = _hadMouse ? d.MousePosition - MousePosition : Vector2.Zero;
+        // Motion is read only between two live positions; and positions count from the window's bottom edge,
+        // so a resize moves a pointer that never moved.
+        bool resized = d.ScreenWidth != _lastScreenWidth || d.ScreenHeight != _lastScreenHeight;
+        MouseDelta = _pointerWasTracked && d.PointerTracked && !resized ? d.MousePosition - MousePosition : Vector2.Zero;
         MousePosition = d.MousePosition;
         MouseWheel = d.MouseWheel;
-        _hadMouse = true;
+        _pointerWasTracked = d.PointerTracked;
+        _lastScreenWidth = d.ScreenWidth;
+        _lastScreenHeight = d.ScreenHeight;
 
         _horizontalKeys.Update(_held, unscaledDt);
         _verticalKeys.Update(_held, unscaledDt);

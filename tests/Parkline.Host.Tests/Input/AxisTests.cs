@@ -66,6 +66,36 @@ public class AxisTests
     }
 
     [Fact]
+    public void Pointer_jumps_without_motion_read_as_no_mouse_motion()
+    {
+        using var host = new TestHost();
+        var d = host.Platform.Devices;
+        var input = host.Engine.Input;
+        d.MousePosition = new(100, 100);
+        host.Frames(2);
+
+        // The window grows by 360 pixels: the resting pointer now stands 360 higher from the bottom edge.
+        d.ScreenHeight += 360;
+        d.MousePosition = new(100, 460);
+        host.Frames(1);
+        Assert.Equal(0f, input.GetAxis(InputSystem.MouseY));
+
+        // Off the window, then back in elsewhere: neither the leaving nor the coming back is motion.
+        d.PointerTracked = false;
+        d.MousePosition = new(900, 900);
+        host.Frames(1);
+        Assert.Equal(0f, input.GetAxis(InputSystem.MouseX));
+        d.PointerTracked = true;
+        d.MousePosition = new(300, 300);
+        host.Frames(1);
+        Assert.Equal(0f, input.GetAxis(InputSystem.MouseX));
+
+        d.MousePosition = new(310, 300);
+        host.Frames(1);
+        Assert.Equal(1f, input.GetAxis(InputSystem.MouseX), 4);
+    }
+
+    [Fact]
     public void Real_touches_track_each_finger_through_its_phases()
     {
         using var host = new TestHost();
