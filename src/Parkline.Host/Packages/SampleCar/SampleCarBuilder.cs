@@ -28,6 +28,6 @@ public static class SampleCarBuilder
         var audio = root.AddComponent<CarAudio>();
         var user = root.AddComponent<CarUserControl>();
         var target = Chassis.AddTarget(root, spec);
-        return new SampleCarParts(root, chassis.Body, controller, audio, user, chassis.Shell, chassis.Wheels, chassis.Visuals, target);
+        return new SampleCarParts(root, chassis, target, controller, audio, user);
     }
 }

@@ -31,6 +31,6 @@ public static class VehicleBuilder
         var sampler = root.AddComponent<VehicleInputSampler>();
         var audio = root.AddComponent<VehicleAudio>();
         var target = Chassis.AddTarget(root, spec);
-        return new VehicleParts(root, chassis.Body, controller, sampler, audio, chassis.Shell, chassis.Wheels, chassis.Visuals, target);
+        return new VehicleParts(root, chassis, target, controller, sampler, audio);
     }
 }
