@@ -23,7 +23,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>The backend, or null (after one warning line) when no device opens.</summary>
     public static RaylibAudio? Open(Log log)
     {
+        // Our own warning says it once; raylib's would make it two.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         log.Warning("No sound device could be opened; the game runs silent.");
         return null;
