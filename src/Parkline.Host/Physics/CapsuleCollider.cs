@@ -5,18 +5,11 @@ using Parkline.Host.Core;
 namespace Parkline.Host.Physics;
 
 /// <summary>A capsule <see cref="Height"/> long end to end along the object's X (0), Y (1) or Z (2) axis.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
     private int _direction = 1;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set { if (_center != value) { _center = value; Changed(); } }
-    }
 
     public float Radius
     {
@@ -42,16 +35,16 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in BodyFrame frame, List<RigidBodyShape> shapes)
+    private protected override RigidBodyShape MakeShape(Vector3 scale)
     {
-        Vector3 scale = Vector3.Abs(Transform.LossyScale);
         float along = _direction == 0 ? scale.X : _direction == 1 ? scale.Y : scale.Z;
         float across = _direction == 0 ? MathF.Max(scale.Y, scale.Z) : _direction == 1 ? MathF.Max(scale.X, scale.Z) : MathF.Max(scale.X, scale.Y);
         float radius = MathF.Max(1e-3f, _radius * across);
         float length = MathF.Max(0f, _height * along - 2f * radius);
-        // Jitter2's capsule lies along its Y axis; turn it onto the chosen one.
-        Quaternion axis = _direction == 0 ? Rotations.AngleAxis(90f, Vector3.UnitZ)
-            : _direction == 2 ? Rotations.AngleAxis(90f, Vector3.UnitX) : Quaternion.Identity;
-        shapes.Add(new ColliderShape(this, new CapsuleShape(radius, length), frame.LocalPoint(Transform.TransformPoint(_center)), frame.LocalRotation(Transform.Rotation * axis)));
+        return new CapsuleShape(radius, length);
     }
+
+    // Jitter2's capsule lies along its Y axis; turn it onto the chosen one.
+    private protected override Quaternion ShapeRotation => Transform.Rotation * (_direction == 0 ? Rotations.AngleAxis(90f, Vector3.UnitZ)
+        : _direction == 2 ? Rotations.AngleAxis(90f, Vector3.UnitX) : Quaternion.Identity);
 }
