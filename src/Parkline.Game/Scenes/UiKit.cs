@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Game.Scenes.Ui;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
 using Parkline.Host.UI;
@@ -65,17 +66,8 @@ internal static class UiKit
         Image(Rect(parent, name, anchor, at, size), sprite, color);
 
     public static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, string value, int fontSize,
-        Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
-    {
-        var text = Rect(parent, name, anchor, at, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        text.RaycastTarget = false;
-        return text;
-    }
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true) =>
+        UiWidgets.Letter(Rect(parent, name, anchor, at, size).GameObject, value, fontSize, color, alignment, bold);
 
     /// <summary>A rounded button with an icon and a caption under or beside it; the caller adds its click listeners.</summary>
     public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color,

@@ -139,7 +139,8 @@ internal static class UiWidgets
         return image;
     }
 
-    private static Text Letter(GameObject target, string value, int fontSize, Color color, TextAnchor alignment, bool bold)
+    /// <summary>Lettering that clicks go through, on an element already made.</summary>
+    public static Text Letter(GameObject target, string value, int fontSize, Color color, TextAnchor alignment, bool bold)
     {
         var text = target.AddComponent<Text>();
         text.Value = value;
