@@ -34,7 +34,7 @@ internal static class CockpitPanels
         cockpit.WinRestartButton = UiKit.Button(panel, "Restart", UiKit.BottomCentre, new Vector2(-250f, 40f), ButtonSize, UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
         cockpit.WinMenuButton = UiKit.Button(panel, "Main Menu", UiKit.BottomCentre, new Vector2(0f, 40f), ButtonSize, UiKit.Blue, SpriteShape.Home, "MENU", 26);
         cockpit.NextLevelButton = UiKit.Button(panel, "Next Level", UiKit.BottomCentre, new Vector2(250f, 40f), ButtonSize, UiKit.Green, SpriteShape.Play, "NEXT LEVEL", 26);
-        cockpit.WinPanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", Above) });
+        cockpit.WinPanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", Vector2.Zero, Above) });
     }
 
     private static void Damage(GameObject ui, Cockpit cockpit)
@@ -46,18 +46,20 @@ internal static class CockpitPanels
         UiKit.Label(panel, "Subtitle", UiKit.TopCentre, new Vector2(0f, -185f), new Vector2(720f, 50f), "Too many knocks. Try the level again.", 30, UiKit.Grey, bold: false);
         cockpit.DamageRestartButton = UiKit.Button(panel, "Restart", UiKit.BottomCentre, new Vector2(-130f, 40f), ButtonSize, UiKit.Green, SpriteShape.Restart, "RESTART", 26);
         cockpit.DamageLeaveButton = UiKit.Button(panel, "Leave", UiKit.BottomCentre, new Vector2(130f, 40f), ButtonSize, UiKit.Grey, SpriteShape.Home, "QUIT LEVEL", 26);
-        cockpit.DamagePanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", Above) });
+        cockpit.DamagePanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", Vector2.Zero, Above) });
     }
 
     private static void Menu(GameObject ui, Cockpit cockpit)
     {
         var holder = UiKit.Fill(ui, "Menu").GameObject;
-        var panel = UiKit.Rect(holder, PanelAnimations.PanelPath, UiKit.TopRight, new Vector2(-40f, -150f), new Vector2(280f, 380f));
+        // Under the menu button, so the button stays in reach to close it again.
+        var shown = new Vector2(-40f, -150f);
+        var panel = UiKit.Rect(holder, PanelAnimations.PanelPath, UiKit.TopRight, shown, new Vector2(280f, 340f));
         UiKit.Image(panel, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 28f;
         UiKit.Group(panel.GameObject, 0f);
-        cockpit.MenuRestartButton = UiKit.Button(panel.GameObject, "Restart", UiKit.TopCentre, new Vector2(0f, -24f), new Vector2(220f, 150f), UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
-        cockpit.MenuHomeButton = UiKit.Button(panel.GameObject, "Home", UiKit.TopCentre, new Vector2(0f, -200f), new Vector2(220f, 150f), UiKit.Blue, SpriteShape.Home, "MAIN MENU", 26);
-        cockpit.MenuPanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", new Vector2(600f, 0f)) });
+        cockpit.MenuRestartButton = UiKit.Button(panel.GameObject, "Restart", UiKit.TopCentre, new Vector2(0f, -24f), new Vector2(220f, 130f), UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
+        cockpit.MenuHomeButton = UiKit.Button(panel.GameObject, "Home", UiKit.TopCentre, new Vector2(0f, -180f), new Vector2(220f, 130f), UiKit.Blue, SpriteShape.Home, "MAIN MENU", 26);
+        cockpit.MenuPanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", shown, shown + new Vector2(600f, 0f)) });
     }
 
     private static void Pause(GameObject ui, Cockpit cockpit)

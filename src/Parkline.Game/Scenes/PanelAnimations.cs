@@ -14,10 +14,9 @@ internal static class PanelAnimations
     private const float In = 0.35f;
     private const float Out = 0.25f;
 
-    /// <summary>A panel that drops in from above the screen while <paramref name="parameter"/> is true.</summary>
-    public static AnimatorController Slide(string parameter, Vector2 hidden)
+    /// <summary>A panel that slides from <paramref name="hidden"/> to where it is laid out, <paramref name="shown"/>, while <paramref name="parameter"/> is true.</summary>
+    public static AnimatorController Slide(string parameter, Vector2 shown, Vector2 hidden)
     {
-        var shown = Vector2.Zero;
         return Toggled(parameter,
             Pose("Hidden", b => b.AnchoredPosition(PanelPath, CurveInterpolation.Step, (0f, hidden)).Alpha(PanelPath, CurveInterpolation.Step, (0f, 0f))),
             new AnimationClipBuilder("Open")
