@@ -52,6 +52,32 @@ public class LevelSceneTests
         Assert.True(host.Find<Cockpit>().EngineTick.ActiveSelf && host.Find<Cockpit>().HandbrakeTick.ActiveSelf);
     }
 
+    [Fact]
+    public void The_menu_panel_opens_below_its_button_so_the_button_can_close_it_again()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var cockpit = host.Find<Cockpit>();
+        var panel = cockpit.MenuPanel.Transform.Find(PanelAnimations.PanelPath)!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!;
+        var button = cockpit.MenuSwitch.GetComponent<Parkline.Host.UI.RectTransform>()!;
+
+        cockpit.MenuSwitch.Switching();
+        host.Frames(60);
+
+        Assert.True(cockpit.MenuPanel.GetBool("open"));
+        var (panelMin, panelMax) = Corners(panel);
+        var (buttonMin, buttonMax) = Corners(button);
+        Assert.True(panelMax.Y <= buttonMin.Y, $"panel top {panelMax.Y} over the button's bottom {buttonMin.Y}");
+        Assert.True(panelMax.X > buttonMin.X && panelMin.X < buttonMax.X, "the panel hangs under its button");
+    }
+
+    private static (Vector3 Min, Vector3 Max) Corners(Parkline.Host.UI.RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (Vector3.Min(corners[0], corners[2]), Vector3.Max(corners[0], corners[2]));
+    }
+
     /// <summary>Holds Up while slower than <paramref name="kmh"/> and lets go above it, for as long as <paramref name="going"/>.</summary>
     private static void DriveAtUpTo(LevelSceneHost host, Func<bool> going, VehicleController vehicle, float kmh)
     {
