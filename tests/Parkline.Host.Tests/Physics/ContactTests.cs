@@ -29,6 +29,26 @@ public class ContactTests
         return (box, box.AddComponent<Rigidbody>());
     }
 
+    /// <summary>A trigger box 4 × 4 × 2 at z = 5, listened to.</summary>
+    private static ContactRecorder Zone(TestHost host)
+    {
+        var zone = host.Create("zone");
+        zone.Transform.Position = new Vector3(0, 0, 5);
+        var collider = zone.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(4, 4, 2);
+        collider.IsTrigger = true;
+        return zone.AddComponent<ContactRecorder>();
+    }
+
+    /// <summary>A body without gravity and, as yet, without colliders.</summary>
+    private static (GameObject Object, Rigidbody Body) Floater(TestHost host, string name)
+    {
+        var floater = host.Create(name);
+        var body = floater.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        return (floater, body);
+    }
+
     [Fact]
     public void A_landing_box_and_the_ground_both_hear_enter_stay_and_exit_with_impact_speed_and_facing_normals()
     {
@@ -62,17 +82,10 @@ public class ContactTests
     public void A_box_passing_through_a_trigger_zone_is_reported_entering_and_leaving_to_both_sides_and_is_not_stopped()
     {
         using var host = Host();
-        var zone = host.Create("zone");
-        zone.Transform.Position = new Vector3(0, 0, 5);
-        var zoneCollider = zone.AddComponent<BoxCollider>();
-        zoneCollider.Size = new Vector3(4, 4, 2);
-        zoneCollider.IsTrigger = true;
-        var zoneEars = zone.AddComponent<ContactRecorder>();
+        var zoneEars = Zone(host);
 
         // The collider sits on a child: the body's object hears it too.
-        var car = host.Create("car");
-        var body = car.AddComponent<Rigidbody>();
-        body.UseGravity = false;
+        var (car, body) = Floater(host, "car");
         var shell = car.AddChild("shell");
         shell.AddComponent<BoxCollider>();
         var carEars = car.AddComponent<ContactRecorder>();
@@ -91,15 +104,8 @@ public class ContactTests
     public void A_trigger_sensor_on_a_body_is_heard_apart_from_the_body_shell()
     {
         using var host = Host();
-        var zone = host.Create("zone");
-        zone.Transform.Position = new Vector3(0, 0, 5);
-        var zoneCollider = zone.AddComponent<BoxCollider>();
-        zoneCollider.Size = new Vector3(4, 4, 2);
-        zoneCollider.IsTrigger = true;
-        var zoneEars = zone.AddComponent<ContactRecorder>();
-        var car = host.Create("car");
-        var body = car.AddComponent<Rigidbody>();
-        body.UseGravity = false;
+        var zoneEars = Zone(host);
+        var (car, body) = Floater(host, "car");
         car.AddChild("shell").AddComponent<BoxCollider>().Size = new Vector3(1, 1, 3);
         var sensor = car.AddChild("sensor").AddComponent<BoxCollider>();
         sensor.Size = new Vector3(0.2f, 0.2f, 0.2f);
@@ -159,12 +165,7 @@ public class ContactTests
     public void A_kinematic_body_moved_through_a_static_trigger_is_reported_entering_and_leaving(bool byMovePosition)
     {
         using var host = Host();
-        var zone = host.Create("zone");
-        zone.Transform.Position = new Vector3(0, 0, 5);
-        var zoneCollider = zone.AddComponent<BoxCollider>();
-        zoneCollider.Size = new Vector3(4, 4, 2);
-        zoneCollider.IsTrigger = true;
-        var zoneEars = zone.AddComponent<ContactRecorder>();
+        var zoneEars = Zone(host);
         var (mover, body) = Box(host, "mover", Vector3.Zero);
         body.IsKinematic = true;
         var moverEars = mover.AddComponent<ContactRecorder>();
