@@ -188,6 +188,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Each_axis_of_a_vector_or_colour_track_follows_its_own_curve()
+    {
+        var move = new AnimationClipBuilder("Move")
+            .AnchoredPosition("Panel", CurveInterpolation.Linear, (0f, Vector2.Zero), (1f, new Vector2(100f, -200f)))
+            .SizeDelta("Panel", CurveInterpolation.Linear, (0f, new Vector2(400f, 300f)), (1f, new Vector2(600f, 900f)))
+            .Color("Panel", CurveInterpolation.Linear, (0f, Color.Black), (1f, new Color(0.2f, 0.4f, 0.6f, 0.8f)))
+            .LocalPosition("Marker", CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(2f, 4f, 6f)))
+            .LocalScale("Marker", CurveInterpolation.Linear, (0f, Vector3.One), (1f, new Vector3(3f, 5f, 7f)))
+            .LocalEulerAngles("Marker", CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(20f, 40f, 60f)))
+            .Build();
+        using var scene = new AnimatedPanel(new AnimatorControllerBuilder().State("Move", move).Build());
+        var marker = scene.Root.GameObject.AddChild("Marker").Transform;
+
+        scene.Frames(5);
+
+        var rect = scene.Panel.RectTransform;
+        var colour = scene.PanelColor;
+        Near(new(50f, -100f, 0f, 0f), new(rect.AnchoredPosition, 0f, 0f));
+        Near(new(500f, 600f, 0f, 0f), new(rect.SizeDelta, 0f, 0f));
+        Near(new(0.1f, 0.2f, 0.3f, 0.9f), new(colour.R, colour.G, colour.B, colour.A));
+        Near(new(1f, 2f, 3f, 0f), new(marker.LocalPosition, 0f));
+        Near(new(2f, 3f, 4f, 0f), new(marker.LocalScale, 0f));
+        Near(new(10f, 20f, 30f, 0f), new(marker.LocalEulerAngles, 0f));
+    }
+
+    private static void Near(Vector4 expected, Vector4 actual) =>
+        Assert.True(Vector4.Distance(expected, actual) < 2e-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
     public void Unknown_parameters_and_paths_are_reported_once_and_change_nothing()
     {
         var lost = new AnimationClipBuilder("Lost").Alpha("Nowhere", CurveInterpolation.Linear, (0f, 0f)).Build();
