@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
 using Parkline.Host.UI;
@@ -37,55 +38,27 @@ internal sealed class ClipBinding
             var ch = track.Channels;
             switch (track.Property)
             {
-                case AnimatedProperty.AnchoredPosition:
-                {
-                    var rect = (RectTransform)target;
-                    var v = rect.AnchoredPosition;
-                    rect.AnchoredPosition = new(Mix(v.X, ch[0], time, weight), Mix(v.Y, ch[1], time, weight));
+                case AnimatedProperty.AnchoredPosition when target is RectTransform rect:
+                    rect.AnchoredPosition = Mix(rect.AnchoredPosition, ch, time, weight);
                     break;
-                }
-                case AnimatedProperty.SizeDelta:
-                {
-                    var rect = (RectTransform)target;
-                    var v = rect.SizeDelta;
-                    rect.SizeDelta = new(Mix(v.X, ch[0], time, weight), Mix(v.Y, ch[1], time, weight));
+                case AnimatedProperty.SizeDelta when target is RectTransform rect:
+                    rect.SizeDelta = Mix(rect.SizeDelta, ch, time, weight);
                     break;
-                }
-                case AnimatedProperty.LocalPosition:
-                {
-                    var transform = (Transform)target;
-                    var v = transform.LocalPosition;
-                    transform.LocalPosition = new(Mix(v.X, ch[0], time, weight), Mix(v.Y, ch[1], time, weight), Mix(v.Z, ch[2], time, weight));
+                case AnimatedProperty.LocalPosition when target is Transform transform:
+                    transform.LocalPosition = Mix(transform.LocalPosition, ch, time, weight);
                     break;
-                }
-                case AnimatedProperty.LocalEulerAngles:
-                {
-                    var transform = (Transform)target;
-                    var v = transform.LocalEulerAngles;
-                    transform.LocalEulerAngles = new(MixAngle(v.X, ch[0], time, weight), MixAngle(v.Y, ch[1], time, weight), MixAngle(v.Z, ch[2], time, weight));
+                case AnimatedProperty.LocalEulerAngles when target is Transform transform:
+                    transform.LocalEulerAngles = MixAngles(transform.LocalEulerAngles, ch, time, weight);
                     break;
-                }
-                case AnimatedProperty.LocalScale:
-                {
-                    var transform = (Transform)target;
-                    var v = transform.LocalScale;
-                    transform.LocalScale = new(Mix(v.X, ch[0], time, weight), Mix(v.Y, ch[1], time, weight), Mix(v.Z, ch[2], time, weight));
+                case AnimatedProperty.LocalScale when target is Transform transform:
+                    transform.LocalScale = Mix(transform.LocalScale, ch, time, weight);
                     break;
-                }
-                case AnimatedProperty.CanvasGroupAlpha:
-                {
-                    var group = (CanvasGroup)target;
+                case AnimatedProperty.CanvasGroupAlpha when target is CanvasGroup group:
                     group.Alpha = Mix(group.Alpha, ch[0], time, weight);
                     break;
-                }
-                case AnimatedProperty.GraphicColor:
-                {
-                    var graphic = (Graphic)target;
-                    var c = graphic.Color;
-                    graphic.Color = new Color(Mix(c.R, ch[0], time, weight), Mix(c.G, ch[1], time, weight),
-                                              Mix(c.B, ch[2], time, weight), Mix(c.A, ch[3], time, weight));
+                case AnimatedProperty.GraphicColor when target is Graphic graphic:
+                    graphic.Color = Mix(graphic.Color, ch, time, weight);
                     break;
-                }
                 // Flags and outside setters cannot blend: the clip that weighs more decides.
                 case AnimatedProperty.Active:
                     if (weight >= 0.5f && ch[0] is { } active) ((GameObject)target).SetActive(active.Evaluate(time) >= 0.5f);
@@ -96,6 +69,19 @@ internal sealed class ClipBinding
             }
         }
     }
+
+    private static Vector2 Mix(Vector2 current, AnimationCurve?[] channels, float time, float weight) =>
+        new(Mix(current.X, channels[0], time, weight), Mix(current.Y, channels[1], time, weight));
+
+    private static Vector3 Mix(Vector3 current, AnimationCurve?[] channels, float time, float weight) =>
+        new(Mix(current.X, channels[0], time, weight), Mix(current.Y, channels[1], time, weight), Mix(current.Z, channels[2], time, weight));
+
+    private static Vector3 MixAngles(Vector3 current, AnimationCurve?[] channels, float time, float weight) =>
+        new(MixAngle(current.X, channels[0], time, weight), MixAngle(current.Y, channels[1], time, weight), MixAngle(current.Z, channels[2], time, weight));
+
+    private static Color Mix(Color current, AnimationCurve?[] channels, float time, float weight) =>
+        new(Mix(current.R, channels[0], time, weight), Mix(current.G, channels[1], time, weight),
+            Mix(current.B, channels[2], time, weight), Mix(current.A, channels[3], time, weight));
 
     private static float Mix(float current, AnimationCurve? curve, float time, float weight)
     {
