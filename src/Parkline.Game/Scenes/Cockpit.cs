@@ -59,4 +59,5 @@ public sealed class Cockpit : Component
     public Animator FadeAnim { get; internal set; } = null!;
     public GameObject FadeCanvas { get; internal set; } = null!;
     public Button FadeContinueButton { get; internal set; } = null!;
+    public Animator HomeFade { get; internal set; } = null!;
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parkline.Game.menus;
+using Parkline.Game.Scenes.Ui;
 using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
@@ -8,7 +10,8 @@ namespace Parkline.Game.Scenes;
 
 /// <summary>
 /// The panels over the cockpit: win, damage, the switch's menu panel, the pause button with its glows and the
-/// pause menu, and the fade with the fade-zone finish overlay. Buttons get their listeners from the level scene.
+/// pause menu with the volume settings, the fade with the fade-zone finish overlay, and the fade on the way home.
+/// Buttons get their listeners from the level scene.
 /// </summary>
 internal static class CockpitPanels
 {
@@ -17,7 +20,7 @@ internal static class CockpitPanels
 
     public static void Build(GameObject ui, GameObject canvas, Cockpit cockpit)
     {
-        Pause(ui, cockpit);
+        Pause(ui, canvas, cockpit);
         Win(ui, cockpit);
         Damage(ui, cockpit);
         Menu(ui, cockpit);
@@ -62,7 +65,8 @@ internal static class CockpitPanels
         cockpit.MenuPanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", shown, shown + new Vector2(600f, 0f)) });
     }
 
-    private static void Pause(GameObject ui, Cockpit cockpit)
+    // The volume settings sit on the canvas, which stays active: the stored volumes apply as the level starts.
+    private static void Pause(GameObject ui, GameObject canvas, Cockpit cockpit)
     {
         var green = UiKit.Image(ui, "greenglow", UiKit.TopRight, new Vector2(-28f, -24f), new Vector2(140f), SpriteShape.Ring, UiKit.Green);
         var red = UiKit.Image(ui, "redglow", UiKit.TopRight, new Vector2(-28f, -24f), new Vector2(140f), SpriteShape.Ring, UiKit.Red);
@@ -72,9 +76,10 @@ internal static class CockpitPanels
 
         var menu = UiKit.Fill(ui, "Pause Menu");
         UiKit.Image(menu, SpriteShape.Rectangle, new Color(0f, 0f, 0f, 0.55f), raycast: true);
-        var box = UiKit.Rect(menu.GameObject, "Box", UiKit.Centre, Vector2.Zero, new Vector2(780f, 420f));
+        var box = UiKit.Rect(menu.GameObject, "Box", UiKit.Centre, Vector2.Zero, new Vector2(780f, 640f));
         UiKit.Image(box, SpriteShape.RoundedRectangle, UiKit.SolidPanel).CornerRadius = 36f;
         UiKit.Label(box.GameObject, "Title", UiKit.TopCentre, new Vector2(0f, -40f), new Vector2(700f, 90f), "PAUSED", 72, UiKit.Light);
+        VolumeRows.Build(box.GameObject, canvas, new Vector2(0f, 35f), 680f);
         cockpit.PauseRestartButton = UiKit.Button(box.GameObject, "Restart", UiKit.BottomCentre, new Vector2(-250f, 50f), ButtonSize, UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
         cockpit.PauseLeaveButton = UiKit.Button(box.GameObject, "Main Menu", UiKit.BottomCentre, new Vector2(0f, 50f), ButtonSize, UiKit.Blue, SpriteShape.Home, "MAIN MENU", 26);
         cockpit.ResumeButton = UiKit.Button(box.GameObject, "Resume", UiKit.BottomCentre, new Vector2(250f, 50f), ButtonSize, UiKit.Green, SpriteShape.Play, "RESUME", 26);
@@ -93,6 +98,12 @@ internal static class CockpitPanels
         UiKit.Label(finish, "Title", UiKit.Centre, new Vector2(0f, 120f), new Vector2(1200f, 100f), "FINISH REACHED", 84, UiKit.Light);
         cockpit.FadeContinueButton = UiKit.Button(finish, "Continue", UiKit.Centre, new Vector2(0f, -60f), new Vector2(340f, 150f), UiKit.Green, SpriteShape.Play, "NEXT LEVEL", 30);
         cockpit.FadeCanvas = finish;
+
+        var home = UiKit.Fill(canvas, "Home Fade").GameObject;
+        var homeBlack = UiKit.Fill(home, "Black");
+        UiKit.Image(homeBlack, SpriteShape.Rectangle, Color.Black);
+        UiKit.Group(homeBlack.GameObject, 0f);
+        cockpit.HomeFade = home.AddComponent(new Animator { Controller = PanelAnimations.FadeOnTrigger("Black", FadeScript.FadeOutTrigger) });
     }
 
     /// <summary>A centred panel under an always-active holder, so the holder's animator can slide it while it is hidden.</summary>

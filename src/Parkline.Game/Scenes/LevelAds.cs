@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Game.ads;
+using Parkline.Game.menus;
 using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
@@ -10,7 +11,8 @@ namespace Parkline.Game.Scenes;
 
 /// <summary>
 /// The level's ads: the rewarded-ad offer under the health bar, the free-mode badge that takes the
-/// health bar's place once an ad was watched, and the interstitial on the cockpit's home button.
+/// health bar's place once an ad was watched, and the interstitial on the cockpit's home button, under which
+/// the level fades to black while the menu is on its way.
 /// </summary>
 internal static class LevelAds
 {
@@ -37,7 +39,10 @@ internal static class LevelAds
         });
         offer.OnClick.AddListener(rewarded.OnButtonClick);
 
-        var interstitial = scene.CreateObject("Interstitial Ads").AddComponent<GecisReklami_ButtonClick>();
+        var interstitialObject = scene.CreateObject("Interstitial Ads");
+        var interstitial = interstitialObject.AddComponent<GecisReklami_ButtonClick>();
+        var fade = interstitialObject.AddComponent(new FadeScript { animator = cockpit.HomeFade });
+        cockpit.MenuHomeButton.OnClick.AddListener(() => fade.FadetoLevel(GameScenes.MenuIndex));
         cockpit.MenuHomeButton.OnClick.AddListener(interstitial.HomeMenu);
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Parkline.Game.controls;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
+using Parkline.Game.menus;
+using Parkline.Game.Scenes.Ui;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
@@ -31,11 +33,26 @@ public static class LevelScene
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
         LevelViews.Build(scene, car, cockpit);
-        Wire(car, cockpit, manager);
+        var restart = RestartScreen(scene, cockpit, levels);
+        Wire(car, cockpit, manager, restart);
         LevelAds.Add(scene, cockpit);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
-        // The stored volumes, for a game started straight in a level (the menu applies them otherwise).
-        scene.CreateObject("Volume Settings").AddComponent<Parkline.Game.menus.VolumeSettings>();
+    }
+
+    /// <summary>
+    /// A restart builds the level anew behind the simple loading screen, over everything on the cockpit canvas.
+    /// The scene is built as it loads, so the stored choice names the level it is about to build again.
+    /// </summary>
+    private static LoadingScreenBasit RestartScreen(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
+    {
+        var canvas = cockpit.GameObject;
+        var screen = new LoadingScreenPanel(canvas, "Restarting…", percent: false);
+        if (levels.Count > 0)
+        {
+            int level = LevelTitles.Selected(scene.Engine.Store, levels.Count);
+            screen.Title.Value = LevelTitles.Title(level, levels[level].Name);
+        }
+        return canvas.AddComponent(new LoadingScreenBasit { loadingScreenGameobject = screen.Root, slider = screen.Bar });
     }
 
     private static void Lighting(Scene scene)
@@ -77,7 +94,7 @@ public static class LevelScene
         return manager;
     }
 
-    private static void Wire(PlayerCar car, Cockpit cockpit, GameManager manager)
+    private static void Wire(PlayerCar car, Cockpit cockpit, GameManager manager, LoadingScreenBasit restart)
     {
         var root = car.Root;
         var lights = root.GetComponent<IsikAcKapa>()!;
@@ -107,14 +124,15 @@ public static class LevelScene
 
         cockpit.NextLevelButton.OnClick.AddListener(check.Bölüm_Gec);
         cockpit.WinMenuButton.OnClick.AddListener(check.AnaMenu);
-        cockpit.WinRestartButton.OnClick.AddListener(check.Restart);
-        cockpit.DamageRestartButton.OnClick.AddListener(check.Restart);
+        Action again = () => restart.LoadScreenExample(GameScenes.LevelIndex);
+        cockpit.WinRestartButton.OnClick.AddListener(again);
+        cockpit.DamageRestartButton.OnClick.AddListener(again);
         cockpit.DamageLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
         cockpit.PauseButton.OnClick.AddListener(check.Pausee);
         cockpit.ResumeButton.OnClick.AddListener(check.Pausee);
-        cockpit.PauseRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.PauseRestartButton.OnClick.AddListener(again);
         cockpit.PauseLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
-        cockpit.MenuRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.MenuRestartButton.OnClick.AddListener(again);
         cockpit.FadeContinueButton.OnClick.AddListener(check.FadeFinishButton);
     }
 }

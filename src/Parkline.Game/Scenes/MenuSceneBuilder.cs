@@ -17,8 +17,8 @@ namespace Parkline.Game.Scenes;
 
 /// <summary>
 /// The menu scene "AnaMenu" (build index 0): the main menu with its settings, the level select with
-/// its locks and loading screen, the progress reset behind a confirmation, the how-to-play panel,
-/// the menu's own music and button sounds, and the persistent game object.
+/// its locks and loading screen, the progress reset behind a confirmation, the how-to-play panel with
+/// its own way into the level, the menu's own music and button sounds, and the persistent game object.
 /// </summary>
 internal sealed class MenuSceneBuilder
 {
@@ -89,6 +89,7 @@ internal sealed class MenuSceneBuilder
         chooser.kilitli.AddRange(levels.Locks);
         chooser.kilitli_degil.AddRange(levels.Unlocked);
         var info = root.AddComponent(new infoButton { infopanel = help.Root });
+        var helpFade = help.Root.AddComponent(new FadeScript { animator = help.Fade });
         var wipe = root.AddComponent<PreferencesDelete>();
         var reload = root.AddComponent(new RaceSelect { SceneToLoad = SceneName });
         var garage = main.Garage.GameObject.AddComponent(new RaceSelect { SceneToLoad = GarageScene });
@@ -104,11 +105,12 @@ internal sealed class MenuSceneBuilder
         On(main.Medium, clicks, ClickSound, menu.Medium);
         On(main.High, clicks, ClickSound, menu.High);
         On(help.Close, clicks, ClickSound, info.infoAc);
+        On(help.Play, clicks, StartSound, helpFade.Play);
 
         for (int i = 0; i < levels.Buttons.Count; i++)
         {
             int level = i;
-            string title = "Level " + LevelSelectPanel.Number(level) + " · " + _levelNames[level];
+            string title = LevelTitles.Title(level, _levelNames[level]);
             On(levels.Buttons[i], clicks, StartSound, () =>
             {
                 loading.Title.Value = title;
@@ -149,12 +151,8 @@ internal sealed class MenuSceneBuilder
     }
 
     /// <summary>Which level Play continues with: the stored choice, or the first for one the game does not have.</summary>
-    private string PlayDetail(Host.Store.IPreferenceStore store)
-    {
-        int selected = store.GetInt(PrefKeys.SelectedLevel);
-        if ((uint)selected >= (uint)_levelNames.Length) selected = 0;
-        return "Level " + LevelSelectPanel.Number(selected);
-    }
+    private string PlayDetail(Host.Store.IPreferenceStore store) =>
+        "Level " + LevelTitles.Number(LevelTitles.Selected(store, _levelNames.Length));
 
     private static void On(Button button, MenuSound clicks, int sound, Action action)
     {

@@ -73,9 +73,19 @@ internal static class PanelAnimations
 
     /// <summary>The screen fading to black over a second (times the animator's speed), from when the animator is enabled.</summary>
     public static AnimatorController Fade(string blackPath) =>
+        new AnimatorControllerBuilder().State("Fade", ToBlack(blackPath)).Build();
+
+    /// <summary>The same fade to black, held clear until <paramref name="trigger"/> is set.</summary>
+    public static AnimatorController FadeOnTrigger(string blackPath, string trigger) =>
         new AnimatorControllerBuilder()
-            .State("Fade", new AnimationClipBuilder("Fade").Alpha(blackPath, CurveInterpolation.Smooth, (0f, 0f), (1f, 1f)).Build())
+            .Trigger(trigger)
+            .State("Clear", Pose("Clear", b => b.Alpha(blackPath, CurveInterpolation.Step, (0f, 0f))))
+            .State(trigger, ToBlack(blackPath))
+            .OnTrigger("Clear", trigger, trigger)
             .Build();
+
+    private static AnimationClip ToBlack(string blackPath) =>
+        new AnimationClipBuilder("Fade").Alpha(blackPath, CurveInterpolation.Smooth, (0f, 0f), (1f, 1f)).Build();
 
     private static AnimationClip Pose(string name, Func<AnimationClipBuilder, AnimationClipBuilder> keys) => keys(new AnimationClipBuilder(name)).Build();
 

@@ -6,6 +6,8 @@ namespace Parkline.Game.menus;
 /// <summary>Starts a fade-out animation and loads the next scene of the build list.</summary>
 public sealed class FadeScript : Component
 {
+    public const string FadeOutTrigger = "FadeOut";
+
     public Animator? animator;
 
     public void Play()
@@ -14,5 +16,5 @@ public sealed class FadeScript : Component
         Scenes.LoadScene(Scenes.ActiveSceneIndex + 1);
     }
 
-    public void FadetoLevel(int levelIndex) => animator?.SetTrigger("FadeOut");
+    public void FadetoLevel(int levelIndex) => animator?.SetTrigger(FadeOutTrigger);
 }

@@ -1,12 +1,18 @@
 using System.Globalization;
 using System.Numerics;
+using Parkline.Game.menus;
 using Parkline.Game.Scenes.Ui;
+using Parkline.Host.Animation;
 using Parkline.Host.Core;
+using Parkline.Host.Rendering;
 using Parkline.Host.UI;
 
 namespace Parkline.Game.Scenes.Menu;
 
-/// <summary>The "How to play" panel: the keys on the left, the four steps of parking on the right.</summary>
+/// <summary>
+/// The "How to play" panel: the keys on the left, the four steps of parking on the right, and below them
+/// the way back and the way straight into the level, which fades the panel to black as it goes.
+/// </summary>
 internal sealed class HowToPlayPanel
 {
     public const string Name = "HowToPlay";
@@ -51,11 +57,19 @@ internal sealed class HowToPlayPanel
         UiWidgets.Label(card, "Switches", "The switches on screen work with the mouse too.\nKnocks on cars, cones and walls cost health.",
             new Vector2(390f, TopRow - Steps.Length * RowStep - 20f), new Vector2(680f, 100f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
-        Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(0f, -350f), new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Primary);
+        Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(-250f, -350f), new Vector2(440f, UiStyle.ButtonHeight));
+        Play = UiWidgets.Button(card, "Play", "Play", new Vector2(250f, -350f), new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Primary);
+
+        var black = UiWidgets.Fill(Root, "Black", Color.Black);
+        black.RaycastTarget = false;
+        black.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        Fade = Root.AddComponent(new Animator { Controller = PanelAnimations.FadeOnTrigger("Black", FadeScript.FadeOutTrigger) });
     }
 
     public GameObject Root { get; }
     public Button Close { get; }
+    public Button Play { get; }
+    public Animator Fade { get; }
 
     private static void ControlRow(GameObject card, string keys, string action, float y)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Parkline.Game.Scenes.Ui;
 using Parkline.Host.Core;
@@ -57,9 +56,9 @@ internal sealed class LevelSelectPanel
 
     private void LevelButton(GameObject grid, int index, string levelName, Vector2 position, float cell)
     {
-        var button = UiWidgets.Button(grid, "Level " + Number(index), "", position, new Vector2(cell, cell));
+        var button = UiWidgets.Button(grid, "Level " + LevelTitles.Number(index), "", position, new Vector2(cell, cell));
         var face = button.GameObject;
-        UiWidgets.Label(face, "Number", Number(index), new Vector2(0f, cell * 0.2f), new Vector2(cell, cell * 0.42f),
+        UiWidgets.Label(face, "Number", LevelTitles.Number(index), new Vector2(0f, cell * 0.2f), new Vector2(cell, cell * 0.42f),
             (int)(cell * 0.36f), UiStyle.Lettering, bold: true);
         UiWidgets.Label(face, "Name", levelName, new Vector2(0f, -cell * 0.08f), new Vector2(cell - 16f, cell * 0.16f),
             (int)(cell * 0.11f), UiStyle.Subdued);
@@ -79,7 +78,4 @@ internal sealed class LevelSelectPanel
         Locks.Add(locked);
         Unlocked.Add(open);
     }
-
-    /// <summary>Levels count from 1 on screen.</summary>
-    public static string Number(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 }
