@@ -46,6 +46,8 @@ internal sealed class MenuHost : IDisposable
 
     public static int Levels => ShippedLevels.Value.Count;
 
+    public static IReadOnlyList<LevelData> ShippedLevelList => ShippedLevels.Value;
+
     public HeadlessPlatform Platform { get; } = new();
     public MemoryPreferenceStore Store { get; }
     public Log Log { get; } = new();
