@@ -124,15 +124,16 @@ public static class LevelScene
 
         cockpit.NextLevelButton.OnClick.AddListener(check.Bölüm_Gec);
         cockpit.WinMenuButton.OnClick.AddListener(check.AnaMenu);
-        Action again = () => restart.LoadScreenExample(GameScenes.LevelIndex);
-        cockpit.WinRestartButton.OnClick.AddListener(again);
-        cockpit.DamageRestartButton.OnClick.AddListener(again);
+        cockpit.WinRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.DamageRestartButton.OnClick.AddListener(check.Restart);
         cockpit.DamageLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
         cockpit.PauseButton.OnClick.AddListener(check.Pausee);
         cockpit.ResumeButton.OnClick.AddListener(check.Pausee);
-        cockpit.PauseRestartButton.OnClick.AddListener(again);
+        // Out of a frozen pause the reload takes a visible moment: the loading screen covers it.
+        cockpit.PauseRestartButton.OnClick.AddListener(() => restart.LoadScreenExample(GameScenes.LevelIndex));
         cockpit.PauseLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
-        cockpit.MenuRestartButton.OnClick.AddListener(again);
+        // The menu panel's button reloads the scene by name through its own component.
+        cockpit.MenuRestartButton.GameObject.AddComponent<restart>();
         cockpit.FadeContinueButton.OnClick.AddListener(check.FadeFinishButton);
     }
 }

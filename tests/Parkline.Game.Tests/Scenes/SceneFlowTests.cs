@@ -67,6 +67,25 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void The_menu_panels_restart_reloads_the_level_scene_by_name_and_says_so()
+    {
+        using var host = Game();
+        host.Start(GameScenes.LevelIndex);
+        host.Frames(2);
+        var before = host.Scene;
+        host.Click(host.Button("Menu Switch"));
+        host.Frames(30);
+
+        host.Click(host.Get<Cockpit>().MenuRestartButton);
+        host.Frames();
+
+        Assert.NotSame(before, host.Scene);
+        Assert.Equal("Scene1", host.Scene.Name);
+        Assert.Equal(1, host.Lines.Count("test"));
+        Assert.Equal(MenuHost.ShippedLevelList[SelectedLevel].Name, host.Get<LevelRoute>().Level.Name);
+    }
+
+    [Fact]
     public void The_home_button_fades_the_level_to_black_while_the_interstitial_waits_then_the_menu_loads()
     {
         using var host = Game();
