@@ -46,6 +46,9 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => _frame;
 
+    /// <summary>When the first frame went to the screen, in local time as <see cref="Process.StartTime"/> is; null before.</summary>
+    public DateTime? FirstFrameShownAt { get; private set; }
+
     /// <summary>True while a --screenshot is still to be taken.</summary>
     public bool ScreenshotPending => _screenshotPath is not null;
 
@@ -109,6 +112,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         _frame++;
         TakeScreenshots();
         Raylib.EndDrawing();
+        FirstFrameShownAt ??= DateTime.Now;
     }
 
     /// <summary>Saves the next frame's picture to a .png path (checked as for --screenshot); false with an error line when the path is unusable.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Parkline;
 using Parkline.Game.Autopilot;
@@ -77,7 +78,9 @@ if (options.Level is not null || options.Autopilot)
 var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
 
 engine.Start(firstScene);
-engine.Run(options.Frames);
+engine.Run(options.ReportFirstFrame ? 1 : options.Frames);
+if (options.ReportFirstFrame && platform is DesktopPlatform { FirstFrameShownAt: { } shown })
+    Console.WriteLine(FormattableString.Invariant($"first-frame-ms {(shown - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0}"));
 // A run that ended early (the autopilot is done) still owes its screenshot: draw one more frame for it.
 if (platform is DesktopPlatform { ScreenshotPending: true }) engine.RunFrame();
 autopilot?.Finish();

@@ -26,6 +26,8 @@ public sealed class ProgramOptions
           --level N              start straight in parking level N (0 is the first; stored as the selected level)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
                                  prints one line per level and exits with 0 only if it won every level it played
+          --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
+                                 drawn frame) once that frame is drawn, then quit
           --help                 show this text
         """ + AdNetworkSettings.CommandLineUsage;
 
@@ -44,6 +46,7 @@ public sealed class ProgramOptions
     public string? Screenshot { get; private set; }
     public int? Level { get; private set; }
     public bool Autopilot { get; private set; }
+    public bool ReportFirstFrame { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -90,6 +93,7 @@ public sealed class ProgramOptions
                     }
                     break;
                 case "--autopilot": options.Autopilot = true; break;
+                case "--report-first-frame": options.ReportFirstFrame = true; break;
                 case "--level":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
                     {
@@ -119,6 +123,11 @@ public sealed class ProgramOptions
                     error = $"unknown option '{arg}'";
                     return null;
             }
+        }
+        if (options.ReportFirstFrame && options.Headless)
+        {
+            error = "--report-first-frame needs the window; leave out --headless";
+            return null;
         }
         if (AdNetworkSettings.Default.ApplyCommandLine(args, out error) is null) return null;
         return options;

@@ -9,9 +9,14 @@ public static class GameScenes
     public const int MenuIndex = 0;
     public const int LevelIndex = 1;
 
-    public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels) =>
-    [
-        new MenuSceneBuilder(SceneSounds.All, levels).Definition(),
-        LevelScene.Definition(levels),
-    ];
+    /// <summary>The scenes in build order; starts making the sounds, which the menu's build then waits for.</summary>
+    public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
+    {
+        SceneSounds.Prepare();
+        return
+        [
+            new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),
+            LevelScene.Definition(levels),
+        ];
+    }
 }

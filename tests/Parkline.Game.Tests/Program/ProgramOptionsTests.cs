@@ -18,6 +18,8 @@ public class ProgramOptionsTests
         Assert.Equal((600, "/tmp/x", "Scene1", LogLevel.Warning), (options.Frames, options.DataDir, options.Scene, options.ConsoleLevel));
         Assert.Equal((1600, 900, "a.png"), (options.Width, options.Height, options.Screenshot));
         Assert.Equal((3, true), (options.Level, options.Autopilot));
+        Assert.False(options.ReportFirstFrame);
+        Assert.True(ProgramOptions.Parse(new[] { "--report-first-frame" }, out _)?.ReportFirstFrame);
     }
 
     [Theory]
@@ -32,6 +34,7 @@ public class ProgramOptionsTests
     [InlineData("--bogus")]
     [InlineData("--level", "-1")]
     [InlineData("--level")]
+    [InlineData("--report-first-frame", "--headless")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(ProgramOptions.Parse(args, out string? error));

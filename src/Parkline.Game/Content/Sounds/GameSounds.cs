@@ -4,7 +4,8 @@ using Parkline.Host.Audio;
 namespace Parkline.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesized once when this is constructed (there are no audio files).
+/// Every sound of the game, synthesized once when this is constructed (there are no audio files;
+/// the music renders on worker threads meanwhile).
 /// All clips are mono 44.1 kHz and deterministic: each build yields the same samples. The loops
 /// (engine, scrape, screech, music) repeat seamlessly; the engine is meant to be pitched with the revs.
 /// </summary>
@@ -12,6 +13,9 @@ public sealed class GameSounds
 {
     public GameSounds()
     {
+        // The two music loops take most of the time: render them beside the effects.
+        var levelMusic = Task.Run(LevelMusic.Render);
+        var menuMusic = Task.Run(MenuMusic.Render);
         EngineLoop = Clip("EngineLoop", EngineLoopSound.Render());
         Starter = Clip("Starter", StarterSound.Render());
         Crash1 = Clip("Crash1", CrashSound.Render(CrashRecipe.Heavy));
@@ -28,8 +32,8 @@ public sealed class GameSounds
         Ignition = Clip("Ignition", IgnitionSound.Render());
         EngineOff = Clip("EngineOff", EngineOffSound.Render());
         SignClang = Clip("SignClang", SignClangSound.Render());
-        MusicLevel = Clip("MusicLevel", LevelMusic.Render());
-        MusicMenu = Clip("MusicMenu", MenuMusic.Render());
+        MusicLevel = Clip("MusicLevel", levelMusic.GetAwaiter().GetResult());
+        MusicMenu = Clip("MusicMenu", menuMusic.GetAwaiter().GetResult());
         All =
         [
             EngineLoop, Starter, Crash1, Crash2, Crash3, Scrape, TyreScreech, HandbrakeUp, HandbrakeDown,
