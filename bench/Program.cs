@@ -1,7 +1,24 @@
 using System.Globalization;
 using Parkline.Bench;
+using Parkline.Desktop;
 
 // Benchmarks, not tests: one "name value" line per figure. Run in Release.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-foreach (var (name, value) in CoreBench.Run()) Console.WriteLine($"{name} {value:0.###}");
-foreach (var (name, value) in PhysicsBench.Run()) Console.WriteLine($"{name} {value:0.###}");
+Report(CoreBench.Run());
+Report(PhysicsBench.Run());
+// The window figures need a display; without one they are skipped, never guessed.
+if (DesktopPlatform.HasDisplay)
+{
+    Report(FrameBench.Run());
+    Report(StartupBench.Run());
+}
+else
+{
+    foreach (var name in new[] { "frame_ratio", "startup_ms" })
+        Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a)");
+}
+
+static void Report(IEnumerable<(string Name, double Value)> figures)
+{
+    foreach (var (name, value) in figures) Console.WriteLine($"{name} {value:0.###}");
+}

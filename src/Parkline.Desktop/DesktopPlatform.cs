@@ -41,6 +41,11 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
 
     public DesktopOptions Options => options;
 
+    /// <summary>Whether a window can open here: on Linux only with an X or Wayland display to open it on.</summary>
+    public static bool HasDisplay => !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     public bool QuitRequested => _quit || (_windowOpen && Raylib.WindowShouldClose());
 
     /// <summary>Frames drawn so far.</summary>
@@ -48,6 +53,9 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
 
     /// <summary>When the first frame went to the screen, in local time as <see cref="Process.StartTime"/> is; null before.</summary>
     public DateTime? FirstFrameShownAt { get; private set; }
+
+    /// <summary>The 3D drawing, while the window is open.</summary>
+    internal SceneRenderer? Renderer => _scene;
 
     /// <summary>True while a --screenshot is still to be taken.</summary>
     public bool ScreenshotPending => _screenshotPath is not null;
@@ -64,8 +72,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
             if (_screenshotPath is null) engine.Log.Error($"No screenshot will be taken: {reason}.");
         }
 
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay)
             throw new InvalidOperationException("No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
 
         var flags = ConfigFlags.ResizableWindow;

@@ -77,6 +77,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderTargets Targets => _targets;
 
+    public GpuMeshes Meshes => _meshes;
+
     public GpuTextures Textures => _textures;
 
     /// <summary>Draws every enabled camera; leaves the window's framebuffer bound with its full viewport.</summary>
