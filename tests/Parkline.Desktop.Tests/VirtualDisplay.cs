@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Xunit;
 
 namespace Parkline.Desktop.Tests;
 
@@ -82,6 +83,13 @@ public sealed partial class VirtualDisplay : IDisposable
 
     /// <summary>Set when Xvfb exists but would not start: the window tests fail rather than skip.</summary>
     public string? StartError { get; }
+
+    /// <summary>First call of every window test: skips it where no window can open, fails it where Xvfb would not start.</summary>
+    public void Need()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        Assert.True(StartError is null, StartError);
+    }
 
     private static string? FindOnPath(string program)
     {

@@ -9,18 +9,12 @@ namespace Parkline.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class WindowTests(VirtualDisplay display)
 {
-    private void NeedDisplay()
-    {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Assert.True(display.StartError is null, display.StartError);
-    }
-
     [SkippableTheory]
     [InlineData(0)]
     [InlineData(2)]
     public void A_lit_scene_draws_with_plus_X_on_the_right_of_the_picture(int quality)
     {
-        NeedDisplay();
+        display.Need();
         using var run = new WindowRun(LitSample.Scene(), quality);
         run.Frames(3);
 
@@ -45,7 +39,7 @@ public class WindowTests(VirtualDisplay display)
     [SkippableFact]
     public void An_image_pass_draws_the_camera_picture_through_its_shader_with_the_material_floats()
     {
-        NeedDisplay();
+        display.Need();
         Shader.RegisterImagePass("Tests/Tint", """
             #version 330
             in vec2 fragTexCoord;
@@ -68,7 +62,7 @@ public class WindowTests(VirtualDisplay display)
     [SkippableFact]
     public void An_image_pass_whose_shader_is_missing_shows_the_picture_unchanged()
     {
-        NeedDisplay();
+        display.Need();
         using var run = new WindowRun(LitSample.Scene(eye => eye.AddComponent<TintEffect>().ShaderName = "Hidden/NotThere"));
         run.Frames(2);
 
@@ -82,7 +76,7 @@ public class WindowTests(VirtualDisplay display)
     [SkippableFact]
     public void Sound_plays_or_stays_silent_with_one_warning_and_the_bookkeeping_goes_on()
     {
-        NeedDisplay();
+        display.Need();
         AudioSource? source = null;
         var scene = LitSample.Scene(eye =>
         {

@@ -15,7 +15,8 @@ using Image = Parkline.Host.UI.Image;
 namespace Parkline.Desktop.Tests.Ui;
 
 /// <summary>Paints a small UI into a real (hidden) window and reads the pixels back.</summary>
-public class UiPainterTests
+[Collection(WindowCollection.Name)]
+public class UiPainterTests(VirtualDisplay display)
 {
     private const int Width = 320;
     private const int Height = 240;
@@ -23,7 +24,7 @@ public class UiPainterTests
     [SkippableFact]
     public void Shapes_land_where_the_ui_puts_them_with_y_up_and_fills_cut_them()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display: run under xvfb-run.");
+        display.Need();
         var platform = new HeadlessPlatform();
         platform.Devices.ScreenWidth = Width;
         platform.Devices.ScreenHeight = Height;

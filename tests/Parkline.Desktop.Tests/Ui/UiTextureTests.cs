@@ -12,8 +12,7 @@ public class UiTextureTests(VirtualDisplay display)
     [SkippableFact]
     public void An_image_shows_a_cameras_render_texture_upright_where_the_ui_puts_it()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Assert.True(display.StartError is null, display.StartError);
+        display.Need();
         var picture = new RenderTexture(320, 360, "Picture");
         // The sample's camera draws only into the texture; the screen shows it through an image on its right half.
         var scene = LitSample.Scene(eye =>
