@@ -23,7 +23,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
 {
     public const string Title = "Parkline";
 
-    private readonly RaylibInput _input = new();
+    private readonly RaylibInput _input = new(RaylibMouse.Instance);
     private readonly Stopwatch _clock = new();
     private readonly UiPainter _ui = new();
     private Engine? _engine;
@@ -38,6 +38,9 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     public DesktopPlatform() : this(new DesktopOptions())
     {
     }
+
+    /// <summary>A window whose mouse is read from <paramref name="mouse"/> instead of raylib.</summary>
+    internal DesktopPlatform(DesktopOptions options, IMouseSource mouse) : this(options) => _input = new RaylibInput(mouse);
 
     public DesktopOptions Options => options;
 

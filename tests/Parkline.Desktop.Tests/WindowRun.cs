@@ -1,3 +1,4 @@
+using Parkline.Desktop.Input;
 using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Scenes;
@@ -8,10 +9,12 @@ namespace Parkline.Desktop.Tests;
 /// <summary>An engine on the real window, with an in-memory store and a log the test reads.</summary>
 internal sealed class WindowRun : IDisposable
 {
-    public WindowRun(SceneDefinition scene, int quality = 2, DesktopOptions? options = null)
+    /// <param name="mouse">Stands in for raylib's mouse; null: the real one.</param>
+    public WindowRun(SceneDefinition scene, int quality = 2, DesktopOptions? options = null, IMouseSource? mouse = null)
     {
         Log.AddSink(Lines);
-        Platform = new DesktopPlatform(options ?? new DesktopOptions { Width = 640, Height = 360, VSync = false });
+        options ??= new DesktopOptions { Width = 640, Height = 360, VSync = false };
+        Platform = mouse is null ? new DesktopPlatform(options) : new DesktopPlatform(options, mouse);
         Engine = new Engine(Platform, new[] { scene }, new MemoryPreferenceStore(), Log);
         Engine.Quality.SetQualityLevel(quality);
         Engine.Start();

@@ -10,7 +10,7 @@ namespace Parkline.Desktop.Input;
 /// Copies what raylib polled into the host's devices, once a frame. Raylib counts pixels from the
 /// top-left with y down; the host from the bottom-left with y up.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput(IMouseSource mouse)
 {
     private const int Pad = 0;
 
@@ -43,18 +43,18 @@ internal sealed class RaylibInput
             if (host > 0) d.KeysHeld[host] = true;
         }
 
-        Vector2 mouse = Raylib.GetMousePosition();
-        d.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        Vector2 pointer = mouse.Position;
+        d.MousePosition = new Vector2(pointer.X, height - pointer.Y);
         // Raylib says (0, 0) until its first poll of events, and a pointer off the window jumps when it comes back.
-        d.PointerTracked = _polled && Raylib.IsCursorOnScreen();
+        d.PointerTracked = _polled && mouse.OnScreen;
         _polled = true;
-        d.MouseButtonsHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        d.MouseButtonsHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        d.MouseButtonsHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        d.MouseWheel = Raylib.GetMouseWheelMove();
+        d.MouseButtonsHeld[0] = mouse.IsDown(MouseButton.Left);
+        d.MouseButtonsHeld[1] = mouse.IsDown(MouseButton.Right);
+        d.MouseButtonsHeld[2] = mouse.IsDown(MouseButton.Middle);
+        d.MouseWheel = mouse.Wheel;
 
         ReadGamepad(d);
-        ReadTouches(d, mouse, height);
+        ReadTouches(d, pointer, height);
     }
 
     private static void ReadGamepad(InputDevices d)

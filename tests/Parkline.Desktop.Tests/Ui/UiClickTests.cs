@@ -1,0 +1,65 @@
+using System.Numerics;
+using Parkline.Host.Rendering;
+using Parkline.Host.Scenes;
+using Parkline.Host.UI;
+using Xunit;
+using Image = Parkline.Host.UI.Image;
+
+namespace Parkline.Desktop.Tests.Ui;
+
+[Collection(WindowCollection.Name)]
+public class UiClickTests(VirtualDisplay display)
+{
+    // A 1280 x 720 canvas on a 640 x 360 window: the button's 240 x 100 at (200, 120) from the
+    // bottom-left lands at x 100-220 and, counted from the window's top, y 250-300.
+    private static readonly Vector2 OnButton = new(160f, 275f);
+    // The same point mirrored top to bottom: where a press lands if y is not turned over on the way in.
+    private static readonly Vector2 Mirrored = new(160f, 85f);
+
+    [SkippableFact]
+    public void A_press_and_release_over_a_button_in_the_window_clicks_it_once_and_one_beside_it_does_not()
+    {
+        display.Need();
+        int clicks = 0;
+        var mouse = new ScriptedMouse { Position = new Vector2(600f, 20f) };
+        var scene = new SceneDefinition("Click", s =>
+        {
+            s.CreateObject("EventSystem").AddComponent<EventSystem>();
+            var canvas = s.CreateObject("Canvas").AddComponent<Canvas>();
+            canvas.ReferenceResolution = new Vector2(1280f, 720f);
+            var rect = canvas.GameObject.AddChild("Play").AddComponent<RectTransform>();
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = new Vector2(200f, 120f);
+            rect.SizeDelta = new Vector2(240f, 100f);
+            rect.GameObject.AddComponent<Image>().Color = new Color(0f, 1f, 0f);
+            rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        using var run = new WindowRun(scene, mouse: mouse);
+        run.Frames(2);
+
+        // The player aims at what is drawn: the button is on screen where the press goes, and not at its mirror.
+        var picture = run.Screenshot("ui-click");
+        Assert.Equal((640, 360), (picture.Width, picture.Height));
+        Assert.Equal((0, 255, 0), picture.At((int)OnButton.X, (int)OnButton.Y));
+        Assert.Equal((0, 0, 0), picture.At((int)Mirrored.X, (int)Mirrored.Y));
+
+        Click(run, mouse, Mirrored);
+        Assert.Equal(0, clicks);
+        Click(run, mouse, OnButton);
+        Assert.Equal(1, clicks);
+        run.Frames(3);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    /// <summary>Moves there, then presses and releases a frame apart, as a hand would.</summary>
+    private static void Click(WindowRun run, ScriptedMouse mouse, Vector2 at)
+    {
+        mouse.Position = at;
+        run.Frames(1);
+        mouse.LeftHeld = true;
+        run.Frames(2);
+        mouse.LeftHeld = false;
+        run.Frames(1);
+    }
+}
