@@ -15,7 +15,7 @@ if (DesktopPlatform.HasDisplay)
 else
 {
     foreach (var name in new[] { "frame_ratio", "startup_ms" })
-        Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a)");
+        Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
 }
 
 static void Report(IEnumerable<(string Name, double Value)> figures)
