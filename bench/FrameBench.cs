@@ -26,7 +26,7 @@ internal static unsafe class FrameBench
 {
     private const int Columns = 12;
     private const int Rows = 10;
-    private const int FramesPerRound = 100;
+    private const int FramesPerRound = 50;
 
     private static readonly Color[] Paints =
     [
@@ -43,9 +43,8 @@ internal static unsafe class FrameBench
         engine.Start();
         for (int i = 0; i < 30; i++) engine.RunFrame();
 
-        double engineFrame = Measure.BestSeconds(engine.RunFrame, FramesPerRound);
         using var bare = new BareLoop(engine, platform.Renderer!);
-        double bareFrame = Measure.BestSeconds(bare.Frame, FramesPerRound);
+        var (engineFrame, bareFrame) = Measure.BestSecondsInTurns(engine.RunFrame, bare.Frame, FramesPerRound);
         return
         [
             ("frame_ratio", engineFrame / bareFrame),
