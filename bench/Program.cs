@@ -6,6 +6,7 @@ using Parkline.Desktop;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Report(CoreBench.Run());
 Report(PhysicsBench.Run());
+Report(LevelBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.
 if (DesktopPlatform.HasDisplay)
 {
