@@ -29,7 +29,7 @@ public sealed class ProgramOptions
           --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
                                  drawn frame) once that frame is drawn, then quit
           --help                 show this text
-        """ + AdNetworkSettings.CommandLineUsage;
+        """ + "\n" + AdNetworkSettings.CommandLineUsage;
 
     public const int DefaultScreenshotFrame = 120;
 

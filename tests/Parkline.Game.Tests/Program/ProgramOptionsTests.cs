@@ -40,4 +40,13 @@ public class ProgramOptionsTests
         Assert.Null(ProgramOptions.Parse(args, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--ads-fill")]
+    [InlineData("--ads-latency")]
+    public void Every_option_starts_its_own_line_in_the_help_text(string option)
+    {
+        Assert.Contains("\n  " + option + " ", ProgramOptions.Usage.ReplaceLineEndings("\n"));
+    }
 }
