@@ -26,6 +26,7 @@ internal static class LevelViews
     {
         var controls = cockpit.Canvaslar.Transform.Find("Controls")!.GameObject;
         CameraButton(controls);
+        FrontView(scene, car);
         MiniMap(scene, controls);
         Waypoint(controls, car);
     }
@@ -43,6 +44,19 @@ internal static class LevelViews
             UiKit.PanelColor, SpriteShape.Ring, "CAMERA", 22);
         var switcher = button.GameObject.AddComponent<LevelCameraControls>();
         button.OnClick.AddListener(switcher.ToggleLevelCameras);
+    }
+
+    /// <summary>B held looks out over the front bumper, for the last metre to a wall or a kerb.</summary>
+    private static void FrontView(Scene scene, PlayerCar car)
+    {
+        var front = car.Root.AddChild("Front Camera");
+        // Tagged as the main camera too, so the waypoint marker projects through whichever view is showing.
+        front.Tag = Camera.MainCameraTag;
+        front.Transform.LocalPosition = new Vector3(0f, 1.05f, 2f);
+        front.Transform.LocalRotation = Rotations.Euler(22f, 0f, 0f);
+        front.AddComponent(new Camera { FieldOfView = 75f, NearClip = 0.1f, FarClip = 600f });
+        front.SetActive(false);
+        scene.CreateObject("Front View").AddComponent(new CameraControllerr { BackCamera = MainCamera(scene), FrontCamera = front });
     }
 
     private static void MiniMap(Scene scene, GameObject controls)
@@ -65,6 +79,14 @@ internal static class LevelViews
         var frame = UiKit.Rect(controls, "MiniMap", UiKit.TopRight, new Vector2(-36f, -176f), MapSize + new Vector2(16f));
         UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
         UiKit.Image(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, MapSize, SpriteShape.Rectangle, Color.White).Texture = picture;
+    }
+
+    private static GameObject? MainCamera(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].CompareTag(Camera.MainCameraTag)) return objects[i];
+        return null;
     }
 
     private static void HideFromMainCamera(Scene scene)

@@ -49,6 +49,27 @@ public sealed class LevelSceneViewsTests
     }
 
     [Fact]
+    public void Holding_B_looks_over_the_front_bumper_and_letting_go_brings_the_level_camera_back()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var main = Camera.Main(host.Engine)!;
+
+        host.Platform.Press(Parkline.Host.Input.Key.B);
+        host.Frames();
+        var front = Camera.Main(host.Engine)!;
+        Assert.NotSame(main, front);
+        Assert.Same(host.Car.Transform, front.Transform.Parent);
+        Assert.True(Vector3.Dot(front.Transform.Forward, host.Car.Transform.Forward) > 0.8f, "the front camera looks ahead");
+        Assert.False(front.Sees(LevelViews.MiniMapLayer));
+
+        host.Platform.Release(Parkline.Host.Input.Key.B);
+        host.Frames();
+        Assert.Same(main, Camera.Main(host.Engine));
+        Assert.False(front.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_minimap_follows_the_car_heading_up_into_the_cockpits_picture_and_the_marker_points_at_the_bay()
     {
         using var host = new LevelSceneHost(level: 1);

@@ -17,7 +17,7 @@ internal sealed class HowToPlayPanel
 {
     public const string Name = "HowToPlay";
 
-    private const float RowStep = 84f;
+    private const float RowStep = 74f;
     private const float TopRow = 170f;
 
     private static readonly (string Keys, string Action)[] Controls =
@@ -27,6 +27,7 @@ internal sealed class HowToPlayPanel
         ("H", "handbrake on and off"),
         ("E", "engine on and off"),
         ("L", "headlights"),
+        ("B", "hold: front bumper view"),
         ("Esc", "pause"),
     };
 
@@ -54,7 +55,7 @@ internal sealed class HowToPlayPanel
         UiWidgets.Label(card, "Parking", "Parking", new Vector2(390f, 255f), new Vector2(680f, 60f),
             UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true);
         for (int i = 0; i < Steps.Length; i++) StepRow(card, i, Steps[i], TopRow - i * RowStep);
-        UiWidgets.Label(card, "Switches", "The switches on screen work with the mouse too.\nKnocks on cars, cones and walls cost health.",
+        UiWidgets.Label(card, "Switches", "Move the mouse to look around; the switches on screen\nwork with it too. Knocks on cars, cones and walls cost health.",
             new Vector2(390f, TopRow - Steps.Length * RowStep - 20f), new Vector2(680f, 100f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
         Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(-250f, -350f), new Vector2(440f, UiStyle.ButtonHeight));
