@@ -6,12 +6,17 @@ namespace Parkline.Host.Tests.Audio;
 internal sealed class RecordingAudioBackend : IAudioBackend
 {
     public List<string> Calls { get; } = new();
+
+    /// <summary>The clip of every play, in order.</summary>
+    public List<string> Played { get; } = new();
+
     public float LastVolume { get; private set; } = -1f;
     public float LastPitch { get; private set; } = -1f;
 
     public void Play(AudioSource source, float volume, float pitch)
     {
         Calls.Add("Play");
+        Played.Add(source.Clip?.Name ?? "");
         LastVolume = volume;
         LastPitch = pitch;
     }
@@ -27,4 +32,6 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     }
 
     public void Release(AudioSource source) => Calls.Add("Release");
+
+    public int Plays(string clip) => Played.Count(name => name == clip);
 }
