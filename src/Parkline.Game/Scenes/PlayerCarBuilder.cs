@@ -11,9 +11,10 @@ using Parkline.Host.Scenes;
 namespace Parkline.Game.Scenes;
 
 /// <summary>
-/// The player's car: the vehicle package's car dressed with a body, wheels and lamps, its crash and handbrake
-/// sounds, brake-light glow, head, reversing, hazard and emergency lights, and the game's components that ride
-/// on it (<see cref="CheckPoint"/>, <see cref="Detect"/>, <see cref="IsikAcKapa"/>, <see cref="finish1"/>).
+/// The player's car: the vehicle package's car dressed with a body, wheels and lamps, its engine, gear, tyre,
+/// crash, scrape and handbrake sounds, brake-light glow, head, reversing, hazard and emergency lights, and the
+/// game's components that ride on it (<see cref="CheckPoint"/>, <see cref="Detect"/>, <see cref="IsikAcKapa"/>,
+/// <see cref="finish1"/>).
 /// The parking check and the finish detector get their UI wiring from the cockpit.
 /// </summary>
 internal static class PlayerCarBuilder
@@ -33,6 +34,10 @@ internal static class PlayerCarBuilder
         var sounds = SceneSounds.All;
         parts.Audio.StarterClip = sounds.Starter;
         parts.Audio.EngineClip = sounds.EngineLoop;
+        parts.Audio.EngineOffClip = sounds.EngineOff;
+        parts.Audio.ShiftClip = sounds.GearShift;
+        parts.Audio.ScreechClip = sounds.TyreScreech;
+        root.AddComponent(new BodyScrape { Source = Sound(root, "Scrape", sounds.Scrape) });
 
         var brakeGlow = Glow(root, "Brake Glow", new Vector3(0f, 0.9f, -2.3f), new Vector3(62f, 180f, 0f), palette.BrakeGlow, 70f).GetComponent<Projector>()!;
         brakeGlow.Enabled = false;

@@ -3,12 +3,14 @@ using Parkline.Game.level;
 using Parkline.Game.Tests.Levels;
 using Parkline.Game.Tests.level;
 using Parkline.Game.Tests.Scenes;
+using Parkline.Host.Audio;
+using Parkline.Host.Tests.Audio;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace Parkline.Game.Tests.Autopilot;
 
-/// <summary>The autopilot wins every shipped level in the level scene built for real, with real physics.</summary>
+/// <summary>The autopilot wins every shipped level in the level scene built for real, with real physics, and the car sounds as driven.</summary>
 [Collection(ProcessWideState.Name)]
 public class AutopilotWinsTests(ITestOutputHelper output)
 {
@@ -20,6 +22,8 @@ public class AutopilotWinsTests(ITestOutputHelper output)
         using var host = new LevelSceneHost(levelIndex, autostart: false);
         var lines = new StringWriter();
         var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1);
+        var device = new RecordingAudioBackend();
+        AudioSystem.Of(host.Engine).Backend = device;
         host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
 
         host.Engine.Run(10800);
@@ -31,6 +35,11 @@ public class AutopilotWinsTests(ITestOutputHelper output)
         Assert.Equal(levelIndex + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(100f, HealthBarScript.health);
         var level = host.Levels[levelIndex];
+        // A clean drive at parking speeds: no tyre or body is heard, and the engine is switched off once to park
+        // (a fade zone ends the level on the move).
+        Assert.Equal(level.Finish?.Mode == "fade" ? 0 : 1, device.Plays("EngineOff"));
+        Assert.Equal(0, device.Plays("TyreScreech"));
+        Assert.Equal(0, device.Plays("Scrape"));
         if (level.Finish?.Mode == "detect")
         {
             // The finish area switched the detector on, the car crossed the line and ended in both zones.
