@@ -34,6 +34,7 @@ internal static class PlayerCarBuilder
         var sounds = SceneSounds.All;
         parts.Audio.StarterClip = sounds.Starter;
         parts.Audio.EngineClip = sounds.EngineLoop;
+        parts.Audio.IgnitionClip = sounds.Ignition;
         parts.Audio.EngineOffClip = sounds.EngineOff;
         parts.Audio.ShiftClip = sounds.GearShift;
         parts.Audio.ScreechClip = sounds.TyreScreech;

@@ -13,6 +13,7 @@ public class VehicleAudioTests
         var rig = new CarRig(car: VehicleBuilder.Template("Car", dress: static parts =>
         {
             var audio = parts.Audio;
+            audio.IgnitionClip = Clip("key");
             audio.StarterClip = Clip("starter");
             audio.EngineClip = Clip("engine");
             audio.EngineOffClip = Clip("off");
@@ -29,7 +30,7 @@ public class VehicleAudioTests
     private static AudioClip Clip(string name) => new(name, new float[100], sampleRate: 10);
 
     [Fact]
-    public void Stopping_the_running_engine_plays_the_stop_clip_once_and_a_restart_cranks_the_starter_before_the_engine_loop()
+    public void Every_turn_of_the_key_clicks_stopping_the_running_engine_plays_the_stop_clip_once_and_a_restart_cranks_before_the_engine_loop()
     {
         var (rig, audio, device) = Open();
         using var _ = rig;
@@ -38,16 +39,16 @@ public class VehicleAudioTests
 
         engine.ToggleEngine();
         rig.Run(2f);
-        Assert.Equal(new[] { "engine", "off" }, device.Played);
+        Assert.Equal(new[] { "engine", "key", "off" }, device.Played);
         Assert.False(audio.EngineSource!.IsPlaying);
 
         // Switched off again while still cranking: the engine never ran, so there is no stop to hear.
         engine.ToggleEngine();
         rig.Run(0.3f);
-        Assert.Equal(new[] { "engine", "off", "starter" }, device.Played);
+        Assert.Equal(new[] { "engine", "key", "off", "key", "starter" }, device.Played);
         engine.ToggleEngine();
         rig.Run(1f);
-        Assert.Equal(new[] { "engine", "off", "starter" }, device.Played);
+        Assert.Equal(new[] { "engine", "key", "off", "key", "starter", "key" }, device.Played);
         Assert.False(audio.StarterSource!.IsPlaying);
 
         engine.ToggleEngine();
@@ -55,7 +56,7 @@ public class VehicleAudioTests
         Assert.False(audio.EngineSource.IsPlaying);
         rig.Run(1f);
         Assert.True(engine.IsRunning);
-        Assert.Equal(new[] { "engine", "off", "starter", "starter", "engine" }, device.Played);
+        Assert.Equal(new[] { "engine", "key", "off", "key", "starter", "key", "key", "starter", "engine" }, device.Played);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Parkline.Host.Core;
 namespace Parkline.Host.Packages.Vehicle;
 
 /// <summary>
-/// The car's mechanical sounds: the starter clip while cranking, then a looping engine clip whose pitch follows
+/// The car's mechanical sounds: the ignition key's click on every start and stop, the starter clip while cranking, then a looping engine clip whose pitch follows
 /// the revs and whose volume follows the throttle, silent while the engine is off; the stop clip when a running
 /// engine is switched off; the shift clip each time the gearbox is asked for another gear; and a tyre screech
 /// loop that fades with the grounded wheels' slip once they slide. Sources not given are added to this object
@@ -18,6 +18,9 @@ public sealed class VehicleAudio : Component
     private FadingLoop _screech = null!;
 
     public VehicleController? Vehicle { get; set; }
+
+    /// <summary>Plays <see cref="IgnitionClip"/> each time the key is turned, to start or to stop.</summary>
+    public AudioSource? IgnitionSource { get; set; }
 
     /// <summary>Plays <see cref="StarterClip"/> once per start.</summary>
     public AudioSource? StarterSource { get; set; }
@@ -34,6 +37,7 @@ public sealed class VehicleAudio : Component
     /// <summary>Loops <see cref="ScreechClip"/> while the tyres slide.</summary>
     public AudioSource? ScreechSource { get; set; }
 
+    public AudioClip? IgnitionClip { get; set; }
     public AudioClip? StarterClip { get; set; }
     public AudioClip? EngineClip { get; set; }
     public AudioClip? EngineOffClip { get; set; }
@@ -71,6 +75,7 @@ public sealed class VehicleAudio : Component
     protected override void Start()
     {
         Vehicle ??= GetComponent<VehicleController>();
+        IgnitionSource = Prepare(IgnitionSource, IgnitionClip, loop: false);
         StarterSource = Prepare(StarterSource, StarterClip, loop: false);
         EngineSource = Prepare(EngineSource, EngineClip, loop: true);
         EngineOffSource = Prepare(EngineOffSource, EngineOffClip, loop: false);
@@ -91,11 +96,14 @@ public sealed class VehicleAudio : Component
         if (vehicle is null) return;
         var engine = vehicle.Engine;
 
-        if (engine.IsStarting && !_wasStarting) StarterSource?.Play();
-        if (!engine.IsStarting && _wasStarting && StarterSource is { IsPlaying: true } starter && !engine.IsRunning) starter.Stop();
+        bool cranked = engine.IsStarting && !_wasStarting;
+        bool crankGivenUp = !engine.IsStarting && _wasStarting && !engine.IsRunning;
+        bool stopped = _wasRunning && !engine.IsRunning;
+        if (cranked || crankGivenUp || stopped) IgnitionSource?.Play();
+        if (cranked) StarterSource?.Play();
+        if (crankGivenUp && StarterSource is { IsPlaying: true } starter) starter.Stop();
+        if (stopped) EngineOffSource?.Play();
         _wasStarting = engine.IsStarting;
-
-        if (_wasRunning && !engine.IsRunning) EngineOffSource?.Play();
         _wasRunning = engine.IsRunning;
 
         int gear = vehicle.Transmission.TargetGear;
