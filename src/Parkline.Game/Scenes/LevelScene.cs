@@ -55,7 +55,8 @@ public static class LevelScene
         return canvas.AddComponent(new LoadingScreenBasit { loadingScreenGameobject = screen.Root, slider = screen.Bar });
     }
 
-    private static void Lighting(Scene scene)
+    /// <summary>The daylight of the lot: sun, sky and ambient light. The menu's lot is lit the same.</summary>
+    internal static void Lighting(Scene scene)
     {
         var settings = RenderSettings.Of(scene.Engine);
         settings.AmbientColor = new Color(0.5f, 0.52f, 0.58f);

@@ -16,7 +16,8 @@ using Parkline.Host.UI;
 namespace Parkline.Game.Scenes;
 
 /// <summary>
-/// The menu scene "AnaMenu" (build index 0): the main menu with its settings, the level select with
+/// The menu scene "AnaMenu" (build index 0): over a corner of the lot with the car on its turntable
+/// (<see cref="MenuShowroom"/>), the main menu with its settings, the level select with
 /// its locks and loading screen, the progress reset behind a confirmation, the how-to-play panel with
 /// its own way into the level, the menu's own music and button sounds, and the persistent game object.
 /// </summary>
@@ -48,25 +49,21 @@ internal sealed class MenuSceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var lens = camera.AddComponent<Camera>();
-        lens.ClearFlags = CameraClearFlags.SolidColor;
-        lens.ClearColor = UiStyle.Backdrop;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         AddMusic(scene);
         var clicks = AddButtonSounds(scene);
         PersistentGameObject.Add(scene);
 
         var root = scene.CreateObject("Menu");
-        root.AddComponent<Canvas>();
+        var canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasFit>();
         var menu = root.AddComponent<MainMenu>();
         var clips = root.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;
         clips.AddClip(MenuClips.Start());
 
-        MenuBackdrop.Build(root);
+        MenuShowroom.Build(scene, canvas);
+        MenuVeil.Build(root);
         var scenes = scene.Engine.Scenes;
         var main = new MainMenuPanel(root, PlayDetail(scene.Engine.Store),
             garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0);

@@ -23,6 +23,8 @@ internal sealed class LevelSelectPanel
     {
         int levelCount = levelNames.Count;
         Root = UiWidgets.Stretch(parent, Name).GameObject;
+        // The showroom goes on turning behind, dimmed under the grid.
+        UiWidgets.Fill(Root, "Shade", UiStyle.Shade);
         var top = new Vector2(0.5f, 1f);
         UiWidgets.Label(Root, "Heading", "Choose a level", new Vector2(0f, -140f), new Vector2(1200f, 100f),
             UiStyle.HeadingSize, UiStyle.Lettering, bold: true, anchor: top);

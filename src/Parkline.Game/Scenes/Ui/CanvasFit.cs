@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkline.Host.Core;
 using Parkline.Host.UI;
 
@@ -23,6 +24,9 @@ internal sealed class CanvasFit : Component
         _width = width;
         _height = height;
         var reference = _canvas.ReferenceResolution;
-        _canvas.MatchWidthOrHeight = width * reference.Y < height * reference.X ? 0f : 1f;
+        _canvas.MatchWidthOrHeight = MatchesWidth(width, height, reference) ? 0f : 1f;
     }
+
+    /// <summary>Whether a screen of this size is narrower than the reference shape, so the canvas scales with its width.</summary>
+    public static bool MatchesWidth(int width, int height, Vector2 reference) => width * reference.Y < height * reference.X;
 }
