@@ -36,6 +36,8 @@ public static class LevelScene
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
         LevelAds.Add(scene, cockpit);
+        // The handbrake switch has its ratchet; every other button of the cockpit clicks.
+        ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
     }
 

@@ -55,6 +55,24 @@ public class CarSoundsTests
         host.Frames(90);
         Assert.True(gear.isOn);
         Assert.Equal(2, device.Plays("GearShift"));
+        Assert.Equal(2, device.Plays("Ignition"));
+    }
+
+    [Fact]
+    public void Cockpit_buttons_click_and_the_handbrake_switch_keeps_to_its_ratchet()
+    {
+        var (host, device) = Open();
+        using var _ = host;
+        var cockpit = host.Find<Cockpit>();
+
+        cockpit.HandbrakeButton.OnClick.Invoke();
+        host.Frames(30);
+        Assert.Equal(0, device.Plays("ButtonClick"));
+        Assert.Equal(1, device.Plays("HandbrakeDown") + device.Plays("HandbrakeUp"));
+
+        cockpit.PauseButton.OnClick.Invoke();
+        host.Frames();
+        Assert.Equal(1, device.Plays("ButtonClick"));
     }
 
     [Fact]
