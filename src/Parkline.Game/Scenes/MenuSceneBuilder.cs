@@ -51,7 +51,7 @@ internal sealed class MenuSceneBuilder
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         AddMusic(scene);
-        var clicks = AddButtonSounds(scene);
+        var clicks = ButtonSounds.Add(scene, _sounds);
         PersistentGameObject.Add(scene);
 
         var root = scene.CreateObject("Menu");
@@ -133,18 +133,6 @@ internal sealed class MenuSceneBuilder
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = MusicVolume;
-    }
-
-    private MenuSound AddButtonSounds(Scene scene)
-    {
-        var holder = scene.CreateObject("Button sounds");
-        var source = holder.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Group = AudioGroup.Effects;
-        var menuSound = holder.AddComponent(new MenuSound { Source = source });
-        menuSound.Sounds.Add(_sounds.ButtonClick);
-        menuSound.Sounds.Add(_sounds.ButtonClick2);
-        return menuSound;
     }
 
     /// <summary>Which level Play continues with: the stored choice, or the first for one the game does not have.</summary>
