@@ -14,6 +14,8 @@ namespace Parkline.Game.Scenes;
 public sealed class Cockpit : Component
 {
     public GameObject Canvaslar { get; internal set; } = null!;
+    /// <summary>Where the ad offer and the free-mode badge go: over the controls, under the panels and the pause veil.</summary>
+    public GameObject AdLayer { get; internal set; } = null!;
     public Animator GameControllers { get; internal set; } = null!;
     public VehicleOnScreenInput OnScreen { get; internal set; } = null!;
     public Button Ignition { get; internal set; } = null!;

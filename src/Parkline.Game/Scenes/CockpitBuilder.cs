@@ -40,6 +40,7 @@ internal static class CockpitBuilder
         Driving(controls, car, cockpit);
         Switches(controls, car, palette, cockpit);
         Status(ui, cockpit);
+        cockpit.AdLayer = UiKit.Fill(ui, "Ads").GameObject;
         CockpitPanels.Build(ui, canvasObject, cockpit);
         // The menu switch's panel exists now: the switch drives it.
         MenuSwitch(controls, cockpit);

@@ -23,7 +23,7 @@ internal static class LevelAds
         // A run started straight in a level has not passed the menu, which carries the sponsor card.
         PersistentGameObject.Add(scene);
 
-        var ui = cockpit.Canvaslar;
+        var ui = cockpit.AdLayer;
         var offer = UiKit.Button(ui, "AD Panel", UiKit.TopLeft, new Vector2(40f, -300f), new Vector2(460f, 84f),
             new Color(0.55f, 0.3f, 0.85f, 1f), caption: "WATCH AN AD: NO DAMAGE", fontSize: 26);
         UiKit.Image(offer.GameObject, "Play", UiKit.LeftCentre, new Vector2(18f, 0f), new Vector2(34f), SpriteShape.Play, UiKit.Light);

@@ -71,6 +71,28 @@ public class LevelSceneTests
         Assert.True(panelMax.X > buttonMin.X && panelMin.X < buttonMax.X, "the panel hangs under its button");
     }
 
+    [Fact]
+    public void The_pause_veil_and_the_win_and_damage_panels_draw_over_the_ad_offer_and_the_free_mode_badge()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var cockpit = host.Find<Cockpit>();
+        var drawn = new List<Parkline.Host.Core.Transform>();
+        DepthFirst(cockpit.Transform, drawn);
+
+        var ads = cockpit.AdLayer.Transform;
+        foreach (var under in new[] { ads.Find("AD Panel")!, ads.Find("Free Mode")! })
+            foreach (var over in new[] { cockpit.PauseMenu.Transform, cockpit.WinPanel.Transform, cockpit.DamagePanel.Transform })
+                Assert.True(drawn.IndexOf(over) > drawn.IndexOf(under), $"{over.GameObject.Name} draws under {under.GameObject.Name}");
+    }
+
+    /// <summary>The UI draws in hierarchy order, parents before children and earlier siblings first.</summary>
+    private static void DepthFirst(Parkline.Host.Core.Transform node, List<Parkline.Host.Core.Transform> into)
+    {
+        into.Add(node);
+        for (int i = 0; i < node.ChildCount; i++) DepthFirst(node.GetChild(i), into);
+    }
+
     private static (Vector3 Min, Vector3 Max) Corners(Parkline.Host.UI.RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
