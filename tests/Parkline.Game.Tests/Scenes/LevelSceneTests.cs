@@ -93,6 +93,30 @@ public class LevelSceneTests
         for (int i = 0; i < node.ChildCount; i++) DepthFirst(node.GetChild(i), into);
     }
 
+    [Theory]
+    [InlineData("Gear Switch", "Handbrake Switch")]
+    [InlineData("Handbrake Switch", "MiniMap")]
+    public void A_right_column_caption_clears_what_is_above_and_sits_nearer_its_own_switch(string own, string above)
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var controls = host.Find<Cockpit>().Canvaslar.Transform.Find("Controls")!;
+        var (_, switchTop) = Corners(Rect(controls, own));
+        var (captionBottom, captionTop) = Corners(Rect(controls, own + "/Caption"));
+        var (aboveBottom, _) = Corners(Rect(controls, above));
+
+        Assert.True(captionTop.Y < aboveBottom.Y, $"the {own} caption runs into the {above}: top {captionTop.Y}, bottom {aboveBottom.Y}");
+        Assert.True(aboveBottom.Y - captionTop.Y > captionBottom.Y - switchTop.Y, $"the {own} caption reads as the {above}'s");
+        Assert.True(Corners(Rect(controls, "Gas Pedal")).Max.Y < Corners(Rect(controls, "Gear Switch")).Min.Y, "the gear switch stands on the gas pedal");
+    }
+
+    private static Parkline.Host.UI.RectTransform Rect(Parkline.Host.Core.Transform root, string path)
+    {
+        var node = root;
+        foreach (var name in path.Split('/')) node = node.Find(name)!;
+        return node.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!;
+    }
+
     private static (Vector3 Min, Vector3 Max) Corners(Parkline.Host.UI.RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
