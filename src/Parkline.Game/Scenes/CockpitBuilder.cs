@@ -167,7 +167,8 @@ internal static class CockpitBuilder
         (cockpit.HandbrakeTick, cockpit.HandbrakeTickRed) = Check(strip.GameObject, "Handbrake", new Vector2(290f, 0f), "HANDBRAKE");
 
         var stop = UiKit.Fill(ui, "Stop Hand").GameObject;
-        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.TopCentre, new Vector2(0f, -300f), new Vector2(170f, 170f));
+        // High enough that its caption clears the bay marker, which stands over the car once it is in the bay.
+        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.TopCentre, new Vector2(0f, -150f), new Vector2(170f, 170f));
         UiKit.Image(sign, SpriteShape.Circle, UiKit.Red);
         UiKit.Image(sign.GameObject, "Hand", UiKit.Centre, Vector2.Zero, new Vector2(110f), SpriteShape.Hand, UiKit.Light);
         UiKit.Label(sign.GameObject, "Text", new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(420f, 40f), "STOP HERE", 32, UiKit.Light);

@@ -40,6 +40,12 @@ public class LevelSceneTests
         host.Platform.Press(Key.Down);
         while (vehicle.ForwardSpeedKmh > 0.05f) host.Frames();
         host.Platform.Release(Key.Down);
+        host.Frames(30);
+        var cockpit = host.Find<Cockpit>();
+        Assert.True(cockpit.StopHand.GetBool("open1"), "the stop sign shows over the bay");
+        var (markerMin, markerMax) = Corners(cockpit.Canvaslar.Transform.Find("Controls")!.Find("Waypoint Marker")!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+        var (captionBottom, captionTop) = Corners(cockpit.StopHand.Transform.Find(PanelAnimations.PanelPath)!.Find("Text")!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+        Assert.True(markerMax.Y < captionBottom.Y || markerMin.Y > captionTop.Y, $"the bay marker ({markerMin.Y}..{markerMax.Y}) runs under the STOP HERE caption ({captionBottom.Y}..{captionTop.Y})");
 
         host.Tap(Key.H);
         host.Frames(30);
@@ -48,8 +54,8 @@ public class LevelSceneTests
         host.Frames(30);
 
         Assert.True(Vector3.Distance(car.Transform.Position, bay) <= 0.5f, $"stopped at {car.Transform.Position}, bay at {bay}");
-        Assert.True(host.Find<Cockpit>().WinPanel.GetBool("open"));
-        Assert.True(host.Find<Cockpit>().EngineTick.ActiveSelf && host.Find<Cockpit>().HandbrakeTick.ActiveSelf);
+        Assert.True(cockpit.WinPanel.GetBool("open"));
+        Assert.True(cockpit.EngineTick.ActiveSelf && cockpit.HandbrakeTick.ActiveSelf);
     }
 
     [Fact]
