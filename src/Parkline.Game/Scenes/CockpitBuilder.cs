@@ -167,11 +167,12 @@ internal static class CockpitBuilder
         (cockpit.HandbrakeTick, cockpit.HandbrakeTickRed) = Check(strip.GameObject, "Handbrake", new Vector2(290f, 0f), "HANDBRAKE");
 
         var stop = UiKit.Fill(ui, "Stop Hand").GameObject;
-        // High enough that its caption clears the bay marker, which stands over the car once it is in the bay.
-        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.TopCentre, new Vector2(0f, -150f), new Vector2(170f, 170f));
+        // The caption stands beside the hand, not under it: under it, it lay across the bay marker over the car in the
+        // bay. Sign and caption are centred together and stay within the win panel, which covers them once parked.
+        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.TopCentre, new Vector2(-100f, -300f), new Vector2(170f, 170f));
         UiKit.Image(sign, SpriteShape.Circle, UiKit.Red);
         UiKit.Image(sign.GameObject, "Hand", UiKit.Centre, Vector2.Zero, new Vector2(110f), SpriteShape.Hand, UiKit.Light);
-        UiKit.Label(sign.GameObject, "Text", new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(420f, 40f), "STOP HERE", 32, UiKit.Light);
+        UiKit.Label(sign.GameObject, "Text", UiKit.RightCentre, new Vector2(230f, 0f), new Vector2(210f, 40f), "STOP HERE", 32, UiKit.Light, TextAnchor.MiddleLeft);
         UiKit.Group(sign.GameObject, 0f);
         cockpit.StopHand = stop.AddComponent(new Animator { Controller = PanelAnimations.Pop("open1") });
 

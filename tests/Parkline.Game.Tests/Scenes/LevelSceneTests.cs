@@ -44,7 +44,8 @@ public class LevelSceneTests
         var cockpit = host.Find<Cockpit>();
         Assert.True(cockpit.StopHand.GetBool("open1"), "the stop sign shows over the bay");
         var (markerMin, markerMax) = Corners(cockpit.Canvaslar.Transform.Find("Controls")!.Find("Waypoint Marker")!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
-        var (captionBottom, captionTop) = Corners(cockpit.StopHand.Transform.Find(PanelAnimations.PanelPath)!.Find("Text")!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+        var sign = cockpit.StopHand.Transform.Find(PanelAnimations.PanelPath)!;
+        var (captionBottom, captionTop) = Corners(sign.Find("Text")!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
         Assert.True(markerMax.Y < captionBottom.Y || markerMin.Y > captionTop.Y, $"the bay marker ({markerMin.Y}..{markerMax.Y}) runs under the STOP HERE caption ({captionBottom.Y}..{captionTop.Y})");
 
         host.Tap(Key.H);
@@ -56,6 +57,16 @@ public class LevelSceneTests
         Assert.True(Vector3.Distance(car.Transform.Position, bay) <= 0.5f, $"stopped at {car.Transform.Position}, bay at {bay}");
         Assert.True(cockpit.WinPanel.GetBool("open"));
         Assert.True(cockpit.EngineTick.ActiveSelf && cockpit.HandbrakeTick.ActiveSelf);
+
+        // The stop sign is still up under the win panel, which should hide it whole.
+        host.Frames(60);
+        var (panelMin, panelMax) = Corners(cockpit.WinPanel.Transform.Find(PanelAnimations.PanelPath)!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+        foreach (var part in new[] { sign, sign.Find("Text")! })
+        {
+            var (min, max) = Corners(part.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+            Assert.True(min.X >= panelMin.X && min.Y >= panelMin.Y && max.X <= panelMax.X && max.Y <= panelMax.Y,
+                $"{part.GameObject.Name} ({min}..{max}) shows past the win panel ({panelMin}..{panelMax})");
+        }
     }
 
     [Fact]
