@@ -54,7 +54,8 @@ internal static class CockpitBuilder
 
         var wheel = UiKit.Rect(controls, "Steering", UiKit.BottomLeft, new Vector2(40f, 240f), new Vector2(380f, 150f));
         UiKit.Image(wheel, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true).CornerRadius = 40f;
-        UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, Vector2.Zero, new Vector2(120f), SpriteShape.SteeringWheel, UiKit.Light);
+        // Lifted and a little smaller, so the hint under it does not run into its rim.
+        UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light);
         UiKit.Label(wheel.GameObject, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 26f), "drag to steer", 20, UiKit.Grey);
         wheel.GameObject.AddComponent(new VehicleSteeringControl { Controls = onScreen, FullLockPixels = 160f });
 

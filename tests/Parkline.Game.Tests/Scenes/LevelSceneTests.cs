@@ -111,9 +111,26 @@ public class LevelSceneTests
     }
 
     [Theory]
+    [InlineData("Steering/Hint", "Steering/Wheel")]
+    [InlineData("Gas Pedal", "Gear Switch")]
+    [InlineData("Gear Switch/Caption", "Handbrake Switch")]
+    [InlineData("Handbrake Switch/Caption", "MiniMap")]
+    public void Cockpit_pieces_stacked_in_a_column_keep_clear_of_each_other(string lower, string upper)
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var controls = host.Find<Cockpit>().Canvaslar.Transform.Find("Controls")!;
+        var (lowerMin, lowerMax) = Corners(Rect(controls, lower));
+        var (upperMin, upperMax) = Corners(Rect(controls, upper));
+
+        Assert.True(lowerMax.Y < upperMin.Y, $"{lower} runs into {upper}: top {lowerMax.Y}, bottom {upperMin.Y}");
+        Assert.True(lowerMax.X > upperMin.X && lowerMin.X < upperMax.X, "the two share a column");
+    }
+
+    [Theory]
     [InlineData("Gear Switch", "Handbrake Switch")]
     [InlineData("Handbrake Switch", "MiniMap")]
-    public void A_right_column_caption_clears_what_is_above_and_sits_nearer_its_own_switch(string own, string above)
+    public void A_right_column_caption_sits_nearer_its_own_switch_than_what_is_above(string own, string above)
     {
         using var host = new LevelSceneHost(level: 0);
         host.Frames(2);
@@ -122,9 +139,7 @@ public class LevelSceneTests
         var (captionBottom, captionTop) = Corners(Rect(controls, own + "/Caption"));
         var (aboveBottom, _) = Corners(Rect(controls, above));
 
-        Assert.True(captionTop.Y < aboveBottom.Y, $"the {own} caption runs into the {above}: top {captionTop.Y}, bottom {aboveBottom.Y}");
         Assert.True(aboveBottom.Y - captionTop.Y > captionBottom.Y - switchTop.Y, $"the {own} caption reads as the {above}'s");
-        Assert.True(Corners(Rect(controls, "Gas Pedal")).Max.Y < Corners(Rect(controls, "Gear Switch")).Min.Y, "the gear switch stands on the gas pedal");
     }
 
     private static Parkline.Host.UI.RectTransform Rect(Parkline.Host.Core.Transform root, string path)
