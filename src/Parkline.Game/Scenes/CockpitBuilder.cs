@@ -83,7 +83,7 @@ internal static class CockpitBuilder
 
     private static void Switches(GameObject controls, PlayerCar car, Palette palette, Cockpit cockpit)
     {
-        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-40f, 490f), SwitchSize, "HANDBRAKE",
+        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-40f, 466f), SwitchSize, "HANDBRAKE",
             new SwitchWidget.Face(SpriteShape.Play), new SwitchWidget.Face(SpriteShape.Rectangle, "P"), withHandle: true);
         cockpit.Handbrake = brake.Root.AddComponent(new ToggleElFreni
         {
@@ -94,7 +94,7 @@ internal static class CockpitBuilder
         cockpit.HandbrakeButton = brake.Button;
         brake.Button.OnClick.AddListener(cockpit.Handbrake.Switching);
 
-        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-40f, 340f), SwitchSize, "GEAR",
+        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-40f, 330f), SwitchSize, "GEAR",
             new SwitchWidget.Face(SpriteShape.Rectangle, "D"), new SwitchWidget.Face(SpriteShape.Rectangle, "R"), withHandle: true);
         cockpit.Gear = gear.Root.AddComponent(new ToggleVites
         {

@@ -111,17 +111,21 @@ public class LevelSceneTests
     }
 
     [Theory]
-    [InlineData("Steering/Hint", "Steering/Wheel")]
-    [InlineData("Gas Pedal", "Gear Switch")]
-    [InlineData("Gear Switch/Caption", "Handbrake Switch")]
-    [InlineData("Handbrake Switch/Caption", "MiniMap")]
+    [InlineData("Controls/Steering/Hint", "Controls/Steering/Wheel")]
+    [InlineData("Controls/Gas Pedal", "Controls/Gear Switch")]
+    [InlineData("Controls/Gear Switch/Caption", "Controls/Handbrake Switch")]
+    [InlineData("Controls/Handbrake Switch/Caption", "Controls/MiniMap")]
+    [InlineData("Controls/Handbrake Switch/Caption", "Menu/Panel")]
     public void Cockpit_pieces_stacked_in_a_column_keep_clear_of_each_other(string lower, string upper)
     {
         using var host = new LevelSceneHost(level: 0);
         host.Frames(2);
-        var controls = host.Find<Cockpit>().Canvaslar.Transform.Find("Controls")!;
-        var (lowerMin, lowerMax) = Corners(Rect(controls, lower));
-        var (upperMin, upperMax) = Corners(Rect(controls, upper));
+        var cockpit = host.Find<Cockpit>();
+        // The menu panel hangs over the right column only while it is open.
+        cockpit.MenuSwitch.Switching();
+        host.Frames(60);
+        var (lowerMin, lowerMax) = Corners(Rect(cockpit.Canvaslar.Transform, lower));
+        var (upperMin, upperMax) = Corners(Rect(cockpit.Canvaslar.Transform, upper));
 
         Assert.True(lowerMax.Y < upperMin.Y, $"{lower} runs into {upper}: top {lowerMax.Y}, bottom {upperMin.Y}");
         Assert.True(lowerMax.X > upperMin.X && lowerMin.X < upperMax.X, "the two share a column");
