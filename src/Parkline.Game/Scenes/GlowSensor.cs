@@ -14,11 +14,11 @@ internal static class GlowSensor
 {
     public const string Tag = "GLOW Trigger";
 
-    public static GameObject Add(GameObject car, VehicleSpec spec)
+    public static GameObject Add(GameObject car, VehicleDesign design)
     {
         var sensor = car.AddChild("Glow Trigger");
         sensor.Tag = Tag;
-        sensor.Transform.LocalPosition = new Vector3(0f, spec.GroundClearance + spec.BodySize.Y * 0.5f, 0f);
+        sensor.Transform.LocalPosition = new Vector3(0f, design.GroundClearance + design.BodySize.Y * 0.5f, 0f);
         var trigger = sensor.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(0.5f, 0.3f, 0.5f);

@@ -12,25 +12,25 @@ namespace Parkline.Host.Packages.Vehicle;
 public static class VehicleBuilder
 {
     /// <summary>A template that builds the car, then lets <paramref name="dress"/> add meshes and sounds.</summary>
-    public static Template Template(string name, VehicleSpec? spec = null, Action<VehicleParts>? dress = null,
+    public static Template Template(string name, VehicleDesign? design = null, Action<VehicleParts>? dress = null,
         Vector3 position = default, Quaternion? rotation = null) =>
         new(name, root =>
         {
-            var parts = Build(root, spec);
+            var parts = Build(root, design);
             dress?.Invoke(parts);
         }, position, rotation);
 
-    public static VehicleParts Build(GameObject root, VehicleSpec? spec = null)
+    public static VehicleParts Build(GameObject root, VehicleDesign? design = null)
     {
-        spec ??= new VehicleSpec();
-        var chassis = Chassis.Build(root, spec);
+        design ??= new VehicleDesign();
+        var chassis = Chassis.Build(root, design);
         var controller = new VehicleController();
         for (int i = 0; i < 4; i++)
             controller.AddWheel(new VehicleWheel(chassis.Wheels[i], steered: i < 2, driven: i >= 2, chassis.Visuals[i]));
         root.AddComponent(controller);
         var sampler = root.AddComponent<VehicleInputSampler>();
         var audio = root.AddComponent<VehicleAudio>();
-        var target = Chassis.AddTarget(root, spec);
+        var target = Chassis.AddTarget(root, design);
         return new VehicleParts(root, chassis, target, controller, sampler, audio);
     }
 }

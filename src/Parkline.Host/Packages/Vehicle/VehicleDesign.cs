@@ -7,7 +7,7 @@ namespace Parkline.Host.Packages.Vehicle;
 /// wheelbase, low centre of mass. Lengths in metres in the car's space (X right, Y up, Z forward), with the
 /// car's origin on the ground between the axles.
 /// </summary>
-public sealed class VehicleSpec
+public sealed class VehicleDesign
 {
     public string Tag { get; set; } = "Player";
     public float Mass { get; set; } = 1300f;
