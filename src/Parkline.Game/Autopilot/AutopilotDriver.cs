@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
-using Parkline.Game.Scenes;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Vehicle;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Autopilot;
 

@@ -1,5 +1,8 @@
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
+using Parkline.Game.Scenes.Level;
+using Parkline.Game.Scenes.Menu;
+using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Scenes;
 

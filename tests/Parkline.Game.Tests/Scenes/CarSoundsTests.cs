@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parkline.Game.controls;
 using Parkline.Game.level;
-using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
@@ -10,6 +9,7 @@ using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Physics;
 using Parkline.Host.Tests.Audio;
 using Xunit;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Tests.Scenes;
 

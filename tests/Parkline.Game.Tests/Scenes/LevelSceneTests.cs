@@ -2,13 +2,14 @@ using System.Numerics;
 using Parkline.Game.controls;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
-using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
 using Parkline.Host.Input;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Rendering;
 using Xunit;
+using Parkline.Game.Scenes.Level;
+using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Tests.Scenes;
 

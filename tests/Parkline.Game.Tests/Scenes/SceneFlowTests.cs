@@ -9,6 +9,7 @@ using Parkline.Host.Audio;
 using Parkline.Host.Store;
 using Parkline.Host.UI;
 using Xunit;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Tests.Scenes;
 

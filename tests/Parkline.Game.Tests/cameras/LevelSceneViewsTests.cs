@@ -9,6 +9,7 @@ using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Rendering;
 using Parkline.Host.UI;
 using Xunit;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Tests.cameras;
 

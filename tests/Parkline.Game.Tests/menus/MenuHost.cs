@@ -1,7 +1,6 @@
 using Parkline.Game.Content.Sounds;
 using Parkline.Game.Levels;
 using Parkline.Game.menus;
-using Parkline.Game.Scenes;
 using Parkline.Host;
 using Parkline.Host.Core;
 using Parkline.Host.Logging;
@@ -10,6 +9,9 @@ using Parkline.Host.Platform;
 using Parkline.Host.Scenes;
 using Parkline.Host.Store;
 using Parkline.Host.UI;
+using Parkline.Game.Scenes.Level;
+using Parkline.Game.Scenes.Menu;
+using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Tests.menus;
 

@@ -6,6 +6,7 @@ using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
 using Xunit;
 using Xunit.Abstractions;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Tests.menus;
 

@@ -1,10 +1,10 @@
 using Parkline.Game.ads;
 using Parkline.Game.menus;
-using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Xunit;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Tests.menus;
 

@@ -9,6 +9,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Input;
 using Parkline.Host.Physics;
 using Xunit;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Tests.props;
 

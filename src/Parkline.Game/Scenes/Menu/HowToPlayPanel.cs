@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Parkline.Game.menus;
-using Parkline.Game.Scenes.Ui;
+using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parkline.Game.Scenes.Ui;
+using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.UI;
 

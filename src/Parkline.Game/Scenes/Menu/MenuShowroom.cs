@@ -5,6 +5,8 @@ using Parkline.Host.Packages.Shadows;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
 using Parkline.Host.UI;
+using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Level;
 
 namespace Parkline.Game.Scenes.Menu;
 

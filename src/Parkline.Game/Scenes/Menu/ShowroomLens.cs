@@ -1,4 +1,4 @@
-using Parkline.Game.Scenes.Ui;
+using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
 using Parkline.Host.UI;

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Parkline.Game.Levels;
+using Parkline.Host.Core;
+using Parkline.Host.Physics;
+using Parkline.Host.Rendering;
+using Parkline.Game.Scenes.Shared;
+
+namespace Parkline.Game.Scenes.Level;
+
+/// <summary>
+/// Turns a level file into the template the level manager spawns: the lot and its paint, the start point
+/// ("PlayerPosition"), the parking point ("FinishCheckPoint") in its painted bay, tagged obstacles with static
+/// colliders, finish zones as triggers, decor and the level's cameras. The path rides along for the autopilot.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string PlayerPositionTag = "PlayerPosition";
+    public const string ParkingPointTag = "FinishCheckPoint";
+
+    private const float LotMargin = 7f;
+
+    public static Template Template(LevelData level, int index, Palette palette) =>
+        new($"Level {index:00} {level.Name}", root => Build(root, level, palette));
+
+    private static void Build(GameObject root, LevelData level, Palette palette)
+    {
+        root.AddComponent(new LevelRoute { Level = level });
+        BuildGround(root, level, palette);
+
+        var start = Place(root, "Player Position", level.Start.Position, level.Start.Yaw);
+        start.Tag = PlayerPositionTag;
+
+        if (level.Parking is { } bay) BuildBay(root, level, bay, palette);
+        if (level.Finish is { } finish) LevelZones.Build(root, finish, palette);
+        for (int i = 0; i < level.Obstacles.Count; i++) BuildObstacle(root, level.Obstacles[i], i, palette);
+        for (int i = 0; i < level.Decor.Count; i++) BuildDecor(root, level.Decor[i], palette);
+        for (int i = 0; i < level.Cameras.Count; i++) LevelCameras.Build(root, level.Cameras[i]);
+    }
+
+    internal static GameObject Place(GameObject parent, string name, Vector3 position, float yaw)
+    {
+        var placed = parent.AddChild(name);
+        placed.Transform.LocalPosition = position;
+        placed.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        return placed;
+    }
+
+    private static void BuildGround(GameObject root, LevelData level, Palette palette)
+    {
+        var (min, max) = Bounds(level);
+        Vector2 size = max - min + new Vector2(2f * LotMargin);
+        Vector2 centre = (min + max) * 0.5f;
+
+        var ground = Place(root, "Ground", new Vector3(centre.X, 0f, centre.Y), 0f);
+        ground.AddComponent<GroundCollider>().Size = new Vector2(400f, 400f);
+        Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, Vector3.Zero);
+        Props.Part(ground, "Grass", Mesh.Plane(size.X + 120f, size.Y + 120f), palette.Grass, new Vector3(0f, -0.02f, 0f));
+        // A kerb all round tells the lot from the grass.
+        float hx = size.X * 0.5f, hz = size.Y * 0.5f;
+        Props.Part(ground, "Kerb N", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, hz));
+        Props.Part(ground, "Kerb S", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, -hz));
+        Props.Part(ground, "Kerb E", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(hx, 0.06f, 0f));
+        Props.Part(ground, "Kerb W", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(-hx, 0.06f, 0f));
+    }
+
+    /// <summary>The ground area everything of the level stands on; buildings stay outside the lot.</summary>
+    private static (Vector2 Min, Vector2 Max) Bounds(LevelData level)
+    {
+        var min = new Vector2(level.Start.Position.X, level.Start.Position.Z);
+        var max = min;
+        void Add(Vector3 p, float reach)
+        {
+            min = Vector2.Min(min, new Vector2(p.X - reach, p.Z - reach));
+            max = Vector2.Max(max, new Vector2(p.X + reach, p.Z + reach));
+        }
+        if (level.Parking is { } bay) Add(bay.Position, bay.Length * 0.5f);
+        foreach (var o in level.Obstacles) Add(o.Position, 0f);
+        foreach (var w in level.Path) Add(new Vector3(w.Position.X, 0f, w.Position.Y), 0f);
+        foreach (var d in level.Decor)
+            if (d.Kind != "building") Add(d.Position, 0f);
+        return (min, max);
+    }
+
+    private static void BuildBay(GameObject root, LevelData level, ParkingBay bay, Palette palette)
+    {
+        var marking = Place(root, "Parking Bay", bay.Position, bay.Yaw);
+        var size = new Vector2(bay.Width, bay.Length);
+        Props.BayLines(marking, size, palette.BayPaint, closed: true, line: 0.16f);
+        Props.Stripe(marking, "Glow", size - new Vector2(0.2f), Vector2.Zero, palette.BayGlow, lift: 0.02f);
+        Props.Beacon(marking, palette.BayGlow);
+        // The stop bar at the bay's closed end: where the nose goes, or the tail when backed in.
+        bool backedIn = level.Path[^1].Reverse;
+        Props.Stripe(marking, "Stop Bar", new Vector2(bay.Width * 0.6f, 0.3f), new Vector2(0f, (backedIn ? -0.5f : 0.5f) * (bay.Length - 0.8f)), palette.Paint);
+
+        BayEffects.Build(root, level, bay);
+
+        var point = Place(root, "Parking Point", bay.Position, bay.Yaw);
+        point.Tag = ParkingPointTag;
+    }
+
+    private static void BuildObstacle(GameObject root, Obstacle obstacle, int index, Palette palette)
+    {
+        var size = ObstacleSizes.Of(obstacle);
+        var placed = Place(root, $"{Capitalised(obstacle.Kind)} {index}", obstacle.Position, obstacle.Yaw);
+        placed.Tag = obstacle.Tag;
+        var collider = placed.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        switch (obstacle.Kind)
+        {
+            case "cone": Props.Cone(placed, size, palette); break;
+            case "barrier": Props.Barrier(placed, size, palette); break;
+            case "wall": Props.Wall(placed, size, palette); break;
+            case "post": Props.Post(placed, size, palette); break;
+            case "car": Props.Car(placed, size, palette.ParkedPaints[index % palette.ParkedPaints.Count], palette); break;
+            case "tyres": Props.Tyres(placed, size, palette); break;
+            case LooseProps.Barrel: LooseProps.BarrelLook(placed, size, palette); break;
+            default: Props.Block(placed, "Block", size, palette.Concrete); break;
+        }
+        LooseProps.Hold(placed, obstacle.Kind);
+    }
+
+    private static void BuildDecor(GameObject root, Decor decor, Palette palette)
+    {
+        var size = DecorSizes.Of(decor);
+        var placed = Place(root, Capitalised(decor.Kind), decor.Position, decor.Yaw);
+        if (DecorSizes.Solid(decor) is { } solid)
+        {
+            var collider = placed.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(solid.X, size.Y, solid.Y);
+            collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        }
+        switch (decor.Kind)
+        {
+            case "lamp": Props.Lamp(placed, palette); break;
+            case "tree": Props.Tree(placed, size, palette); break;
+            case "building": Props.Building(placed, size, palette); break;
+            case "curb": Props.Block(placed, "Curb", size, palette.Concrete); break;
+            case "arrow": Props.Arrow(placed, palette); break;
+            case "stripe": Props.Stripe(placed, "Stripe", new Vector2(size.X, size.Z), Vector2.Zero, palette.Paint); break;
+            case "bush": Props.Bush(placed, size, palette); break;
+            case "bay": Props.BayLines(placed, new Vector2(size.X, size.Z), palette.Paint, closed: false); break;
+            case SpinningSign.Kind: SpinningSign.Build(placed, size, palette); break;
+            case ScrollingChevrons.Kind: ScrollingChevrons.Build(placed, size); break;
+        }
+    }
+
+    private static string Capitalised(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Parkline.Game.controls;
+using Parkline.Game.level;
+using Parkline.Game.Levels;
+using Parkline.Game.menus;
+using Parkline.Game.Scenes.Shared;
+using Parkline.Host.Audio;
+using Parkline.Host.Core;
+using Parkline.Host.Packages.CameraRig;
+using Parkline.Host.Packages.Shadows;
+using Parkline.Host.Rendering;
+using Parkline.Host.Scenes;
+
+namespace Parkline.Game.Scenes.Level;
+
+/// <summary>
+/// "Scene1", the parking level scene: sun and sky, the camera with its brain, the level manager with one
+/// wrapper per level file, the player's car and the cockpit, wired the way the designer wires them. The level
+/// manager spawns the selected level into it on the first frame.
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "Scene1";
+
+    public static SceneDefinition Definition(IReadOnlyList<LevelData> levels) => new(Name, scene => Build(scene, levels));
+
+    private static void Build(Scene scene, IReadOnlyList<LevelData> levels)
+    {
+        var palette = Palette.Of(scene.Engine);
+        Lighting(scene);
+        Camera(scene);
+        var manager = LevelManager(scene, levels, palette);
+        var car = PlayerCarBuilder.Build(scene, palette);
+        var cockpit = CockpitBuilder.Build(scene, car, palette);
+        LevelViews.Build(scene, car, cockpit);
+        var restart = RestartScreen(scene, cockpit, levels);
+        Wire(car, cockpit, manager, restart);
+        LevelAds.Add(scene, cockpit);
+        // The handbrake switch has its ratchet; every other button of the cockpit clicks.
+        ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
+        MusicObject.Add(scene, SceneSounds.All.MusicLevel);
+    }
+
+    /// <summary>
+    /// A restart builds the level anew behind the simple loading screen, over everything on the cockpit canvas.
+    /// The scene is built as it loads, so the stored choice names the level it is about to build again.
+    /// </summary>
+    private static LoadingScreenBasit RestartScreen(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
+    {
+        var canvas = cockpit.GameObject;
+        var screen = new LoadingScreenPanel(canvas, "Restarting…", percent: false);
+        if (levels.Count > 0)
+        {
+            int level = LevelTitles.Selected(scene.Engine.Store, levels.Count);
+            screen.Title.Value = LevelTitles.Title(level, levels[level].Name);
+        }
+        return canvas.AddComponent(new LoadingScreenBasit { loadingScreenGameobject = screen.Root, slider = screen.Bar });
+    }
+
+    /// <summary>The daylight of the lot: sun, sky and ambient light. The menu's lot is lit the same.</summary>
+    internal static void Lighting(Scene scene)
+    {
+        var settings = RenderSettings.Of(scene.Engine);
+        settings.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
+        settings.SkyTopColor = new Color(0.28f, 0.5f, 0.85f);
+        settings.SkyHorizonColor = new Color(0.75f, 0.84f, 0.93f);
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LocalRotation = Rotations.Euler(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+        settings.Sun = light;
+    }
+
+    private static void Camera(Scene scene)
+    {
+        var eye = scene.CreateObject("Main Camera");
+        eye.Tag = Host.Rendering.Camera.MainCameraTag;
+        eye.Transform.LocalPosition = new Vector3(0f, 6f, -12f);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 58f;
+        camera.FarClip = 600f;
+        eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+    }
+
+    private static GameManager LevelManager(Scene scene, IReadOnlyList<LevelData> levels, Palette palette)
+    {
+        var managerObject = scene.CreateObject("GameManager");
+        var manager = managerObject.AddComponent(new GameManager { levels_new = new List<LevelWrapper>(levels.Count) });
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var holder = scene.CreateObject($"Level {i:00}", managerObject.Transform);
+            manager.levels_new!.Add(holder.AddComponent(new LevelWrapper { level_prefab = LevelBuilder.Template(levels[i], i, palette) }));
+            // The level manager activates the one it builds.
+            holder.SetActive(false);
+        }
+        return manager;
+    }
+
+    private static void Wire(PlayerCar car, Cockpit cockpit, GameManager manager, LoadingScreenBasit restart)
+    {
+        var root = car.Root;
+        var lights = root.GetComponent<IsikAcKapa>()!;
+        var check = root.AddComponent(new CheckPoint
+        {
+            _Gamemanager = manager, _ElfreniCheck = cockpit.Handbrake, _VehicleController = car.Controller,
+            EngineTICK = cockpit.EngineTick, HandbrakeTICK = cockpit.HandbrakeTick,
+            EngineTICK_red = cockpit.EngineTickRed, HandbrakeTICK_red = cockpit.HandbrakeTickRed,
+            FadeCanvas = cockpit.FadeCanvas, FadeAnim = cockpit.FadeAnim, WinUIAnim = cockpit.WinPanel, StopHandAnim = cockpit.StopHand,
+            GameControllers = cockpit.GameControllers, DamagePanel = cockpit.DamagePanel,
+            CarpmaSesleri = car.CrashHeavy, CarpmaSesleri2 = car.CrashLight,
+            PauseMenu = cockpit.PauseMenu, redglow = cockpit.RedGlow, greenglow = cockpit.GreenGlow,
+        });
+        root.AddComponent(new Detect
+        {
+            gamemanager = manager, ElfreniCheck = cockpit.Handbrake, vehicleController = car.Controller,
+            Finish_images = cockpit.FinishImages, Canvaslar = cockpit.Canvaslar, FadeCanvas = cockpit.FadeCanvas,
+        });
+        root.AddComponent<finish1>();
+        root.AddComponent(new HeadLight { HeadLightOBJ = car.HighBeams });
+        root.AddComponent(new HandbrakeLink { Switch = cockpit.Handbrake, Lights = lights });
+        root.AddComponent(new BrakeLightLink { Vehicle = car.Controller, Lights = lights });
+        root.AddComponent(new EscapePause { Check = check });
+        root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton });
+        root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
+        root.AddComponent<ShadowProjector>();
+
+        cockpit.NextLevelButton.OnClick.AddListener(check.Bölüm_Gec);
+        cockpit.WinMenuButton.OnClick.AddListener(check.AnaMenu);
+        cockpit.WinRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.DamageRestartButton.OnClick.AddListener(check.Restart);
+        cockpit.DamageLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
+        cockpit.PauseButton.OnClick.AddListener(check.Pausee);
+        cockpit.ResumeButton.OnClick.AddListener(check.Pausee);
+        // Out of a frozen pause the reload takes a visible moment: the loading screen covers it.
+        cockpit.PauseRestartButton.OnClick.AddListener(() => restart.LoadScreenExample(GameScenes.LevelIndex));
+        cockpit.PauseLeaveButton.OnClick.AddListener(check.KayitsizAnaMenü);
+        // The menu panel's button reloads the scene by name through its own component.
+        cockpit.MenuRestartButton.GameObject.AddComponent<restart>();
+        cockpit.FadeContinueButton.OnClick.AddListener(check.FadeFinishButton);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Parkline.Host.Core;
+using Parkline.Host.Rendering;
+using Parkline.Game.Scenes.Level;
+
+namespace Parkline.Game.Scenes.Shared;
+
+/// <summary>
+/// The looks of the lot's props, hung under a parent whose origin is the prop's foot on the ground. Only
+/// meshes: colliders and tags stay on the parent, where the contact rules look for them.
+/// </summary>
+internal static class Props
+{
+    public static GameObject Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3? euler = null)
+    {
+        var part = parent.AddChild(name);
+        part.Transform.LocalPosition = localPosition;
+        if (euler is { } e) part.Transform.LocalRotation = Rotations.Euler(e);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return part;
+    }
+
+    /// <summary>A box standing on the ground.</summary>
+    public static GameObject Block(GameObject parent, string name, Vector3 size, Material material, float lift = 0f) =>
+        Part(parent, name, Mesh.Box(size), material, new Vector3(0f, lift + size.Y * 0.5f, 0f));
+
+    public static void Cone(GameObject parent, Vector3 size, Palette p)
+    {
+        Part(parent, "Foot", Mesh.Box(size.X, 0.05f, size.Z), p.ConeOrange, new Vector3(0f, 0.025f, 0f));
+        float h = size.Y - 0.05f;
+        Part(parent, "Cone", Mesh.Frustum(size.X * 0.42f, size.X * 0.08f, h, 16), p.ConeOrange, new Vector3(0f, 0.05f + h * 0.5f, 0f));
+        Part(parent, "Band", Mesh.Frustum(size.X * 0.3f, size.X * 0.22f, h * 0.18f, 16), p.Reflective, new Vector3(0f, 0.05f + h * 0.55f, 0f));
+    }
+
+    public static void Barrier(GameObject parent, Vector3 size, Palette p)
+    {
+        float board = size.Y * 0.35f;
+        for (int i = 0; i < 4; i++)
+        {
+            float w = size.X / 4f;
+            Part(parent, "Board " + i, Mesh.Box(w, board, size.Z * 0.3f), i % 2 == 0 ? p.BarrierRed : p.Reflective,
+                new Vector3(-size.X * 0.5f + w * (i + 0.5f), size.Y - board * 0.5f, 0f));
+        }
+        foreach (float x in (float[])[-0.4f, 0.4f])
+        {
+            Part(parent, "Leg", Mesh.Box(0.08f, size.Y - board, 0.08f), p.Metal, new Vector3(x * size.X, (size.Y - board) * 0.5f, 0f));
+            Part(parent, "Foot", Mesh.Box(0.12f, 0.06f, size.Z), p.Metal, new Vector3(x * size.X, 0.03f, 0f));
+        }
+    }
+
+    public static void Wall(GameObject parent, Vector3 size, Palette p)
+    {
+        Block(parent, "Wall", size - new Vector3(0f, 0.1f, 0f), p.Concrete);
+        Block(parent, "Cap", new Vector3(size.X + 0.04f, 0.1f, size.Z + 0.04f), p.ConcreteDark, size.Y - 0.1f);
+        // A reflective band at bumper height so walls read from the cockpit camera.
+        Block(parent, "Band", new Vector3(size.X + 0.02f, 0.12f, size.Z + 0.02f), p.PostYellow, 0.35f);
+    }
+
+    public static void Post(GameObject parent, Vector3 size, Palette p)
+    {
+        float r = MathF.Min(size.X, size.Z) * 0.5f;
+        Part(parent, "Post", Mesh.Cylinder(r, size.Y, 16), p.PostYellow, new Vector3(0f, size.Y * 0.5f, 0f));
+        for (int i = 0; i < 2; i++)
+            Part(parent, "Band " + i, Mesh.Cylinder(r * 1.05f, size.Y * 0.1f, 16), p.Rubber, new Vector3(0f, size.Y * (0.55f + 0.25f * i), 0f));
+    }
+
+    public static void Tyres(GameObject parent, Vector3 size, Palette p)
+    {
+        float r = MathF.Min(size.X, size.Z) * 0.5f;
+        int stack = Math.Max(1, (int)MathF.Round(size.Y / 0.27f));
+        float h = size.Y / stack;
+        for (int i = 0; i < stack; i++)
+            Part(parent, "Tyre " + i, Mesh.Torus(r * 0.7f, r * 0.3f, 20, 8), p.Rubber, new Vector3(0f, h * (i + 0.5f), 0f), new Vector3(0f, i * 20f, 0f));
+    }
+
+    /// <summary>A simple car: lower body, cabin with glass, wheels and lamps. Lengths along +z.</summary>
+    public static void Car(GameObject parent, Vector3 size, Material paint, Palette p)
+    {
+        float clearance = 0.2f;
+        float lower = size.Y * 0.48f;
+        float wheelR = 0.34f;
+        Part(parent, "Body", Mesh.RoundedBox(new Vector3(size.X, lower, size.Z), 0.12f, 2), paint, new Vector3(0f, clearance + lower * 0.5f, 0f));
+        var cabin = new Vector3(size.X * 0.88f, size.Y - clearance - lower, size.Z * 0.52f);
+        Part(parent, "Cabin", Mesh.RoundedBox(cabin, 0.15f, 2), p.Glass, new Vector3(0f, clearance + lower + cabin.Y * 0.5f, -size.Z * 0.04f));
+        Part(parent, "Roof", Mesh.RoundedBox(new Vector3(cabin.X * 0.96f, 0.06f, cabin.Z * 0.8f), 0.03f, 1), paint,
+            new Vector3(0f, clearance + lower + cabin.Y, -size.Z * 0.06f));
+        float axle = size.Z * 0.31f;
+        foreach (float z in (float[])[axle, -axle])
+        foreach (float x in (float[])[-0.5f, 0.5f])
+            Part(parent, "Wheel", Mesh.Cylinder(wheelR, 0.24f, 16), p.Rubber, new Vector3(x * (size.X - 0.16f), wheelR, z), new Vector3(0f, 0f, 90f));
+        foreach (float x in (float[])[-0.35f, 0.35f])
+        {
+            Part(parent, "Head Lamp", Mesh.Box(0.34f, 0.1f, 0.05f), p.Chrome, new Vector3(x * size.X, clearance + lower * 0.7f, size.Z * 0.5f));
+            Part(parent, "Tail Lamp", Mesh.Box(0.34f, 0.1f, 0.05f), p.BarrierRed, new Vector3(x * size.X, clearance + lower * 0.7f, -size.Z * 0.5f));
+        }
+    }
+
+    public static void Lamp(GameObject parent, Palette p)
+    {
+        Part(parent, "Pole", Mesh.Cylinder(0.08f, 5f, 12), p.Metal, new Vector3(0f, 2.5f, 0f));
+        Part(parent, "Foot", Mesh.Cylinder(0.2f, 0.3f, 12), p.ConcreteDark, new Vector3(0f, 0.15f, 0f));
+        Part(parent, "Arm", Mesh.Box(0.08f, 0.08f, 1.2f), p.Metal, new Vector3(0f, 4.95f, 0.55f));
+        Part(parent, "Head", Mesh.Box(0.35f, 0.12f, 0.6f), p.LampHead, new Vector3(0f, 4.88f, 1.05f));
+        var bulb = parent.AddChild("Light");
+        bulb.Transform.LocalPosition = new Vector3(0f, 4.7f, 1.05f);
+        var light = bulb.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.93f, 0.78f);
+        light.Intensity = 1.2f;
+        light.Range = 14f;
+    }
+
+    public static void Tree(GameObject parent, Vector3 size, Palette p)
+    {
+        float height = size.Y;
+        Part(parent, "Trunk", Mesh.Cylinder(0.18f, height * 0.45f, 10), p.Bark, new Vector3(0f, height * 0.225f, 0f));
+        Part(parent, "Crown", Mesh.Sphere(size.X * 0.5f, 14, 10), p.Leaves, new Vector3(0f, height * 0.62f, 0f));
+        Part(parent, "Top", Mesh.Sphere(size.X * 0.32f, 12, 8), p.Leaves, new Vector3(0.2f, height * 0.86f, 0.1f));
+    }
+
+    public static void Bush(GameObject parent, Vector3 size, Palette p) =>
+        Part(parent, "Bush", Mesh.Sphere(0.5f, 14, 10), p.Leaves, new Vector3(0f, size.Y * 0.45f, 0f)).Transform.LocalScale = size;
+
+    public static void Building(GameObject parent, Vector3 size, Palette p)
+    {
+        Block(parent, "Walls", size, p.Brick);
+        Block(parent, "Roof", new Vector3(size.X + 0.3f, 0.3f, size.Z + 0.3f), p.ConcreteDark, size.Y);
+        int floors = Math.Max(1, (int)(size.Y / 3f));
+        for (int f = 0; f < floors; f++)
+        {
+            float y = 1.6f + f * 3f;
+            Part(parent, "Windows", Mesh.Box(size.X * 0.9f, 1.2f, size.Z + 0.04f), p.Windows, new Vector3(0f, y, 0f));
+            Part(parent, "Windows", Mesh.Box(size.X + 0.04f, 1.2f, size.Z * 0.9f), p.Windows, new Vector3(0f, y, 0f));
+        }
+    }
+
+    /// <summary>A painted flat strip lying on the ground, <paramref name="size"/> x by z.</summary>
+    public static GameObject Stripe(GameObject parent, string name, Vector2 size, Vector2 at, Material paint, float lift = 0.012f) =>
+        Part(parent, name, Mesh.Box(size.X, 0.01f, size.Y), paint, new Vector3(at.X, lift, at.Y));
+
+    /// <summary>A painted arrow pointing along +z.</summary>
+    public static void Arrow(GameObject parent, Palette p)
+    {
+        Stripe(parent, "Shaft", new Vector2(0.35f, 2.2f), new Vector2(0f, -0.6f), p.Paint);
+        // Wound to face up: the engine's fronts are clockwise seen from the front.
+        var head = new Mesh("Arrow Head")
+        {
+            Vertices = [new Vector3(-0.8f, 0f, 0.5f), new Vector3(0f, 0f, 1.6f), new Vector3(0.8f, 0f, 0.5f)],
+            Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            UVs = [Vector2.Zero, Vector2.One, Vector2.UnitX],
+            Indices = [0, 1, 2],
+        };
+        Part(parent, "Head", head, p.Paint, new Vector3(0f, 0.013f, 0f));
+    }
+
+    /// <summary>A column of light with an arrow over it, pointing down at a level's goal so it reads from anywhere on the lot.</summary>
+    public static void Beacon(GameObject parent, Material glow)
+    {
+        var column = parent.AddChild("Beacon");
+        Part(column, "Light", Mesh.Cylinder(0.25f, 4f, 16), glow, new Vector3(0f, 2f, 0f));
+        Part(column, "Arrow", Mesh.Cone(0.6f, 0.8f, 16), glow, new Vector3(0f, 4.5f, 0f), new Vector3(180f, 0f, 0f));
+        parent.AddComponent(new GoalBeacon { Column = column });
+    }
+
+    /// <summary>The outline of a bay: sides and, when <paramref name="closed"/>, both ends.</summary>
+    public static void BayLines(GameObject parent, Vector2 size, Material paint, bool closed, float line = 0.12f)
+    {
+        float hw = size.X * 0.5f, hl = size.Y * 0.5f;
+        Stripe(parent, "Line L", new Vector2(line, size.Y), new Vector2(-hw, 0f), paint);
+        Stripe(parent, "Line R", new Vector2(line, size.Y), new Vector2(hw, 0f), paint);
+        if (!closed) return;
+        Stripe(parent, "Line Front", new Vector2(size.X + line, line), new Vector2(0f, hl), paint);
+        Stripe(parent, "Line Back", new Vector2(size.X + line, line), new Vector2(0f, -hl), paint);
+    }
+}
