@@ -18,7 +18,8 @@ public sealed class ProgramOptions
           --data-dir DIR         where the saved game and the log live (default: the user data folder;
                                  also PARKLINE_DATA_DIR)
           --scene NAME|INDEX     start in this scene of the build list
-          --log-level LEVEL      info | warning | error: the least a console line must be
+          --log-level LEVEL      info | warning | error: the least a console line must be (default warning;
+                                 the log file in the data folder gets every line)
           --size WxH             window size in pixels (default 1280x720)
           --windowed             start in a window (the default)
           --fullscreen           start full screen (F11 or Alt+Enter switches at any time)
@@ -38,7 +39,7 @@ public sealed class ProgramOptions
     public bool FailOnError { get; private set; }
     public string? DataDir { get; private set; }
     public string? Scene { get; private set; }
-    public LogLevel ConsoleLevel { get; private set; } = LogLevel.Info;
+    public LogLevel ConsoleLevel { get; private set; } = LogLevel.Warning;
     public bool Help { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
