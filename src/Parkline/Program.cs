@@ -6,6 +6,7 @@ using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Desktop;
 using Parkline.Game.Scenes;
+using Parkline.Game.Soak;
 using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
@@ -39,6 +40,13 @@ if (options.Level >= levels.Count)
 {
     Console.Error.WriteLine($"parkline: there is no level {options.Level}; the levels are 0 to {levels.Count - 1}");
     return 2;
+}
+if (options.SoakMinutes is { } soakMinutes)
+{
+    var settings = new SoakSettings(options.Seed ?? 1, TimeSpan.FromMinutes(soakMinutes), () => GameScenes.BuildList(levels));
+    var soak = new SoakRunner(settings, log).Run();
+    soak.Write(Console.Out);
+    return soak.Exceptions > 0 || (options.FailOnError && soak.ErrorLines > 0) ? 1 : 0;
 }
 SceneDefinition[] buildList = GameScenes.BuildList(levels);
 IPlatform platform = options.Headless

@@ -27,12 +27,16 @@ public sealed class ProgramOptions
           --level N              start straight in parking level N (0 is the first; stored as the selected level)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
                                  prints one line per level and exits with 0 only if it won every level it played
+          --soak MINUTES         play MINUTES of game time headless with random input across every scene
+                                 (quitting in the menu starts the game again), then print what happened
+          --seed N               the soak's random seed (default 1): the same seed plays the same run
           --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
                                  drawn frame) once that frame is drawn, then quit
           --help                 show this text
         """ + "\n" + AdNetworkSettings.CommandLineUsage;
 
     public const int DefaultScreenshotFrame = 120;
+    public const int MaxSoakMinutes = 10080;
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -48,6 +52,8 @@ public sealed class ProgramOptions
     public int? Level { get; private set; }
     public bool Autopilot { get; private set; }
     public bool ReportFirstFrame { get; private set; }
+    public double? SoakMinutes { get; private set; }
+    public int? Seed { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -103,6 +109,23 @@ public sealed class ProgramOptions
                     }
                     options.Level = level;
                     break;
+                case "--soak":
+                    if (!double.TryParse(Value(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double minutes)
+                        || minutes is <= 0 or > MaxSoakMinutes)
+                    {
+                        error = $"--soak needs the minutes of play, more than 0 and at most {MaxSoakMinutes}";
+                        return null;
+                    }
+                    options.SoakMinutes = minutes;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = "--seed needs a whole number, 0 or more";
+                        return null;
+                    }
+                    options.Seed = seed;
+                    break;
                 case "--windowed": options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--screenshot":
@@ -128,6 +151,16 @@ public sealed class ProgramOptions
         if (options.ReportFirstFrame && options.Headless)
         {
             error = "--report-first-frame needs the window; leave out --headless";
+            return null;
+        }
+        if (options.Seed is not null && options.SoakMinutes is null)
+        {
+            error = "--seed goes with --soak";
+            return null;
+        }
+        if (options.SoakMinutes is not null && (options.Level is not null || options.Autopilot || options.Frames > 0))
+        {
+            error = "--soak plays by itself for its minutes; leave out --level, --autopilot and --frames";
             return null;
         }
         if (AdNetworkSettings.Default.ApplyCommandLine(args, out error) is null) return null;
