@@ -513,6 +513,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Scenes.DisposeWorlds();
         Platform.Dispose();
         (Store as IDisposable)?.Dispose();
     }

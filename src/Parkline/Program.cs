@@ -43,8 +43,7 @@ if (options.Level >= levels.Count)
 }
 if (options.SoakMinutes is { } soakMinutes)
 {
-    var settings = new SoakSettings(options.Seed ?? 1, TimeSpan.FromMinutes(soakMinutes), () => GameScenes.BuildList(levels));
-    var soak = new SoakRunner(settings, log).Run();
+    var soak = new SoakRunner(SoakSettings.ForGame(levels, options.Seed ?? 1, TimeSpan.FromMinutes(soakMinutes)), log).Run();
     soak.Write(Console.Out);
     return soak.Exceptions > 0 || (options.FailOnError && soak.ErrorLines > 0) ? 1 : 0;
 }

@@ -38,6 +38,7 @@ public sealed class SoakRunner
         _log = log;
         _player = new SoakPlayer(settings.Seed, _fingerprint);
         _onSceneLoaded = OnSceneLoaded;
+        foreach (var (key, value) in settings.SavedGame) _savedGame.SetInt(key, value);
     }
 
     public SoakReport Run()
@@ -78,8 +79,9 @@ public sealed class SoakRunner
             }
             if (!carriesOn || _engine!.QuitRequested) StartEngine();
         }
-        StopEngine();
+        // Taken with the last engine still up, as the start figures are.
         var end = MemorySample.Take();
+        StopEngine();
         tenths.Add(end);
 
         var loads = new List<KeyValuePair<string, int>>(_loadsByScene);

@@ -1,3 +1,6 @@
+using Parkline.Game.level;
+using Parkline.Game.Levels;
+using Parkline.Game.Scenes;
 using Parkline.Host.Scenes;
 
 namespace Parkline.Game.Soak;
@@ -13,6 +16,16 @@ public sealed record SoakSettings(int Seed, TimeSpan PlayTime, Func<SceneDefinit
     /// code compiled on the way are not counted as growth. Halved runs shorter than twice this.
     /// </summary>
     public TimeSpan WarmUp { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>What the saved game holds when the soak begins (every level unlocked, say, so the level select offers them all).</summary>
+    public IReadOnlyDictionary<string, int> SavedGame { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>The game's own scenes, played by a player who has reached every level, so the level select offers them all.</summary>
+    public static SoakSettings ForGame(IReadOnlyList<LevelData> levels, int seed, TimeSpan playTime) =>
+        new(seed, playTime, () => GameScenes.BuildList(levels))
+        {
+            SavedGame = new Dictionary<string, int> { [PrefKeys.LevelReached] = levels.Count - 1 },
+        };
 
     public int Frames => (int)Math.Round(PlayTime.TotalSeconds / FrameTime);
 

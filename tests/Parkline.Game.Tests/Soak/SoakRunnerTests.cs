@@ -1,5 +1,4 @@
 using Parkline.Game.Levels;
-using Parkline.Game.Scenes;
 using Parkline.Game.Soak;
 using Parkline.Game.Tests.level;
 using Parkline.Host.Logging;
@@ -16,7 +15,8 @@ public class SoakRunnerTests
     private static SoakReport Soak(int seed, double seconds, Func<SceneDefinition[]> scenes) =>
         new SoakRunner(new SoakSettings(seed, TimeSpan.FromSeconds(seconds), scenes), new Log()).Run();
 
-    private static SoakReport SoakTheGame(int seed) => Soak(seed, 40, () => GameScenes.BuildList(Levels.Value));
+    private static SoakReport SoakTheGame(int seed) =>
+        new SoakRunner(SoakSettings.ForGame(Levels.Value, seed, TimeSpan.FromSeconds(40)), new Log()).Run();
 
     [Fact]
     public void The_same_seed_plays_the_game_the_same_way_and_another_seed_plays_it_differently()
