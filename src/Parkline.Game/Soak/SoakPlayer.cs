@@ -42,7 +42,7 @@ internal sealed class SoakPlayer
         _fingerprint = fingerprint;
     }
 
-    /// <summary>Controls pressed so far.</summary>
+    /// <summary>Controls pressed or dragged so far.</summary>
     public int ControlPresses { get; private set; }
 
     /// <summary>Forgets the move under way: a fresh engine starts with nothing held.</summary>
@@ -86,7 +86,7 @@ internal sealed class SoakPlayer
         int roll = _random.Next(100);
         if (roll < 32) PressControl(engine, devices);
         else if (roll < 40) Click(RandomPoint(devices));
-        else if (roll < 50) Drag(devices);
+        else if (roll < 50) Drag(engine, devices);
         else if (roll < 70) Begin(Move.HoldKey, 2 + Hold(90), PlayerKeys[_random.Next(PlayerKeys.Length)]);
         else if (roll < 84) Drive();
         else if (roll < 90) Look(devices);
@@ -96,20 +96,23 @@ internal sealed class SoakPlayer
 
     private void PressControl(Engine engine, InputDevices devices)
     {
+        if (!TryPointOnControl(engine, devices, out var at)) at = RandomPoint(devices);
+        Click(at);
+    }
+
+    /// <summary>A point in the middle part of a random live control, as a finger lands on it; false when the screen shows none.</summary>
+    private bool TryPointOnControl(Engine engine, InputDevices devices, out Vector2 at)
+    {
+        at = default;
         FindControls(engine, devices);
-        if (_controls.Count == 0)
-        {
-            Click(RandomPoint(devices));
-            return;
-        }
+        if (_controls.Count == 0) return false;
         var control = _controls[_random.Next(_controls.Count)];
         var rect = ScreenRectOf(control);
-        // Somewhere in the middle of the control, as a finger lands on it.
-        var at = new Vector2(rect.X + rect.Width * (0.2f + 0.6f * _random.NextSingle()),
-                             rect.Y + rect.Height * (0.2f + 0.6f * _random.NextSingle()));
+        at = new Vector2(rect.X + rect.Width * (0.2f + 0.6f * _random.NextSingle()),
+                         rect.Y + rect.Height * (0.2f + 0.6f * _random.NextSingle()));
         ControlPresses++;
         _fingerprint.Add(control.GameObject.Name);
-        Click(at);
+        return true;
     }
 
     private void FindControls(Engine engine, InputDevices devices)
@@ -137,10 +140,11 @@ internal sealed class SoakPlayer
         _from = at;
     }
 
-    private void Drag(InputDevices devices)
+    /// <summary>From a control half the time (a slider, the steering strip, a pad), from anywhere otherwise.</summary>
+    private void Drag(Engine engine, InputDevices devices)
     {
         Begin(Move.Drag, 6 + Hold(60));
-        _from = RandomPoint(devices);
+        if (_random.Next(2) == 0 || !TryPointOnControl(engine, devices, out _from)) _from = RandomPoint(devices);
         _to = RandomPoint(devices);
     }
 

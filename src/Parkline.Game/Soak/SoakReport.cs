@@ -58,9 +58,9 @@ public sealed class SoakReport
     private void WriteReplayable(TextWriter output)
     {
         output.WriteLine(Invariant($"frames run: {Frames}"));
-        output.WriteLine(Invariant($"engine starts: {EngineStarts} (the first, then one after each quit)"));
+        output.WriteLine(Invariant($"engine starts: {EngineStarts} (the first, then one after each quit or escaped exception)"));
         output.WriteLine(Invariant($"scene loads: {SceneLoads} ({Tally(LoadsByScene)})"));
-        output.WriteLine(Invariant($"controls pressed: {ControlPresses}"));
+        output.WriteLine(Invariant($"controls pressed or dragged: {ControlPresses}"));
         output.WriteLine(Invariant($"exceptions: {Exceptions}"));
         output.WriteLine(Invariant($"error lines: {ErrorLines}"));
         foreach (var line in ErrorLinesByText) output.WriteLine(Invariant($"  {line.Value} x {line.Key}"));
