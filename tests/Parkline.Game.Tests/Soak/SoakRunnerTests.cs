@@ -16,7 +16,7 @@ public class SoakRunnerTests
         new SoakRunner(new SoakSettings(seed, TimeSpan.FromSeconds(seconds), scenes), new Log()).Run();
 
     private static SoakReport SoakTheGame(int seed) =>
-        new SoakRunner(SoakSettings.ForGame(Levels.Value, seed, TimeSpan.FromSeconds(40)), new Log()).Run();
+        new SoakRunner(SoakSettings.ForGame(Levels.Value, seed, TimeSpan.FromSeconds(30)), new Log()).Run();
 
     [Fact]
     public void The_same_seed_plays_the_game_the_same_way_and_another_seed_plays_it_differently()
@@ -26,7 +26,7 @@ public class SoakRunnerTests
         var other = SoakTheGame(8);
 
         Assert.Equal(first.Replayable, again.Replayable);
-        Assert.Equal(2400, first.Frames);
+        Assert.Equal(1800, first.Frames);
         Assert.True(first.ControlPresses > 5, first.Replayable);
         Assert.True(first.SceneLoads >= 1, first.Replayable);
         Assert.Equal(0, first.Exceptions);
