@@ -9,6 +9,7 @@ public class LevelReaderTests
     private const string Good = """
         {
           "name": "Straight in",
+          "bounds": { "min": [-15, -30], "max": [15, 20] },
           "start": { "position": [0, 0, -20], "yaw": 0 },
           "parking": { "position": [0, 0, 10], "width": 2.6, "length": 5.2 },
           "obstacles": [ { "kind": "cone", "tag": "Engel", "position": [2, 0, 0] } ],
