@@ -193,7 +193,8 @@ public sealed class LevelReader
             }
             catch (InvalidOperationException)
             {
-                name = "(a name with an unpaired surrogate)";
+                // The JSON library cannot look up any field of this object by name then.
+                throw new LevelFormatException(path.Length == 0 ? "(root)" : path, "a field name holds an unpaired surrogate, which is not text");
             }
             if (Array.IndexOf(names, name) < 0) _unknownFields.Add(path.Length == 0 ? name : $"{path}.{name}");
         }
