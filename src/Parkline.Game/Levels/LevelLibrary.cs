@@ -63,9 +63,7 @@ public static class LevelLibrary
         {
             log.Error($"Level file '{name}' is left out: it cannot be read: {e.Message}");
         }
-#pragma warning disable CA1031 // a level file is outside input: whatever the JSON library throws for it costs that file only
-        catch (Exception e)
-#pragma warning restore CA1031
+        catch (Exception e) // outside input: whatever the JSON library throws for it costs that file only
         {
             log.Error($"Level file '{name}' is left out: it could not be read ({e.GetType().Name}: {e.Message})");
         }
