@@ -36,11 +36,20 @@ internal static class StoreFileCheck
     /// <summary>
     /// The first problem the integrity check finds, or null for a sound file. Read-only unless a hot journal waits:
     /// a writable connection may checkpoint or delete the log when it closes, and a damaged file should be moved
-    /// aside as it was found; a hot journal, though, can only be rolled back by a writable connection.
+    /// aside as it was found; a hot journal, though, can only be rolled back by a writable connection, so then the
+    /// check runs on a writable one and a damaged result is replaced by the pair as found (see <see cref="FoundCopy"/>).
     /// </summary>
     internal static string? FindDamage(string filePath)
     {
-        var mode = HasHotJournal(filePath) ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly;
+        if (!HasHotJournal(filePath)) return Check(filePath, SqliteOpenMode.ReadOnly);
+        using var found = FoundCopy.Take(filePath);
+        string? damage = Check(filePath, SqliteOpenMode.ReadWrite);
+        if (damage != null) found.Restore();
+        return damage;
+    }
+
+    private static string? Check(string filePath, SqliteOpenMode mode)
+    {
         try
         {
             using SqliteConnection connection = StoreConnection.Open(filePath, mode);

@@ -38,7 +38,40 @@ public sealed class SqliteStoreBadFileTests : IDisposable
     [Fact]
     public void A_hot_journal_is_rolled_back_and_the_saved_game_kept()
     {
-        // The pair as a crash leaves it: pages of an unfinished update already in the file, the originals in the journal.
+        WriteHotJournalPair();
+
+        using var store = Assert.IsType<SqlitePreferenceStore>(Open());
+
+        Assert.Equal(4, store.GetInt("levelReached"));
+        Assert.Equal(1, store.GetInt("filler 2999"));
+        Assert.Empty(_reports);
+        Assert.Equal(["prefs.db", "prefs.db-shm", "prefs.db-wal"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+        store.SetInt("levelReached", 5);
+        Assert.Equal(5, store.GetInt("levelReached"));
+    }
+
+    [Fact]
+    public void A_hot_journal_beside_a_damaged_file_goes_aside_with_it()
+    {
+        WriteHotJournalPair();
+        byte[] journal = File.ReadAllBytes(StoreFile + "-journal");
+        var damaged = new byte[8192];
+        new Random(3).NextBytes(damaged);
+        File.WriteAllBytes(StoreFile, damaged);
+
+        using var store = Assert.IsType<SqlitePreferenceStore>(Open());
+
+        string aside = StoreFile + ".corrupt-" + Stamp;
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(journal, File.ReadAllBytes(aside + "-journal"));
+        Assert.Contains(aside, Assert.Single(_reports));
+        Assert.False(store.HasKey("levelReached"));
+        Assert.DoesNotContain(Directory.GetFiles(_folder.Path), f => f.Contains(".found"));
+    }
+
+    /// <summary>The pair as a crash leaves it: pages of an unfinished update already in the file, the originals in the journal.</summary>
+    private void WriteHotJournalPair()
+    {
         using (var source = new TempFolder())
         {
             string file = source.File("prefs.db");
@@ -50,15 +83,6 @@ public sealed class SqliteStoreBadFileTests : IDisposable
             Run(connection, "ROLLBACK");
         }
         Assert.Equal(0xd9, File.ReadAllBytes(StoreFile + "-journal")[0]);
-
-        using var store = Assert.IsType<SqlitePreferenceStore>(Open());
-
-        Assert.Equal(4, store.GetInt("levelReached"));
-        Assert.Equal(1, store.GetInt("filler 2999"));
-        Assert.Empty(_reports);
-        Assert.False(File.Exists(StoreFile + "-journal"));
-        store.SetInt("levelReached", 5);
-        Assert.Equal(5, store.GetInt("levelReached"));
     }
 
     [Fact]
