@@ -13,7 +13,7 @@ public sealed class SqliteStoreBadFileTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly List<string> _reports = [];
-    private bool _immutable;
+    private readonly List<string> _immutable = [];
 
     private string StoreFile => _folder.File("prefs.db");
 
@@ -33,6 +33,26 @@ public sealed class SqliteStoreBadFileTests : IDisposable
         store.DeleteAll();
         Assert.Contains(StoreFile, Assert.Single(_reports));
         Assert.Equal(before, File.ReadAllBytes(StoreFile));
+    }
+
+    [SkippableFact]
+    public void A_file_that_fails_during_the_run_is_reported_once_and_the_run_goes_on_in_memory()
+    {
+        using var store = Assert.IsType<SqlitePreferenceStore>(Open());
+        store.SetInt("levelReached", 3);
+        // Writes go to the log: once it refuses them, every commit fails as on a full disk.
+        Skip.IfNot(Chattr("+i", StoreFile + "-wal"), "no immutable flag here");
+        _immutable.Add(StoreFile + "-wal");
+
+        store.SetInt("selected_level", 2);
+        store.SetInt("levelReached", 4);
+
+        Assert.True(store.InMemory);
+        Assert.Contains(StoreFile, Assert.Single(_reports));
+        Assert.Equal((2, 4), (store.GetInt("selected_level"), store.GetInt("levelReached")));
+        store.DeleteAll();
+        Assert.False(store.HasKey("levelReached"));
+        Assert.Single(_reports);
     }
 
     [Fact]
@@ -179,7 +199,7 @@ public sealed class SqliteStoreBadFileTests : IDisposable
     private void MakeReadOnly(string file)
     {
         File.SetAttributes(file, FileAttributes.ReadOnly);
-        if (Environment.UserName == "root") _immutable = Chattr("+i", file);
+        if (Environment.UserName == "root" && Chattr("+i", file)) _immutable.Add(file);
         Skip.If(CanOpenForWriting(file), "this process can write any file here (root without the immutable flag)");
     }
 
@@ -212,7 +232,7 @@ public sealed class SqliteStoreBadFileTests : IDisposable
 
     public void Dispose()
     {
-        if (_immutable) Chattr("-i", StoreFile);
+        foreach (string file in _immutable) Chattr("-i", file);
         if (File.Exists(StoreFile)) File.SetAttributes(StoreFile, FileAttributes.Normal);
         _folder.Dispose();
     }
