@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
 namespace Parkline.Game.Tests.Levels;
@@ -35,8 +37,9 @@ internal sealed partial class LevelFileMutator(int seed)
     {
         string text = Encoding.UTF8.GetString(bytes);
         // Mostly damage that keeps the file JSON, so that many mutants get past the reader into the builder.
-        switch (_random.Next(20))
+        switch (_random.Next(23))
         {
+            case >= 20: return DropField(text, story);
             case < 4: return ReplaceMatch(text, NumberToken(), OddNumbers, "number", story);
             case < 7: return Scale(text, story);
             case < 10: return ReplaceMatch(text, StringValue(), OddTexts, "text", story);
@@ -78,12 +81,57 @@ internal sealed partial class LevelFileMutator(int seed)
         }
     }
 
-    /// <summary>A number multiplied by a factor from -2 to 3: still a number, often out of its range or into another piece.</summary>
+    /// <summary>One field of one object anywhere in the file left out: optional parts go missing, required ones are refused.</summary>
+    private byte[] DropField(string text, StringBuilder story)
+    {
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return Bytes(text); // already broken by an earlier damage
+        }
+        var objects = new List<JsonObject>();
+        Collect(root, objects);
+        var target = objects[_random.Next(objects.Count)];
+        if (target.Count == 0) return Bytes(text);
+        string name = target.ElementAt(_random.Next(target.Count)).Key;
+        target.Remove(name);
+        try
+        {
+            string dropped = root!.ToJsonString();
+            story.Append(CultureInfo.InvariantCulture, $"dropped {target.GetPath()}.{name}; ");
+            return Bytes(dropped);
+        }
+        catch (InvalidOperationException)
+        {
+            return Bytes(text); // an earlier damage left a lone surrogate, which the writer cannot write back
+        }
+    }
+
+    private static void Collect(JsonNode? node, List<JsonObject> objects)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                objects.Add(o);
+                foreach (var property in o) Collect(property.Value, objects);
+                break;
+            case JsonArray a:
+                foreach (var item in a) Collect(item, objects);
+                break;
+        }
+    }
+
+    /// <summary>A number multiplied by a factor of 0.3 to 2.5 either way: still a number, often out of its range or into another piece.</summary>
     private byte[] Scale(string text, StringBuilder story)
     {
         var matches = NumberToken().Matches(text);
         var match = matches[_random.Next(matches.Count)];
-        double factor = Math.Round(_random.NextDouble() * 5 - 2, 2);
+        // Mostly a stretch or a squeeze, sometimes a flip: a flipped size is refused, a flipped coordinate moves a piece.
+        double factor = Math.Round((_random.Next(5) == 0 ? -1 : 1) * (0.3 + _random.NextDouble() * 2.2), 2);
         string scaled = (double.Parse(match.Value, CultureInfo.InvariantCulture) * factor).ToString("R", CultureInfo.InvariantCulture);
         story.Append(CultureInfo.InvariantCulture, $"number {match.Value} at {match.Index} x {factor} -> {scaled}; ");
         return Bytes(text[..match.Index] + scaled + text[(match.Index + match.Length)..]);

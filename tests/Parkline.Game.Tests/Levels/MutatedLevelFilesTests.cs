@@ -11,7 +11,7 @@ namespace Parkline.Game.Tests.Levels;
 /// </summary>
 public class MutatedLevelFilesTests
 {
-    private const int Mutants = 40;
+    private const int Mutants = 50;
     private const int FramesToPlay = 120;
 
     public static TheoryData<int> Seeds() => [1, 2, 3];
