@@ -142,7 +142,6 @@ public sealed class LevelReader
 
     private Box ReadBox(JsonElement e, string path)
     {
-        if (e.ValueKind != JsonValueKind.Object) throw new LevelFormatException(path, "must be an object");
         Known(e, path, BoxFields);
         return new(Vec3(e, "center", path), Size(e, "size", path, ZoneSizes, "a zone") ?? throw new LevelFormatException(path + ".size", "is required"),
             Number(e, "yaw", path, -720, 720, fallback: 0));
@@ -184,6 +183,7 @@ public sealed class LevelReader
     /// <summary>Collects the fields of <paramref name="e"/> that are not in <paramref name="names"/>, by path.</summary>
     private void Known(JsonElement e, string path, string[] names)
     {
+        if (e.ValueKind != JsonValueKind.Object) throw new LevelFormatException(path, "must be an object");
         foreach (var property in e.EnumerateObject())
         {
             string name;
