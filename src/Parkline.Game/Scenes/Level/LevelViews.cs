@@ -28,15 +28,20 @@ internal static class LevelViews
         var controls = cockpit.Canvaslar.Transform.Find("Controls")!.GameObject;
         CameraButton(controls);
         FrontView(scene, car);
+        ReverseCamera(scene, car);
         MiniMap(scene, controls);
         Waypoint(controls, car);
     }
 
-    /// <summary>The free-look camera takes its heading and height from the mouse, not from the rig's own pointer input.</summary>
+    /// <summary>
+    /// The free-look camera takes its heading and height from the mouse, not from the rig's own pointer input,
+    /// and only while the right button is held.
+    /// </summary>
     public static void SteerByMouse(FreeLookCamera freeLook)
     {
         freeLook.ReadInput = false;
-        freeLook.GameObject.AddComponent<FreeLookManualInput>();
+        var look = freeLook.GameObject.AddComponent<FreeLookManualInput>();
+        freeLook.GameObject.AddComponent(new FreeLookMouseGate { Look = look });
     }
 
     private static void CameraButton(GameObject controls)
@@ -58,6 +63,20 @@ internal static class LevelViews
         front.AddComponent(new Camera { FieldOfView = 75f, NearClip = 0.1f, FarClip = 600f });
         front.SetActive(false);
         scene.CreateObject("Front View").AddComponent(new CameraControllerr { BackCamera = MainCamera(scene), FrontCamera = front });
+    }
+
+    /// <summary>In reverse the view moves ahead of the car and looks back over its roof, to the bay behind it.</summary>
+    private static void ReverseCamera(Scene scene, PlayerCar car)
+    {
+        var view = scene.CreateObject("Reverse Camera");
+        view.AddComponent(new VirtualCamera
+        {
+            Follow = car.Root.Transform, LookAt = car.Root.Transform, Priority = 40,
+            FollowOffset = new Vector3(0f, 5.2f, 5.5f), LookAtOffset = new Vector3(0f, 0f, -6f),
+            Damping = new Vector3(0.4f, 0.4f, 0.5f), AimDamping = 0.2f, FieldOfView = 62f,
+        });
+        view.SetActive(false);
+        scene.CreateObject("Reverse View").AddComponent(new ReverseView { Car = car.Controller, View = view });
     }
 
     private static void MiniMap(Scene scene, GameObject controls)
