@@ -6,6 +6,9 @@ using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
 using Parkline.Host.UI;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Sensors;
+using Parkline.Host.Packages.Vehicle;
+using Parkline.Host.Physics;
 
 namespace Parkline.Game.Scenes.Level;
 
@@ -31,7 +34,13 @@ internal static class LevelViews
         ReverseCamera(scene, car);
         MiniMap(scene, controls);
         Waypoint(controls, car);
+        Sensors(car, controls);
     }
+
+    /// <summary>Parking sensors, their panel on the left between the light switches and the steering.</summary>
+    private static void Sensors(PlayerCar car, GameObject controls) =>
+        ParkingSensorsBuilder.Build(car.Root, car.Root.GetComponent<Rigidbody>()!, car.Controller, new VehicleDesign().BodySize, SceneSounds.All,
+            controls, UiKit.LeftCentre, new Vector2(40f, -10f));
 
     /// <summary>
     /// The free-look camera takes its heading and height from the mouse, not from the rig's own pointer input,
