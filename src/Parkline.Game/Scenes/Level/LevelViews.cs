@@ -40,7 +40,7 @@ internal static class LevelViews
     /// <summary>Parking sensors, their panel on the left between the light switches and the steering.</summary>
     private static void Sensors(PlayerCar car, GameObject controls) =>
         ParkingSensorsBuilder.Build(car.Root, car.Root.GetComponent<Rigidbody>()!, car.Controller, new VehicleDesign().BodySize, SceneSounds.All,
-            controls, UiKit.LeftCentre, new Vector2(40f, -10f));
+            controls, UiKit.LeftCentre, new Vector2(40f, 10f));
 
     /// <summary>
     /// The free-look camera takes its heading and height from the mouse, not from the rig's own pointer input,

@@ -86,6 +86,7 @@ internal sealed class MenuSceneBuilder
         chooser.levelButtons.AddRange(levels.Buttons);
         chooser.kilitli.AddRange(levels.Locks);
         chooser.kilitli_degil.AddRange(levels.Unlocked);
+        levels.Root.AddComponent(new LevelSelectStars { Stars = levels.Stars });
         var info = root.AddComponent(new infoButton { infopanel = help.Root });
         var helpFade = help.Root.AddComponent(new FadeScript { animator = help.Fade });
         var wipe = root.AddComponent<PreferencesDelete>();

@@ -13,7 +13,7 @@ namespace Parkline.Game.Scenes.Shared.Sensors;
 internal static class ParkingSensorsBuilder
 {
     private const float ArcSweepDegrees = 70f;
-    private static readonly float[] ArcRadii = [78f, 62f, 46f];
+    private static readonly float[] ArcRadii = [64f, 51f, 38f];
 
     /// <param name="length">The body's length, bumper to bumper.</param>
     /// <param name="at">The panel's place under <paramref name="anchor"/> of <paramref name="hud"/>.</param>
@@ -27,9 +27,9 @@ internal static class ParkingSensorsBuilder
             Beeper = beeper, Beep = sounds.SensorBeep, Tone = sounds.SensorTone,
         });
 
-        var panel = UiKit.Rect(hud, "Parking Sensors", anchor, at, new Vector2(190f, 250f));
+        var panel = UiKit.Rect(hud, "Parking Sensors", anchor, at, new Vector2(160f, 210f));
         UiKit.Image(panel, SpriteShape.RoundedRectangle, UiKit.PanelColor with { A = 0.75f }).CornerRadius = 24f;
-        UiKit.Image(panel.GameObject, "Car", UiKit.Centre, Vector2.Zero, new Vector2(44f, 86f), SpriteShape.RoundedRectangle, UiKit.Light).CornerRadius = 14f;
+        UiKit.Image(panel.GameObject, "Car", UiKit.Centre, Vector2.Zero, new Vector2(36f, 70f), SpriteShape.RoundedRectangle, UiKit.Light).CornerRadius = 14f;
         var display = hud.AddComponent(new ParkingSensorDisplay
         {
             Sensors = sensors, Panel = panel.GameObject,
@@ -45,9 +45,9 @@ internal static class ParkingSensorsBuilder
         var arcs = new Image[ArcRadii.Length];
         for (int i = 0; i < arcs.Length; i++)
         {
-            float diameter = ArcRadii[i] * 2f + 40f;
-            var arc = UiKit.Image(panel, $"{name} Arc {i}", UiKit.Centre, new Vector2(0f, side * 20f), new Vector2(diameter), SpriteShape.Ring, UiKit.Green);
-            arc.RingThickness = 9f / (diameter * 0.5f);
+            float diameter = ArcRadii[i] * 2f + 34f;
+            var arc = UiKit.Image(panel, $"{name} Arc {i}", UiKit.Centre, new Vector2(0f, side * 17f), new Vector2(diameter), SpriteShape.Ring, UiKit.Green);
+            arc.RingThickness = 8f / (diameter * 0.5f);
             arc.FillMethod = FillMethod.Radial360;
             arc.FillAmount = ArcSweepDegrees / 360f;
             // The fill runs clockwise from the top: turn it back by half its sweep to centre it, and about for the rear.
