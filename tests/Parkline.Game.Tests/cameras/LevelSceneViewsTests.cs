@@ -110,6 +110,37 @@ public sealed class LevelSceneViewsTests
     }
 
     [Fact]
+    public void In_reverse_the_rear_camera_takes_the_minimaps_place_and_its_lines_bend_with_the_steering()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var rear = host.Car.Transform.Find("Rear Camera")!.GameObject.GetComponent<Camera>()!;
+        var miniMap = host.Find<RearCameraView>().MiniMap!;
+        Assert.False(rear.Enabled);
+        Assert.True(miniMap.ActiveSelf);
+
+        host.Tap(Parkline.Host.Input.Key.G);
+        host.Frames(30);
+        Assert.True(rear.Enabled);
+        Assert.False(miniMap.ActiveSelf);
+        Assert.True(host.Find<RearCameraView>().Picture!.ActiveSelf);
+        Assert.True(rear.Sees(LevelViews.GuideLayer));
+        Assert.False(Camera.Main(host.Engine)!.Sees(LevelViews.GuideLayer));
+
+        var guides = host.Find<ReverseGuides>();
+        float straight = guides.Right[^1].LocalPosition.X;
+        host.Platform.Press(Parkline.Host.Input.Key.Right);
+        host.Frames(60);
+        host.Platform.Release(Parkline.Host.Input.Key.Right);
+        Assert.True(guides.Right[^1].LocalPosition.X > straight + 0.3f, "steering right bends the lines to the right");
+
+        host.Tap(Parkline.Host.Input.Key.G);
+        host.Frames(30);
+        Assert.False(rear.Enabled);
+        Assert.True(miniMap.ActiveSelf);
+    }
+
+    [Fact]
     public void The_minimap_follows_the_car_heading_up_into_the_cockpits_picture_and_the_marker_points_at_the_bay()
     {
         using var host = new LevelSceneHost(level: 1);
