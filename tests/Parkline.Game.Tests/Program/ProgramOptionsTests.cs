@@ -33,6 +33,7 @@ public class ProgramOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--bogus")]
     [InlineData("--level", "-1")]
+    [InlineData("--level", "0")]
     [InlineData("--level")]
     [InlineData("--report-first-frame", "--headless")]
     [InlineData("--soak", "0")]
