@@ -43,10 +43,10 @@ public sealed class SoakReport
 
     public void Write(TextWriter output)
     {
-        var played = TimeSpan.FromSeconds(Frames * (double)SoakSettings.FrameTime);
+        var played = TimeSpan.FromSeconds(Frames / (double)SoakSettings.FramesPerSecond);
         output.WriteLine(Invariant($"soak: seed {Seed}, {Clock(played)} of play in {Clock(WallTime)} of wall time"));
         WriteReplayable(output);
-        string after = Invariant($"after the first {Clock(TimeSpan.FromSeconds(WarmUpFrames * (double)SoakSettings.FrameTime))} of play");
+        string after = Invariant($"after the first {Clock(TimeSpan.FromSeconds(WarmUpFrames / (double)SoakSettings.FramesPerSecond))} of play");
         output.WriteLine(Invariant($"managed heap: {Megabytes(AtStart.HeapBytes)} at the start ({after}), {Megabytes(AtEnd.HeapBytes)} at the end ({Change(AtStart.HeapBytes, AtEnd.HeapBytes)}); {Megabytes(AtLaunch.HeapBytes)} at launch"));
         output.WriteLine(Invariant($"resident memory: {Megabytes(AtStart.ResidentBytes)} at the start ({after}), {Megabytes(AtEnd.ResidentBytes)} at the end ({Change(AtStart.ResidentBytes, AtEnd.ResidentBytes)}); {Megabytes(AtLaunch.ResidentBytes)} at launch"));
         output.WriteLine(Invariant($"methods compiled by the JIT: {AtStart.CompiledMethods} at the start, {AtEnd.CompiledMethods} at the end"));

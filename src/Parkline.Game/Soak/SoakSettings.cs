@@ -8,8 +8,10 @@ namespace Parkline.Game.Soak;
 /// <summary>What a soak plays: how long (in game time), from which seed, and the scenes a fresh engine gets.</summary>
 public sealed record SoakSettings(int Seed, TimeSpan PlayTime, Func<SceneDefinition[]> Scenes)
 {
+    public const int FramesPerSecond = 60;
+
     /// <summary>The headless frame: game time is frames times this, whatever the machine's speed.</summary>
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = 1f / FramesPerSecond;
 
     /// <summary>
     /// Play before the start figures of memory are taken, so the first builds of every kind of scene and the
@@ -27,7 +29,8 @@ public sealed record SoakSettings(int Seed, TimeSpan PlayTime, Func<SceneDefinit
             SavedGame = new Dictionary<string, int> { [PrefKeys.LevelReached] = levels.Count - 1 },
         };
 
-    public int Frames => (int)Math.Round(PlayTime.TotalSeconds / FrameTime);
+    // Counted in whole frames from the exact rate: the float frame time would lose a frame in long runs.
+    public int Frames => (int)Math.Round(PlayTime.TotalSeconds * FramesPerSecond);
 
-    public int WarmUpFrames => Math.Min((int)Math.Round(WarmUp.TotalSeconds / FrameTime), Frames / 2);
+    public int WarmUpFrames => Math.Min((int)Math.Round(WarmUp.TotalSeconds * FramesPerSecond), Frames / 2);
 }
