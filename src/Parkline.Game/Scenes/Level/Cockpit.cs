@@ -35,6 +35,7 @@ public sealed class Cockpit : Component
     public GameObject HandbrakeTickRed { get; internal set; } = null!;
     public Animator StopHand { get; internal set; } = null!;
     public HealthBarScript HealthBar { get; internal set; } = null!;
+    public DamageFeedback DamageFeedback { get; internal set; } = null!;
     public GameObject FinishImages { get; internal set; } = null!;
 
     public Animator WinPanel { get; internal set; } = null!;

@@ -41,6 +41,7 @@ internal static class CockpitBuilder
         Driving(controls, car, cockpit);
         Switches(controls, car, palette, cockpit);
         Status(ui, cockpit);
+        DamageSigns(ui, cockpit);
         cockpit.AdLayer = UiKit.Fill(ui, "Ads").GameObject;
         CockpitPanels.Build(ui, canvasObject, cockpit);
         // The menu switch's panel exists now: the switch drives it.
@@ -182,6 +183,38 @@ internal static class CockpitBuilder
         UiKit.Image(banner, SpriteShape.RoundedRectangle, new Color(0.1f, 0.35f, 0.8f, 0.9f)).CornerRadius = 20f;
         UiKit.Label(banner.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(740f, 60f), "IN THE FINISH BOX: HANDBRAKE ON, ENGINE OFF", 26, UiKit.Light);
         cockpit.FinishImages = banner.GameObject;
+    }
+
+    /// <summary>The red flash round the screen's edges and the amounts that rise beside the health bar after a knock.</summary>
+    private static void DamageSigns(GameObject ui, Cockpit cockpit)
+    {
+        var flash = UiKit.Fill(ui, "Damage Flash").GameObject;
+        // A bright rim inside a softer band: an edge glow without a gradient sprite.
+        EdgeBand(flash, "Outer", 26f, new Color(0.95f, 0.08f, 0.06f, 0.85f));
+        EdgeBand(flash, "Inner", 64f, new Color(0.95f, 0.08f, 0.06f, 0.3f));
+        var amounts = new Text[3];
+        for (int i = 0; i < amounts.Length; i++)
+            amounts[i] = UiKit.Label(ui, $"Damage Amount {i}", UiKit.TopLeft, new Vector2(520f, -44f), new Vector2(150f, 60f), "", 46, UiKit.Red, TextAnchor.MiddleLeft);
+        cockpit.DamageFeedback = ui.AddComponent(new DamageFeedback { Flash = UiKit.Group(flash, 0f), Amounts = amounts });
+    }
+
+    private static void EdgeBand(GameObject flash, string name, float width, Color color)
+    {
+        UiKit.Image(Band(flash, name + " Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, width)), SpriteShape.Rectangle, color);
+        UiKit.Image(Band(flash, name + " Bottom", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, width)), SpriteShape.Rectangle, color);
+        UiKit.Image(Band(flash, name + " Left", Vector2.Zero, new Vector2(0f, 1f), new Vector2(width, 0f)), SpriteShape.Rectangle, color);
+        UiKit.Image(Band(flash, name + " Right", new Vector2(1f, 0f), Vector2.One, new Vector2(width, 0f)), SpriteShape.Rectangle, color);
+    }
+
+    /// <summary>A strip along one edge: stretched between two anchors, <paramref name="size"/> thick across it.</summary>
+    private static RectTransform Band(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var rect = UiKit.Fill(parent, name);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+        rect.SizeDelta = size;
+        return rect;
     }
 
     /// <summary>A green check and a red cross in one place; the parking check shows one of them.</summary>

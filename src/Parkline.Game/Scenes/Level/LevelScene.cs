@@ -28,10 +28,11 @@ public static class LevelScene
     {
         var palette = Palette.Of(scene.Engine);
         Lighting(scene);
-        Camera(scene);
+        var shake = Camera(scene);
         var manager = LevelManager(scene, levels, palette);
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
+        cockpit.DamageFeedback.Shake = shake;
         LevelViews.Build(scene, car, cockpit);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
@@ -72,7 +73,7 @@ public static class LevelScene
         settings.Sun = light;
     }
 
-    private static void Camera(Scene scene)
+    private static CameraShake Camera(Scene scene)
     {
         var eye = scene.CreateObject("Main Camera");
         eye.Tag = Host.Rendering.Camera.MainCameraTag;
@@ -80,7 +81,8 @@ public static class LevelScene
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClip = 600f;
-        eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+        var brain = eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+        return eye.AddComponent(new CameraShake { Brain = brain });
     }
 
     private static GameManager LevelManager(Scene scene, IReadOnlyList<LevelData> levels, Palette palette)
