@@ -18,6 +18,7 @@ public sealed class Cockpit : Component
     public GameObject AdLayer { get; internal set; } = null!;
     public Animator GameControllers { get; internal set; } = null!;
     public VehicleOnScreenInput OnScreen { get; internal set; } = null!;
+    public OnScreenFade OnScreenFade { get; internal set; } = null!;
     public Button Ignition { get; internal set; } = null!;
 
     public ToggleElFreni Handbrake { get; internal set; } = null!;

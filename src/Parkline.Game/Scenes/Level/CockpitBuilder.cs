@@ -55,23 +55,25 @@ internal static class CockpitBuilder
         cockpit.OnScreen = onScreen;
 
         var wheel = UiKit.Rect(controls, "Steering", UiKit.BottomLeft, new Vector2(40f, 240f), new Vector2(380f, 150f));
+        var fading = new List<CanvasGroup> { UiKit.Group(wheel.GameObject) };
         UiKit.Image(wheel, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true).CornerRadius = 40f;
         // Lifted and a little smaller, so the hint under it does not run into its rim.
         UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light);
         UiKit.Label(wheel.GameObject, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 26f), "drag to steer", 20, UiKit.Grey);
         wheel.GameObject.AddComponent(new VehicleSteeringControl { Controls = onScreen, FullLockPixels = 160f });
 
-        Pedal(controls, "Steer Left", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 180f, PedalKind.SteerLeft, onScreen, UiKit.PanelColor);
-        Pedal(controls, "Steer Right", UiKit.BottomLeft, new Vector2(245f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 0f, PedalKind.SteerRight, onScreen, UiKit.PanelColor);
-        Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f), "BRAKE");
-        Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f), "GAS");
+        fading.Add(Pedal(controls, "Steer Left", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 180f, PedalKind.SteerLeft, onScreen, UiKit.PanelColor));
+        fading.Add(Pedal(controls, "Steer Right", UiKit.BottomLeft, new Vector2(245f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 0f, PedalKind.SteerRight, onScreen, UiKit.PanelColor));
+        fading.Add(Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f), "BRAKE"));
+        fading.Add(Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f), "GAS"));
+        cockpit.OnScreenFade = controls.AddComponent(new OnScreenFade { Controls = fading.ToArray() });
 
         cockpit.Ignition = UiKit.Button(controls, "Ignition", UiKit.BottomRight, new Vector2(-440f, 50f), new Vector2(150f, 150f),
             new Color(0.16f, 0.17f, 0.2f, 0.95f), SpriteShape.Gear, "ENGINE", 22);
         cockpit.Ignition.OnClick.AddListener(onScreen.ToggleEngine);
     }
 
-    private static void Pedal(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, SpriteShape icon, float turn,
+    private static CanvasGroup Pedal(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, SpriteShape icon, float turn,
         PedalKind kind, VehicleOnScreenInput input, Color color, string? caption = null)
     {
         var rect = UiKit.Rect(parent, name, anchor, at, size);
@@ -81,11 +83,14 @@ internal static class CockpitBuilder
         rect.GameObject.AddComponent(new VehiclePedal { Controls = input, Kind = kind });
         if (caption is not null)
             UiKit.Label(rect.GameObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X, 32f), caption, 26, UiKit.Light);
+        return UiKit.Group(rect.GameObject);
     }
 
     private static void Switches(GameObject controls, PlayerCar car, Palette palette, Cockpit cockpit)
     {
-        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-40f, 466f), SwitchSize, "HANDBRAKE",
+        // The two parking switches stand over the ignition, beside the car rather than up the right edge, where a
+        // bay passed on the right shows while the player lines up to back into it.
+        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-460f, 384f), SwitchSize, "HANDBRAKE",
             new SwitchWidget.Face(SpriteShape.Play), new SwitchWidget.Face(SpriteShape.Rectangle, "P"), withHandle: true);
         cockpit.Handbrake = brake.Root.AddComponent(new ToggleElFreni
         {
@@ -96,7 +101,7 @@ internal static class CockpitBuilder
         cockpit.HandbrakeButton = brake.Button;
         brake.Button.OnClick.AddListener(cockpit.Handbrake.Switching);
 
-        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-40f, 330f), SwitchSize, "GEAR",
+        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-460f, 240f), SwitchSize, "GEAR",
             new SwitchWidget.Face(SpriteShape.Rectangle, "D"), new SwitchWidget.Face(SpriteShape.Rectangle, "R"), withHandle: true);
         cockpit.Gear = gear.Root.AddComponent(new ToggleVites
         {
