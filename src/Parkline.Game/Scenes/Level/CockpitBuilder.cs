@@ -41,6 +41,7 @@ internal static class CockpitBuilder
         Driving(controls, car, cockpit);
         Switches(controls, car, palette, cockpit);
         Status(ui, cockpit);
+        Speedometer(ui, car);
         DamageSigns(ui, cockpit);
         cockpit.AdLayer = UiKit.Fill(ui, "Ads").GameObject;
         CockpitPanels.Build(ui, canvasObject, cockpit);
@@ -188,6 +189,15 @@ internal static class CockpitBuilder
         UiKit.Image(banner, SpriteShape.RoundedRectangle, new Color(0.1f, 0.35f, 0.8f, 0.9f)).CornerRadius = 20f;
         UiKit.Label(banner.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(740f, 60f), "IN THE FINISH BOX: HANDBRAKE ON, ENGINE OFF", 26, UiKit.Light);
         cockpit.FinishImages = banner.GameObject;
+    }
+
+    /// <summary>The speed in km/h, low in the middle under the car, where nothing else is.</summary>
+    private static void Speedometer(GameObject ui, PlayerCar car)
+    {
+        var panel = UiKit.Rect(ui, "Speed", UiKit.BottomCentre, new Vector2(0f, 36f), new Vector2(230f, 64f));
+        UiKit.Image(panel, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
+        var label = UiKit.Label(panel.GameObject, "Value", UiKit.Centre, Vector2.Zero, new Vector2(210f, 54f), "0 km/h", 34, UiKit.Light);
+        panel.GameObject.AddComponent(new SpeedReadout { Vehicle = car.Controller, Label = label });
     }
 
     /// <summary>The red flash round the screen's edges and the amounts that rise beside the health bar after a knock.</summary>

@@ -10,6 +10,7 @@ using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Packages.Shadows;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
+using Parkline.Host.UI;
 
 namespace Parkline.Game.Scenes.Level;
 
@@ -34,12 +35,27 @@ public static class LevelScene
         var cockpit = CockpitBuilder.Build(scene, car, palette);
         cockpit.DamageFeedback.Shake = shake;
         LevelViews.Build(scene, car, cockpit);
+        StartCard(scene, cockpit, levels);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
         LevelAds.Add(scene, cockpit);
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
+    }
+
+    /// <summary>The level's number, name and goal over the lot for its first seconds.</summary>
+    private static void StartCard(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
+    {
+        if (levels.Count == 0) return;
+        int level = LevelTitles.Selected(scene.Engine.Store, levels.Count);
+        var card = UiKit.Rect(cockpit.Canvaslar, "Start Card", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(900f, 150f));
+        UiKit.Image(card, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 28f;
+        UiKit.Label(card.GameObject, "Title", UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(860f, 64f),
+            LevelTitles.Title(level, levels[level].Name), 48, UiKit.Light);
+        UiKit.Label(card.GameObject, "Goal", UiKit.BottomCentre, new Vector2(0f, 20f), new Vector2(860f, 48f),
+            LevelGoals.Of(levels[level]), 30, UiKit.Amber, bold: false);
+        card.GameObject.AddComponent(new LevelStartCard { Card = UiKit.Group(card.GameObject) });
     }
 
     /// <summary>
