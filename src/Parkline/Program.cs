@@ -75,7 +75,10 @@ if (options.Level is not null || options.Autopilot)
     store.SetInt(PrefKeys.SelectedLevel, options.Level ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
-var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+// In a window the win panel stays up a moment, so whoever watches sees the level won.
+var autopilot = options.Autopilot
+    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f)
+    : null;
 
 engine.Start(firstScene);
 engine.Run(options.ReportFirstFrame ? 1 : options.Frames);

@@ -199,6 +199,26 @@ public class LevelSceneTests
         foreach (var name in faders) Assert.Equal(1f, Alpha(name), 3);
     }
 
+    [Fact]
+    public void The_steering_pads_wheel_picture_turns_with_the_keys_clockwise_for_right_and_back_when_let_go()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var wheel = host.Find<Cockpit>().Canvaslar.Transform.Find("Controls")!.Find("Steering")!.Find("Wheel")!;
+        float Turn() { var q = wheel.LocalRotation; return 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI; }
+
+        host.Platform.Press(Key.Right);
+        host.Frames(60);
+        Assert.InRange(Turn(), -SteeringWheelPicture.FullLockTurn - 0.5f, -60f);
+        host.Platform.Release(Key.Right);
+        host.Platform.Press(Key.Left);
+        host.Frames(60);
+        Assert.InRange(Turn(), 60f, SteeringWheelPicture.FullLockTurn + 0.5f);
+        host.Platform.Release(Key.Left);
+        host.Frames(90);
+        Assert.InRange(Turn(), -1f, 1f);
+    }
+
     [Theory]
     [InlineData("Gear Switch", "Handbrake Switch")]
     public void A_right_column_caption_sits_nearer_its_own_switch_than_what_is_above(string own, string above)

@@ -59,7 +59,8 @@ internal static class CockpitBuilder
         var fading = new List<CanvasGroup> { UiKit.Group(wheel.GameObject) };
         UiKit.Image(wheel, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true).CornerRadius = 40f;
         // Lifted and a little smaller, so the hint under it does not run into its rim.
-        UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light);
+        UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light)
+            .GameObject.AddComponent(new SteeringWheelPicture { Vehicle = car.Controller });
         UiKit.Label(wheel.GameObject, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 26f), "drag to steer", 20, UiKit.Grey);
         wheel.GameObject.AddComponent(new VehicleSteeringControl { Controls = onScreen, FullLockPixels = 160f });
 
