@@ -136,7 +136,7 @@ public class LevelSceneTests
         "Health", "Parking Checks", "Controls/Headlight Toggle/Caption", "Controls/Hazard Switch/Caption", "Controls/Emergency Switch/Caption",
         "Controls/Emergency Indicator",        "Ads/AD Panel", "Controls/Camera Button", "Controls/Menu Switch", "Pause", "Controls/MiniMap", "Controls/Handbrake Switch/Caption",
         "Controls/Handbrake Switch", "Controls/Gear Switch", "Controls/Ignition", "Controls/Brake Pedal", "Controls/Gas Pedal",
-        "Controls/Steering", "Controls/Steer Left", "Controls/Steer Right", "Speed",
+        "Controls/Steering", "Controls/Steer Left", "Controls/Steer Right", "Speed", "Controls/Rear Camera View", "Controls/Parking Sensors",
     };
 
     [Theory]

@@ -192,12 +192,12 @@ internal static class CockpitBuilder
         cockpit.FinishImages = banner.GameObject;
     }
 
-    /// <summary>The speed in km/h, low in the middle under the car, where nothing else is.</summary>
+    /// <summary>The speed in km/h, beside the parking checks: low in the middle it lay over the car in the reverse view.</summary>
     private static void Speedometer(GameObject ui, PlayerCar car)
     {
-        var panel = UiKit.Rect(ui, "Speed", UiKit.BottomCentre, new Vector2(0f, 36f), new Vector2(230f, 64f));
-        UiKit.Image(panel, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
-        var label = UiKit.Label(panel.GameObject, "Value", UiKit.Centre, Vector2.Zero, new Vector2(210f, 54f), "0 km/h", 34, UiKit.Light);
+        var panel = UiKit.Rect(ui, "Speed", UiKit.TopCentre, new Vector2(372f, -30f), new Vector2(150f, 86f));
+        UiKit.Image(panel, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 24f;
+        var label = UiKit.Label(panel.GameObject, "Value", UiKit.Centre, Vector2.Zero, new Vector2(140f, 60f), "0 km/h", 30, UiKit.Light);
         panel.GameObject.AddComponent(new SpeedReadout { Vehicle = car.Controller, Label = label });
     }
 

@@ -217,12 +217,12 @@ internal static class LevelViews
 
     /// <summary>
     /// The middle of the screen, clear of every HUD panel: right of the health, light switches and ad button, left of
-    /// the minimap, above the steering, switches and pedals, below the parking checks and the camera button (the canvas's 1920 × 1080 units).
+    /// the minimap and the rear camera's picture, above the steering, switches and pedals, below the parking checks and the camera button (the canvas's 1920 × 1080 units).
     /// </summary>
     private static RectTransform MarkerArea(GameObject controls)
     {
         var area = UiKit.Fill(controls, "Marker Area");
-        const float left = 600f, right = 330f, bottom = 540f, top = 160f;
+        const float left = 600f, right = 450f, bottom = 540f, top = 160f;
         area.AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
         area.SizeDelta = new Vector2(-(left + right), -(bottom + top));
         return area;
