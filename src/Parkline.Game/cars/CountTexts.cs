@@ -2,13 +2,32 @@ using System.Globalization;
 
 namespace Parkline.Game.cars;
 
-/// <summary>"Label 123" texts for whole numbers, each made once, so a read-out that changes every frame costs nothing.</summary>
-internal sealed class CountTexts(string label, int cached)
+/// <summary>
+/// Texts for whole numbers in a range, each made once on first use, so a read-out that changes every frame
+/// builds no string once it has shown a number.
+/// </summary>
+public sealed class CountTexts
 {
-    private readonly string?[] _texts = new string?[cached];
+    private readonly string?[] _texts;
+    private readonly int _min;
+    private readonly Func<int, string> _format;
 
-    public string Of(int value) =>
-        (uint)value < (uint)_texts.Length ? _texts[value] ??= Format(value) : Format(value);
+    public CountTexts(int min, int max, Func<int, string> format)
+    {
+        _min = min;
+        _texts = new string?[Math.Max(1, max - min + 1)];
+        _format = format;
+    }
 
-    private string Format(int value) => label + value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"label" followed by the number.</summary>
+    public CountTexts(string label, int min, int max, string unit = "")
+        : this(min, max, value => label + value.ToString(CultureInfo.InvariantCulture) + unit)
+    {
+    }
+
+    public string Of(int value)
+    {
+        int slot = value - _min;
+        return (uint)slot < (uint)_texts.Length ? _texts[slot] ??= _format(value) : _format(value);
+    }
 }

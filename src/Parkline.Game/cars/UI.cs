@@ -12,8 +12,8 @@ public sealed class UI : Component
     public const string RpmLabel = "RPM : ";
     public const string GearLabel = "Gear : ";
 
-    private static readonly CountTexts RpmTexts = new(RpmLabel, 20000);
-    private static readonly CountTexts GearTexts = new(GearLabel, 16);
+    private static readonly CountTexts RpmTexts = new(RpmLabel, 0, 20000);
+    private static readonly CountTexts GearTexts = new(GearLabel, 0, 16);
 
     public Text? RPM;
     public Text? Gear;
