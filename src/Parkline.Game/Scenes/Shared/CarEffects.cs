@@ -20,11 +20,14 @@ internal static class CarEffects
     private static readonly Material SparkGlow = new(Shader.Particles, "Spark") { Color = new Color(1f, 0.78f, 0.35f) };
     private static readonly Material FlameGlow = new(Shader.Particles, "Exhaust Flame") { Color = new Color(1f, 0.55f, 0.18f) };
 
-    /// <summary>Crash sounds, smoke, scrape and sparks on the car's root, and R to right it.</summary>
-    public static DamageSound AddDamage(GameObject root, GameSounds sounds)
+    /// <summary>
+    /// Crash sounds, smoke, sparks and (unless the car scrapes by other means) the scrape sound on the car's
+    /// root, and R to right it.
+    /// </summary>
+    public static DamageSound AddDamage(GameObject root, GameSounds sounds, bool scrapeSound = true)
     {
         var crash = Sound(root, "Crash", sounds.Crash1, 0.9f);
-        var scrape = Sound(root, "Scrape", sounds.Scrape, 0.7f);
+        var scrape = scrapeSound ? Sound(root, "Scrape", sounds.Scrape, 0.7f) : null;
         var damage = root.AddComponent(new DamageSound
         {
             source = crash,
