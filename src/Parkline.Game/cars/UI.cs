@@ -12,7 +12,10 @@ public sealed class UI : Component
     public const string RpmLabel = "RPM : ";
     public const string GearLabel = "Gear : ";
 
-    private static readonly CountTexts RpmTexts = new(RpmLabel, 0, 20000);
+    /// <summary>Above any redline the table covers; a faster engine's texts are formatted as shown.</summary>
+    public const int MaxShownRpm = 9000;
+
+    private static readonly CountTexts RpmTexts = new(RpmLabel, 0, MaxShownRpm);
     private static readonly CountTexts GearTexts = new(GearLabel, 0, 16);
 
     public Text? RPM;

@@ -8,10 +8,10 @@ namespace Parkline.Game.Scenes.Track;
 public sealed class CarControlReadout : Component
 {
     private static readonly CountTexts SpeedTexts = new("", 0, 400, " km/h");
-    private static readonly CountTexts TorqueTexts = new("Drive torque : ", -5000, 5000, " N·m");
+    private static readonly CountTexts TorqueTexts = new("Drive torque : ", -1000, 1000, " N·m");
     private static readonly CountTexts LeftTexts = new("Steer FL : ", -90, 90, "°");
     private static readonly CountTexts RightTexts = new("Steer FR : ", -90, 90, "°");
-    private static readonly CountTexts BrakeTexts = new("Brake RL : ", 0, 10000, " N·m");
+    private static readonly CountTexts BrakeTexts = new("Brake RL : ", 0, 2000, " N·m");
 
     public CarControl Control = null!;
     public Text Speed = null!;

@@ -19,9 +19,8 @@ public sealed class LapTimer : Component
     /// <summary>How far either side of the centre line a crossing counts: the road and its run-off.</summary>
     public const float LineReach = TrackLayout.BarrierOffset;
 
-    private static readonly CountTexts LapTexts = new(0, 36000, tenths => "Lap  " + Clock(tenths));
-    private static readonly CountTexts LastTexts = new(0, 36000, tenths => "Last  " + Clock(tenths));
-    private static readonly CountTexts BestTexts = new(0, 36000, tenths => "Best  " + Clock(tenths));
+    // The running clock ticks in whole seconds from a table made once; the last and best laps change only as a lap ends.
+    private static readonly CountTexts LapTexts = new(0, 3599, seconds => "Lap  " + Clock(seconds * 10, showTenths: false));
 
     public Transform? Car;
 
@@ -40,6 +39,7 @@ public sealed class LapTimer : Component
     private int _bestMs;
 
     public const string NoBest = "Best  -:--.-";
+    public const string NoLast = "Last  -:--.-";
 
     /// <summary>The stored best of the driven car, ms; 0 for none yet.</summary>
     public int BestMs => _bestMs;
@@ -62,6 +62,7 @@ public sealed class LapTimer : Component
         Laps = 0;
         LastLap = 0f;
         _bestMs = Store.GetInt(bestKey, 0);
+        ShowLastAndBest();
     }
 
     protected override void Update()
@@ -94,13 +95,18 @@ public sealed class LapTimer : Component
         _running = true;
         _halfwayPassed = false;
         _startedAt = now;
+        ShowLastAndBest();
     }
 
     private void Show()
     {
-        if (LapText is not null) LapText.Value = LapTexts.Of(Tenths(Current));
-        if (LastText is not null) LastText.Value = LastTexts.Of(Tenths(LastLap));
-        if (BestText is not null) BestText.Value = _bestMs > 0 ? BestTexts.Of(_bestMs / 100) : NoBest;
+        if (LapText is not null) LapText.Value = LapTexts.Of((int)Current);
+    }
+
+    private void ShowLastAndBest()
+    {
+        if (LastText is not null) LastText.Value = LastLap > 0f ? "Last  " + Clock(Tenths(LastLap), showTenths: true) : NoLast;
+        if (BestText is not null) BestText.Value = _bestMs > 0 ? "Best  " + Clock(_bestMs / 100, showTenths: true) : NoBest;
     }
 
     private static float Along(Vector3 position) =>
@@ -108,6 +114,9 @@ public sealed class LapTimer : Component
 
     private static int Tenths(float seconds) => (int)(seconds * 10f);
 
-    private static string Clock(int tenths) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}.{2}", tenths / 600, tenths / 10 % 60, tenths % 10);
+    /// <summary>m:ss, or m:ss.t with <paramref name="showTenths"/>, from a time in tenths of a second.</summary>
+    public static string Clock(int tenths, bool showTenths) =>
+        showTenths
+            ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}.{2}", tenths / 600, tenths / 10 % 60, tenths % 10)
+            : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", tenths / 600, tenths / 10 % 60);
 }
