@@ -83,7 +83,5 @@ internal static class CarRig
         });
     }
 
-    public static WheelCollider Wheel(GameObject car, string corner) => car.Transform.Find("Wheel " + corner)!.GameObject.GetComponent<WheelCollider>()!;
-
     public static Rigidbody Body(GameObject car) => car.GetComponent<Rigidbody>()!;
 }
