@@ -32,7 +32,7 @@ internal static class ArcadeCarBuilder
         redline = 6800f,
     };
 
-    public const float BrakeTorque = 750f;
+    public const float BrakeTorque = 1100f;
     public const float MaxSteeringAngle = 34f;
 
     private static TrackCarChassis Design() => new()

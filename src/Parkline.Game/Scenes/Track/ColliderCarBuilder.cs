@@ -18,8 +18,8 @@ internal static class ColliderCarBuilder
 {
     public const string Name = "Wheel-collider Car";
 
-    /// <summary>Per rear wheel at full "Vertical": a 200 N·m motor through a 4.5 : 1 reduction, shared by two wheels.</summary>
-    public const float MaxTorque = 450f;
+    /// <summary>Per rear wheel at full "Vertical": a 180 N·m motor through a 4.5 : 1 reduction, shared by two wheels.</summary>
+    public const float MaxTorque = 400f;
     public const float HandbrakeTorque = 1800f;
     public const float MaxWheelTurnAngle = 30f;
 
@@ -58,7 +58,8 @@ internal static class ColliderCarBuilder
             maxTorque = MaxTorque, brakeTorque = HandbrakeTorque, maxWheelTurnAngle = MaxWheelTurnAngle,
             centerOfMass = new Vector3(0f, 0.42f, 0.05f),
         });
-        root.AddComponent(new AerodynamicResistance { coefficient = new Vector3(1f, 1f, 0.2f) });
+        // Without a gearbox the drive never fades with speed: a tall, boxy body's drag holds it under 200 km/h.
+        root.AddComponent(new AerodynamicResistance { coefficient = new Vector3(1f, 1f, 0.45f) });
         var exhaust = CarEffects.AddExhaust(root, new Vector3(-0.45f, 0.3f, -2.12f), sounds);
         root.AddComponent(new LiftOffPops { Control = control, Exhaust = exhaust });
         CarEffects.AddDamage(root, sounds);
