@@ -17,7 +17,9 @@ internal static class CarEffects
     public static readonly Template Smoke = new("Impact Smoke", BuildSmoke);
     public static readonly Template Sparks = new("Sparks", BuildSparks);
 
-    private static readonly Material SparkGlow = new(Shader.Particles, "Spark") { Color = new Color(1f, 0.78f, 0.35f) };
+    // Blended, not added: the sparks must show on pale gravel and white barriers as well as on tarmac.
+    private static readonly Material SparkGlow = new(Shader.Transparent, "Spark") { Color = Color.White };
+    private static readonly Material SmokeCloud = new(Shader.Transparent, "Smoke") { Color = Color.White };
     private static readonly Material FlameGlow = new(Shader.Particles, "Exhaust Flame") { Color = new Color(1f, 0.55f, 0.18f) };
 
     /// <summary>
@@ -56,8 +58,8 @@ internal static class CarEffects
             EmissionRate = 60f,
             BurstCount = 10,
             StartSpeed = 4.5f,
-            StartSize = 0.16f,
-            EndSizeFactor = 0.35f,
+            StartSize = 0.24f,
+            EndSizeFactor = 0.4f,
             Variation = 0.35f,
             ShapeAngle = 9f,
             ShapeRadius = 0.03f,
@@ -87,18 +89,19 @@ internal static class CarEffects
         {
             Loop = false,
             Duration = 0.2f,
-            StartLifetime = 1.4f,
+            StartLifetime = 1.8f,
             EmissionRate = 0f,
-            BurstCount = 14,
-            StartSpeed = 1.6f,
-            StartSize = 0.45f,
-            EndSizeFactor = 3.2f,
+            BurstCount = 18,
+            StartSpeed = 1.8f,
+            StartSize = 0.7f,
+            EndSizeFactor = 3.4f,
             Variation = 0.45f,
-            ShapeAngle = 55f,
-            ShapeRadius = 0.25f,
-            GravityModifier = -0.05f,
-            StartColor = new Color(0.42f, 0.42f, 0.44f, 0.7f),
-            MaxParticles = 14,
+            ShapeAngle = 60f,
+            ShapeRadius = 0.3f,
+            GravityModifier = -0.06f,
+            StartColor = new Color(0.74f, 0.74f, 0.76f, 0.8f),
+            Material = SmokeCloud,
+            MaxParticles = 18,
         });
     }
 
@@ -109,18 +112,18 @@ internal static class CarEffects
         {
             Loop = false,
             Duration = 0.05f,
-            StartLifetime = 0.32f,
+            StartLifetime = 0.4f,
             EmissionRate = 0f,
-            BurstCount = 5,
-            StartSpeed = 5.5f,
-            StartSize = 0.06f,
-            EndSizeFactor = 0.4f,
+            BurstCount = 7,
+            StartSpeed = 6f,
+            StartSize = 0.17f,
+            EndSizeFactor = 0.35f,
             Variation = 0.5f,
             ShapeAngle = 35f,
             GravityModifier = 1.2f,
-            StartColor = new Color(1f, 0.85f, 0.45f, 1f),
+            StartColor = new Color(1f, 0.72f, 0.18f, 1f),
             Material = SparkGlow,
-            MaxParticles = 5,
+            MaxParticles = 7,
         });
     }
 }

@@ -37,8 +37,8 @@ internal static class ArcadeCarBuilder
 
     private static TrackCarChassis Design() => new()
     {
-        Mass = 1200f, Wheelbase = 2.55f, Track = 1.5f, WheelRadius = 0.3f,
-        BodySize = new Vector3(1.75f, 0.66f, 4.05f), CabinSize = new Vector3(1.55f, 0.56f, 2.1f), CabinOffsetZ = -0.35f,
+        Mass = 1200f, Wheelbase = 2.55f, Track = 1.58f, WheelRadius = 0.3f,
+        BodySize = new Vector3(1.7f, 0.66f, 4.05f), CabinSize = new Vector3(1.55f, 0.56f, 2.1f), CabinOffsetZ = -0.35f,
     };
 
     public static GameObject Build(Scene scene, Palette palette, Material paint, GameSounds sounds)

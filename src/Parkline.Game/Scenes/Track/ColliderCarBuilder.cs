@@ -25,8 +25,8 @@ internal static class ColliderCarBuilder
 
     private static TrackCarChassis Design() => new()
     {
-        Mass = 1250f, Wheelbase = 2.6f, Track = 1.54f, WheelRadius = 0.31f,
-        BodySize = new Vector3(1.78f, 0.62f, 4.2f), CabinSize = new Vector3(1.56f, 0.52f, 2.3f), CabinOffsetZ = -0.2f,
+        Mass = 1250f, Wheelbase = 2.6f, Track = 1.6f, WheelRadius = 0.31f,
+        BodySize = new Vector3(1.72f, 0.62f, 4.2f), CabinSize = new Vector3(1.56f, 0.52f, 2.3f), CabinOffsetZ = -0.2f,
     };
 
     public static GameObject Build(Scene scene, Palette palette, Material paint, GameSounds sounds)
