@@ -21,7 +21,7 @@ internal sealed class MainMenuPanel
     private const float ButtonStep = 124f;
     private const float CardWidth = 800f;
 
-    private const float ColumnSpan = 500f;
+    private const float ColumnSpan = 450f;
 
     private readonly float _step;
     private readonly float _height;
@@ -38,7 +38,7 @@ internal sealed class MainMenuPanel
         UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(Margin + 450f, 180f),
             new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
 
-        // Every shown button fits between the tagline and the bottom of the screen: more buttons stand closer and slimmer.
+        // Every shown button fits between the tagline and the hint at the bottom: more buttons stand closer and slimmer.
         int shown = 4 + (garage ? 1 : 0) + (freeDrive ? 1 : 0) + (track ? 1 : 0);
         _step = MathF.Min(ButtonStep, ColumnSpan / (shown - 1));
         _height = MathF.Min(UiStyle.ButtonHeight, _step - 14f);
