@@ -39,13 +39,24 @@ public static class LevelReader
                 Obstacles: List(root, "obstacles", ReadObstacle),
                 Decor: List(root, "decor", ReadDecor),
                 Cameras: List(root, "cameras", ReadCamera),
-                Path: List(root, "path", ReadWaypoint));
+                Path: List(root, "path", ReadWaypoint)) { Mood = ReadMood(root) };
 
             if (level.Parking is null && level.Finish is null)
                 throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
             if (level.Path.Count == 0) throw new LevelFormatException("path", "needs at least one waypoint");
             return level;
         }
+    }
+
+    // In the order of LevelMood.
+    private static readonly string[] Moods = { "noon", "evening", "overcast" };
+
+    private static LevelMood ReadMood(JsonElement root)
+    {
+        if (Optional(root, "mood") is null) return LevelMood.Noon;
+        string mood = String(root, "mood", "mood");
+        int at = Array.IndexOf(Moods, mood);
+        return at >= 0 ? (LevelMood)at : throw new LevelFormatException("mood", $"'{mood}' is not one of {string.Join(", ", Moods)}");
     }
 
     private static Pose ReadPose(JsonElement e, string path) =>

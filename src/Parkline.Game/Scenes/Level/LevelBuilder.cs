@@ -25,6 +25,7 @@ public static class LevelBuilder
     private static void Build(GameObject root, LevelData level, Palette palette)
     {
         root.AddComponent(new LevelRoute { Level = level });
+        root.AddComponent(new LevelDaylight { Mood = level.Mood });
         BuildGround(root, level, palette);
 
         var start = Place(root, "Player Position", level.Start.Position, level.Start.Yaw);
@@ -33,7 +34,7 @@ public static class LevelBuilder
         if (level.Parking is { } bay) BuildBay(root, level, bay, palette);
         if (level.Finish is { } finish) LevelZones.Build(root, finish, palette);
         for (int i = 0; i < level.Obstacles.Count; i++) BuildObstacle(root, level.Obstacles[i], i, palette);
-        for (int i = 0; i < level.Decor.Count; i++) BuildDecor(root, level.Decor[i], palette);
+        for (int i = 0; i < level.Decor.Count; i++) BuildDecor(root, level.Decor[i], i, Daylight.LampsLit(level.Mood), palette);
         for (int i = 0; i < level.Cameras.Count; i++) LevelCameras.Build(root, level.Cameras[i]);
     }
 
@@ -54,14 +55,19 @@ public static class LevelBuilder
         var ground = Place(root, "Ground", new Vector3(centre.X, 0f, centre.Y), 0f);
         ground.AddComponent<GroundCollider>().Size = new Vector2(400f, 400f);
         Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, Vector3.Zero);
-        Props.Part(ground, "Grass", Mesh.Plane(size.X + 120f, size.Y + 120f), palette.Grass, new Vector3(0f, -0.02f, 0f));
+        var grass = size + new Vector2(120f);
+        Props.Part(ground, "Grass", Mesh.Plane(grass.X, grass.Y, 1, grass / 3f), palette.Grass, new Vector3(0f, -0.02f, 0f));
         // A kerb all round tells the lot from the grass.
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        Props.Part(ground, "Kerb N", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, hz));
-        Props.Part(ground, "Kerb S", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, -hz));
-        Props.Part(ground, "Kerb E", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(hx, 0.06f, 0f));
-        Props.Part(ground, "Kerb W", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(-hx, 0.06f, 0f));
+        Kerb(ground, "Kerb N", size.X + 0.3f, new Vector3(0f, 0f, hz), 0f, palette);
+        Kerb(ground, "Kerb S", size.X + 0.3f, new Vector3(0f, 0f, -hz), 0f, palette);
+        Kerb(ground, "Kerb E", size.Y, new Vector3(hx, 0f, 0f), 90f, palette);
+        Kerb(ground, "Kerb W", size.Y, new Vector3(-hx, 0f, 0f), 90f, palette);
     }
+
+    /// <summary>A row of kerb stones along its own x, turned by <paramref name="yaw"/>.</summary>
+    private static void Kerb(GameObject ground, string name, float length, Vector3 at, float yaw, Palette palette) =>
+        Props.Block(Place(ground, name, at, yaw), "Stones", new Vector3(length, 0.12f, 0.3f), palette.Kerb, tile: new Vector2(1f, 0.3f));
 
     /// <summary>The ground area everything of the level stands on; buildings stay outside the lot.</summary>
     private static (Vector2 Min, Vector2 Max) Bounds(LevelData level)
@@ -120,7 +126,7 @@ public static class LevelBuilder
         LooseProps.Hold(placed, obstacle.Kind);
     }
 
-    private static void BuildDecor(GameObject root, Decor decor, Palette palette)
+    private static void BuildDecor(GameObject root, Decor decor, int index, bool lampsLit, Palette palette)
     {
         var size = DecorSizes.Of(decor);
         var placed = Place(root, Capitalised(decor.Kind), decor.Position, decor.Yaw);
@@ -132,9 +138,10 @@ public static class LevelBuilder
         }
         switch (decor.Kind)
         {
-            case "lamp": Props.Lamp(placed, palette); break;
+            case "lamp": Props.Lamp(placed, palette, lampsLit); break;
             case "tree": Props.Tree(placed, size, palette); break;
-            case "building": Props.Building(placed, size, palette); break;
+            // Brick and glass fronts by turns, so a level's street is not one building repeated.
+            case "building": Props.Building(placed, size, palette, glass: index % 2 == 1); break;
             case "curb": Props.Block(placed, "Curb", size, palette.Concrete); break;
             case "arrow": Props.Arrow(placed, palette); break;
             case "stripe": Props.Stripe(placed, "Stripe", new Vector2(size.X, size.Z), Vector2.Zero, palette.Paint); break;
