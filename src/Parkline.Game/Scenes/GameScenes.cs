@@ -1,3 +1,4 @@
+using Parkline.Game.Content.Shaders;
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
 using Parkline.Game.Scenes.Level;
@@ -16,6 +17,7 @@ public static class GameScenes
     public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
     {
         SceneSounds.Prepare();
+        VolumetricLightShader.Register();
         return
         [
             new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),
