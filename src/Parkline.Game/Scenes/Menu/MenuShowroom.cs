@@ -41,10 +41,10 @@ internal static class MenuShowroom
         Ground(lot, palette);
         DisplayStand(lot, palette);
         float backRow = (DisplayBay.Y - Bay.Y) * 0.5f;
-        Row(lot, palette, new Vector3(-(DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), -Bay.X, "-0-41");
-        Row(lot, palette, new Vector3((DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), Bay.X, "--4");
+        Row(lot, palette, new Vector3(-(DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), -Bay.X, "-0-41", firstNumber: 15);
+        Row(lot, palette, new Vector3((DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), Bay.X, "--4", firstNumber: 17);
         // Across the aisle, empty: only its lines show, between the menu's cards.
-        Row(lot, palette, new Vector3(-12f, 0f, -12f), Bay.X, "---------");
+        Row(lot, palette, new Vector3(-12f, 0f, -12f), Bay.X, "---------", firstNumber: 31);
         Cones(lot, palette);
         Props.Lamp(LevelBuilder.Place(lot, "Lamp", new Vector3(3.9f, 0f, 3.6f), -90f), palette, lit: false);
         Props.Building(LevelBuilder.Place(lot, "Building", new Vector3(-13f, 0f, 18f), 0f), new Vector3(24f, 9f, 8f), palette, glass: false);
@@ -91,14 +91,17 @@ internal static class MenuShowroom
 
     /// <summary>
     /// Ordinary bays in a row along x from <paramref name="start"/>, one bay-width apart; a car stands in each
-    /// bay whose letter in <paramref name="taken"/> is a paint index, none where it is '-'.
+    /// bay whose letter in <paramref name="taken"/> is a paint index, none where it is '-'. The bays are numbered
+    /// on from <paramref name="firstNumber"/>, counting down the row when it runs toward −x, as a lot's numbers run on.
     /// </summary>
-    private static void Row(GameObject lot, Palette palette, Vector3 start, float step, string taken)
+    private static void Row(GameObject lot, Palette palette, Vector3 start, float step, string taken, int firstNumber)
     {
+        var props = PropPalette.Of(lot.Engine);
         for (int i = 0; i < taken.Length; i++)
         {
             var bay = LevelBuilder.Place(lot, "Bay", start + new Vector3(step * i, 0f, 0f), 0f);
             Props.BayLines(bay, Bay, palette.Paint, closed: false);
+            Props.BayNumber(bay, Bay, props.BayNumber(step < 0f ? firstNumber - i : firstNumber + i));
             if (taken[i] == '-') continue;
             // Parked either way round, as people leave cars.
             var car = LevelBuilder.Place(bay, "Parked Car", Vector3.Zero, i % 2 == 0 ? 0f : 180f);

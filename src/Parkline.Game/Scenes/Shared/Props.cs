@@ -188,6 +188,13 @@ internal static class Props
         parent.AddComponent(new GoalBeacon { Column = column });
     }
 
+    /// <summary>A bay's number painted at its entrance end (−z), reading upright to a driver coming in.</summary>
+    public static void BayNumber(GameObject bay, Vector2 size, Material number)
+    {
+        float side = MathF.Min(size.X * 0.45f, 1.1f);
+        Part(bay, "Number", Mesh.Plane(side, side), number, new Vector3(0f, 0.014f, -size.Y * 0.5f + side * 0.5f + 0.35f));
+    }
+
     /// <summary>The outline of a bay: sides and, when <paramref name="closed"/>, both ends.</summary>
     public static void BayLines(GameObject parent, Vector2 size, Material paint, bool closed, float line = 0.12f)
     {
