@@ -1,4 +1,5 @@
 using Parkline.Game.Content.Shaders;
+using Parkline.Game.Content.Textures;
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
 using Parkline.Game.Scenes.Level;
@@ -17,6 +18,7 @@ public static class GameScenes
     public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
     {
         SceneSounds.Prepare();
+        GameTextures.Prepare();
         VolumetricLightShader.Register();
         return
         [

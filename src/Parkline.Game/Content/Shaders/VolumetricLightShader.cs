@@ -31,7 +31,8 @@ public static class VolumetricLightShader
             int count = clamp(int(fSamples), 0, {{MaxSamples}});
             if (_SunScreenPos.z <= 0.0 || count == 0) { finalColor = scene; return; }
             vec2 step = (fragTexCoord - _SunScreenPos.xy) * fDensity / float(count);
-            vec2 at = fragTexCoord;
+            // A different start along the step for neighbouring pixels hides the sixteen copies as fine grain.
+            vec2 at = fragTexCoord + step * fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
             float fall = 1.0;
             vec3 light = vec3(0.0);
             for (int i = 0; i < {{MaxSamples}}; i++)
@@ -41,11 +42,11 @@ public static class VolumetricLightShader
                 vec2 inside = clamp(at, vec2(0.0), vec2(1.0));
                 float open = texture(_CameraDepthTexture, inside).r >= 0.99999 ? 1.0 : 0.0;
                 vec3 sky = texture(texture0, inside).rgb;
-                float bright = smoothstep(0.55, 1.0, dot(sky, vec3(0.3, 0.59, 0.11)));
+                float bright = smoothstep(0.72, 1.0, dot(sky, vec3(0.3, 0.59, 0.11)));
                 light += sky * bright * open * fall * fWeight;
                 fall *= fDecay;
             }
-            vec3 shafts = min(light / float(count) * 4.0 * fExposure, vec3(fClamp));
+            vec3 shafts = min(light / float(count) * 2.0 * fExposure, vec3(fClamp));
             finalColor = vec4(scene.rgb + shafts, scene.a);
         }
         """;

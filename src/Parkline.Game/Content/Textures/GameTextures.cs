@@ -10,20 +10,35 @@ public sealed class GameTextures
 {
     private static readonly Lazy<GameTextures> Instance = new(static () => new GameTextures());
 
+    // Each picture depends on nothing but its own rule, so they are painted side by side.
     private GameTextures()
     {
-        Asphalt = GroundTextures.Asphalt();
-        LinePaint = GroundTextures.LinePaint();
-        Kerb = GroundTextures.Kerb();
-        Grass = GroundTextures.Grass();
-        Concrete = GroundTextures.Concrete();
-        Brick = FacadeTextures.Brick();
-        Glass = FacadeTextures.Glass();
-        Clouds = SkyTexture.Clouds();
-        BarrierStripes = PropTextures.BarrierStripes();
+        Texture2D? asphalt = null, paint = null, kerb = null, grass = null, concrete = null, brick = null, glass = null, clouds = null, stripes = null;
+        Parallel.Invoke(
+            () => asphalt = GroundTextures.Asphalt(),
+            () => paint = GroundTextures.LinePaint(),
+            () => kerb = GroundTextures.Kerb(),
+            () => grass = GroundTextures.Grass(),
+            () => concrete = GroundTextures.Concrete(),
+            () => brick = FacadeTextures.Brick(),
+            () => glass = FacadeTextures.Glass(),
+            () => clouds = SkyTexture.Clouds(),
+            () => stripes = PropTextures.BarrierStripes());
+        Asphalt = asphalt!;
+        LinePaint = paint!;
+        Kerb = kerb!;
+        Grass = grass!;
+        Concrete = concrete!;
+        Brick = brick!;
+        Glass = glass!;
+        Clouds = clouds!;
+        BarrierStripes = stripes!;
     }
 
     public static GameTextures Shared => Instance.Value;
+
+    /// <summary>Starts painting the shared set on a worker, so it is ready (or nearly) when the first scene asks for it.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ => _ = Instance.Value);
 
     public Texture2D Asphalt { get; }
     public Texture2D LinePaint { get; }

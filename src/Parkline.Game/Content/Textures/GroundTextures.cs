@@ -42,14 +42,14 @@ internal static class GroundTextures
         return new Color(v, v * 0.99f, v * 0.96f);
     });
 
-    /// <summary>Short grass: blades as vertical streaks, darker clumps and dry yellow patches; about 3 m a tile.</summary>
+    /// <summary>Short grass: blades as vertical streaks, darker clumps and dry yellow patches; about 6 m a tile.</summary>
     public static Texture2D Grass() => Paint("Grass", 41u, static (x, y, seed) =>
     {
         float clumps = Fractal(x, y, Size, 6, 4, seed);
         float blade = Hash(x, y / 3, seed + 17u);
         float dry = Step(0.62f, 0.78f, Fractal(x, y, Size, 3, 3, seed + 53u));
-        float light = 0.62f + 0.4f * clumps + (blade - 0.5f) * 0.35f;
-        var green = new Color(0.24f, 0.38f, 0.17f);
+        float light = 0.72f + 0.25f * clumps + (blade - 0.5f) * 0.3f;
+        var green = new Color(0.23f, 0.34f, 0.16f);
         var straw = new Color(0.52f, 0.5f, 0.26f);
         var c = Color.Lerp(green, straw, dry * 0.7f) * light;
         return c.WithAlpha(1f);

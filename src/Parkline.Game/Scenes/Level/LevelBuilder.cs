@@ -62,7 +62,7 @@ public static class LevelBuilder
         ground.AddComponent<GroundCollider>().Size = new Vector2(400f, 400f);
         Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, Vector3.Zero);
         var grass = size + new Vector2(120f);
-        Props.Part(ground, "Grass", Mesh.Plane(grass.X, grass.Y, 1, grass / 3f), palette.Grass, new Vector3(0f, -0.02f, 0f));
+        Props.Part(ground, "Grass", Mesh.Plane(grass.X, grass.Y, 1, grass / 6f), palette.Grass, new Vector3(0f, -0.02f, 0f));
         // A kerb all round tells the lot from the grass.
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
         Kerb(ground, "Kerb N", size.X + 0.3f, new Vector3(0f, 0f, hz), 0f, palette);

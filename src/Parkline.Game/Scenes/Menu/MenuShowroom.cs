@@ -71,7 +71,7 @@ internal static class MenuShowroom
         var ground = lot.AddChild("Ground");
         var size = new Vector2(60f, 40f);
         Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, new Vector3(0f, 0f, -8f));
-        Props.Part(ground, "Grass", Mesh.Plane(240f, 240f, 1, new Vector2(80f)), palette.Grass, new Vector3(0f, -0.02f, 0f));
+        Props.Part(ground, "Grass", Mesh.Plane(240f, 240f, 1, new Vector2(40f)), palette.Grass, new Vector3(0f, -0.02f, 0f));
         Props.Block(LevelBuilder.Place(ground, "Pavement", new Vector3(0f, 0f, 13.5f), 0f), "Slabs", new Vector3(size.X, 0.14f, 3f), palette.Concrete);
     }
 

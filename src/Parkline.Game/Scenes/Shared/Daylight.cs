@@ -18,8 +18,8 @@ internal static class Daylight
         {
             case LevelMood.Evening:
                 // Low in the west, ahead of a car driving up the lot, so the light comes toward the camera.
-                Sun(sun, pitch: 11f, yaw: 165f, new Color(1f, 0.64f, 0.38f), 1.15f);
-                settings.AmbientColor = new Color(0.42f, 0.4f, 0.5f);
+                Sun(sun, pitch: 3.5f, yaw: 168f, new Color(1f, 0.64f, 0.38f), 1.15f);
+                settings.AmbientColor = new Color(0.48f, 0.44f, 0.54f);
                 settings.SkyTopColor = new Color(0.2f, 0.27f, 0.52f);
                 settings.SkyHorizonColor = new Color(1f, 0.64f, 0.4f);
                 settings.CloudColor = new Color(1f, 0.72f, 0.6f);

@@ -36,9 +36,9 @@ public sealed class Palette
         LampLit = Emissive("Lamp Lit", new Color(1f, 0.88f, 0.62f), lit: false);
         LampLit.EnableKeyword(Material.EmissionKeyword);
         Bark = Lit("Bark", new Color(0.36f, 0.24f, 0.14f));
-        Leaves = Lit("Leaves", new Color(0.2f, 0.45f, 0.2f));
-        LeavesDark = Lit("Leaves Dark", new Color(0.13f, 0.32f, 0.14f));
-        LeavesLight = Lit("Leaves Light", new Color(0.32f, 0.56f, 0.22f));
+        Leaves = Lit("Leaves", new Color(0.26f, 0.5f, 0.22f));
+        LeavesDark = Lit("Leaves Dark", new Color(0.2f, 0.42f, 0.18f));
+        LeavesLight = Lit("Leaves Light", new Color(0.38f, 0.62f, 0.26f));
         BrickFacade = Textured("Brick Facade", Color.White, pictures.Brick);
         GlassFacade = Textured("Glass Facade", Color.White, pictures.Glass);
         PlayerPaint = Lit("Player Paint", new Color(0.1f, 0.38f, 0.85f));
