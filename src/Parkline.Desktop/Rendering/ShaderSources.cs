@@ -10,7 +10,7 @@ internal static class ShaderSources
     private const string Grade = """
         vec3 grade(vec3 c)
         {
-            vec3 x = pow(max(c, vec3(0.0)), vec3(2.2)) * 0.95;
+            vec3 x = pow(max(c, vec3(0.0)), vec3(2.2)) * 1.05;
             c = pow(clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0), vec3(1.0 / 2.2));
             float luma = dot(c, vec3(0.299, 0.587, 0.114));
             c *= mix(vec3(0.97, 1.0, 1.05), vec3(1.04, 1.0, 0.95), smoothstep(0.1, 0.9, luma));

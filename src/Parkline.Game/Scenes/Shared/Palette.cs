@@ -37,7 +37,7 @@ public sealed class Palette
         LampLit.EnableKeyword(Material.EmissionKeyword);
         Bark = Lit("Bark", new Color(0.36f, 0.24f, 0.14f));
         Leaves = Lit("Leaves", new Color(0.26f, 0.5f, 0.22f));
-        LeavesDark = Lit("Leaves Dark", new Color(0.2f, 0.42f, 0.18f));
+        LeavesDark = Lit("Leaves Dark", new Color(0.25f, 0.48f, 0.21f));
         LeavesLight = Lit("Leaves Light", new Color(0.38f, 0.62f, 0.26f));
         BrickFacade = Textured("Brick Facade", Color.White, pictures.Brick);
         GlassFacade = Textured("Glass Facade", Color.White, pictures.Glass);
