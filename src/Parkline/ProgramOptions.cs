@@ -25,7 +25,8 @@ public sealed class ProgramOptions
           --screenshot FILE      save a PNG of the last frame before --frames ends (or of frame 120), then quit
           --quality LEVEL        low | medium | high: the graphics quality to start with (the menu sets High
                                  when it opens; a level started with --level keeps this one)
-          --level N              start straight in parking level N (0 is the first; stored as the selected level)
+          --level N              start straight in parking level N, numbered as the level select shows them
+                                 (1 is the first)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
                                  prints one line per level and exits with 0 only if it won every level it played
           --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
@@ -48,6 +49,7 @@ public sealed class ProgramOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public string? Screenshot { get; private set; }
+    /// <summary>The --level number as the player counts levels: 1 is the first (stored selection 0).</summary>
     public int? Level { get; private set; }
 
     /// <summary>The quality level to start with, 0 (Low) to 2 (High); null leaves the host's default.</summary>
@@ -107,9 +109,9 @@ public sealed class ProgramOptions
                     options.Quality = quality;
                     break;
                 case "--level":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
                     {
-                        error = "--level needs a level number, 0 or more";
+                        error = "--level needs a level number, 1 or more";
                         return null;
                     }
                     options.Level = level;

@@ -36,6 +36,7 @@ public class ProgramOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--bogus")]
     [InlineData("--level", "-1")]
+    [InlineData("--level", "0")]
     [InlineData("--level")]
     [InlineData("--quality", "ultra")]
     [InlineData("--quality")]

@@ -51,6 +51,9 @@ public static class VolumetricLightShader
         }
         """;
 
-    /// <summary>Registers the pass; safe to call again (the name then stands for the same source).</summary>
-    public static void Register() => Shader.RegisterImagePass(VolumetricImageEffect.ShaderName, Source);
+    // Registered once per process: a second registration would replace the shader that materials already hold.
+    private static readonly Lazy<Shader> Registered = new(static () => Shader.RegisterImagePass(VolumetricImageEffect.ShaderName, Source));
+
+    /// <summary>Registers the pass under its name; later calls find it registered.</summary>
+    public static Shader Register() => Registered.Value;
 }
