@@ -5,10 +5,11 @@ using Parkline.Host.Scenes;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Track;
 
 namespace Parkline.Game.Scenes;
 
-/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1".</summary>
+/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", then the test track "Track".</summary>
 public static class GameScenes
 {
     public const int MenuIndex = 0;
@@ -24,6 +25,7 @@ public static class GameScenes
         [
             new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),
             LevelScene.Definition(levels),
+            TrackScene.Definition(),
         ];
     }
 }
