@@ -32,16 +32,18 @@ internal static class LevelViews
     private const float MapHalfExtent = 24f;
     private static readonly Vector2 MapSize = new(260f);
 
-    public static void Build(Scene scene, PlayerCar car, Cockpit cockpit)
+    /// <returns>The camera button, for the gamepad's shoulder.</returns>
+    public static Button Build(Scene scene, PlayerCar car, Cockpit cockpit)
     {
         var controls = cockpit.Canvaslar.Transform.Find("Controls")!.GameObject;
-        CameraButton(controls);
+        var cameraButton = CameraButton(controls);
         FrontView(scene, car);
         ReverseCamera(scene, car);
         var miniMap = MiniMap(scene, controls);
         RearCamera(scene, car, controls, miniMap);
         Waypoint(controls, car);
         Sensors(car, controls);
+        return cameraButton;
     }
 
     /// <summary>Parking sensors, their panel on the left between the light switches and the steering.</summary>
@@ -60,12 +62,13 @@ internal static class LevelViews
         freeLook.GameObject.AddComponent(new FreeLookMouseGate { Look = look });
     }
 
-    private static void CameraButton(GameObject controls)
+    private static Button CameraButton(GameObject controls)
     {
         var button = UiKit.Button(controls, "Camera Button", UiKit.TopRight, new Vector2(-340f, -36f), new Vector2(150f, 116f),
             UiKit.PanelColor, SpriteShape.Ring, "CAMERA", 22);
         var switcher = button.GameObject.AddComponent<LevelCameraControls>();
         button.OnClick.AddListener(switcher.ToggleLevelCameras);
+        return button;
     }
 
     /// <summary>B held looks out over the front bumper, for the last metre to a wall or a kerb.</summary>
@@ -212,6 +215,19 @@ internal static class LevelViews
         Indices = [0, 1, 2, 0, 2, 3],
     };
 
+    /// <summary>
+    /// The middle of the screen, clear of every HUD panel: right of the health, light switches and ad button, left of
+    /// the minimap and the rear camera's picture, above the steering, switches and pedals, below the parking checks and the camera button (the canvas's 1920 × 1080 units).
+    /// </summary>
+    private static RectTransform MarkerArea(GameObject controls)
+    {
+        var area = UiKit.Fill(controls, "Marker Area");
+        const float left = 600f, right = 450f, bottom = 540f, top = 160f;
+        area.AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        area.SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        return area;
+    }
+
     private static void Waypoint(GameObject controls, PlayerCar car)
     {
         var rect = UiKit.Rect(controls, "Waypoint Marker", UiKit.Centre, Vector2.Zero, new Vector2(104f, 84f));
@@ -223,7 +239,7 @@ internal static class LevelViews
         rect.GameObject.SetActive(false);
 
         var root = car.Root;
-        var waypoint = root.AddComponent(new MissionWaypoint { img = image, meter = meter, offset = new Vector3(0f, 1.2f, 0f) });
+        var waypoint = root.AddComponent(new MissionWaypoint { img = image, meter = meter, offset = new Vector3(0f, 1.2f, 0f), area = MarkerArea(controls) });
         root.AddComponent(new WaypointTarget { Waypoint = waypoint });
     }
 }
