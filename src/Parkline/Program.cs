@@ -6,6 +6,7 @@ using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Desktop;
 using Parkline.Game.Scenes;
+using Parkline.Game.Scenes.City;
 using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
@@ -69,13 +70,16 @@ if (options.Scene is not null)
     }
 }
 
-if (options.Level is not null || options.Autopilot)
+// In the city the autopilot drives the route; everywhere else it plays parking levels.
+bool cityRoute = options.Autopilot && options.Level is null && buildList[firstScene].Name == CityScene.Name;
+if (options.Level is not null || (options.Autopilot && !cityRoute))
 {
     // The level scene reads the stored selection on its first frame.
     store.SetInt(PrefKeys.SelectedLevel, options.Level ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
-var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+var autopilot = options.Autopilot && !cityRoute ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+var cityAutopilot = cityRoute ? CityAutopilotSession.Attach(engine, Console.Out) : null;
 
 engine.Start(firstScene);
 engine.Run(options.ReportFirstFrame ? 1 : options.Frames);
@@ -84,6 +88,7 @@ if (options.ReportFirstFrame && platform is DesktopPlatform { FirstFrameShownAt:
 // A run that ended early (the autopilot is done) still owes its screenshot: draw one more frame for it.
 if (platform is DesktopPlatform { ScreenshotPending: true }) engine.RunFrame();
 autopilot?.Finish();
+cityAutopilot?.Finish();
 
-if (autopilot is { AllWon: false }) return 1;
+if (autopilot is { AllWon: false } || cityAutopilot is { Done: false }) return 1;
 return options.FailOnError && log.ErrorCount > 0 ? 1 : 0;

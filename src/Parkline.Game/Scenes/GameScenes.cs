@@ -1,12 +1,13 @@
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
+using Parkline.Game.Scenes.City;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Scenes;
 
-/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1".</summary>
+/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", then "City".</summary>
 public static class GameScenes
 {
     public const int MenuIndex = 0;
@@ -20,6 +21,7 @@ public static class GameScenes
         [
             new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),
             LevelScene.Definition(levels),
+            CityScene.Definition(),
         ];
     }
 }

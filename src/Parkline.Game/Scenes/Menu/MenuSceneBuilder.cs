@@ -27,7 +27,7 @@ internal sealed class MenuSceneBuilder
 
     /// <summary>The names the garage and free-drive scenes will have in the build list; their buttons show once they do.</summary>
     public const string GarageScene = "Garage";
-    public const string FreeDriveScene = "FreeDrive";
+    public const string FreeDriveScene = City.CityScene.Name;
 
     /// <summary>Quieter than the level loop, under the voices of the buttons.</summary>
     public const float MusicVolume = 0.45f;

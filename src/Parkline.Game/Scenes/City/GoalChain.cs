@@ -1,0 +1,71 @@
+using System.Numerics;
+using Parkline.Host.Core;
+using Parkline.Host.UI;
+
+namespace Parkline.Game.Scenes.City;
+
+/// <summary>
+/// Leads the player's car from goal to goal: only the current goal's marker stands in the street, the waypoint
+/// marker points at it and a line says what to do; driving within <see cref="ReachRadius"/> of it brings up the next.
+/// After the last one the marker goes and the line says the drive is done.
+/// </summary>
+public sealed class GoalChain : Component
+{
+    public GameObject[] Goals = [];
+    public string[] Tasks = [];
+    public float ReachRadius = 3.5f;
+
+    /// <summary>What the waypoint marker points at; moved onto the current goal.</summary>
+    public Transform Pointer = null!;
+
+    /// <summary>The waypoint marker on screen, hidden once the chain is done.</summary>
+    public GameObject Marker = null!;
+
+    public Text Task = null!;
+    public Text Progress = null!;
+    public string DoneTask = "";
+
+    private string[] _progressTexts = [];
+    private Transform? _car;
+
+    /// <summary>The goal being driven to; the number of goals once all are reached.</summary>
+    public int Current { get; private set; }
+
+    public bool Completed => Current >= Goals.Length;
+
+    protected override void Start()
+    {
+        _progressTexts = new string[Goals.Length];
+        for (int i = 0; i < Goals.Length; i++) _progressTexts[i] = $"GOAL {i + 1} OF {Goals.Length}";
+        for (int i = 0; i < Goals.Length; i++) Goals[i].SetActive(false);
+        Show(0);
+    }
+
+    protected override void Update()
+    {
+        if (Completed) return;
+        _car ??= FindWithTag("Player")?.Transform;
+        if (_car is null) return;
+        var offset = _car.Position - Goals[Current].Transform.Position;
+        if (new Vector2(offset.X, offset.Z).LengthSquared() > ReachRadius * ReachRadius) return;
+        Goals[Current].SetActive(false);
+        Show(Current + 1);
+    }
+
+    private void Show(int goal)
+    {
+        Current = goal;
+        if (Completed)
+        {
+            Marker.SetActive(false);
+            Task.Value = DoneTask;
+            Progress.Value = "";
+            return;
+        }
+        Goals[goal].SetActive(true);
+        Pointer.Position = Goals[goal].Transform.Position;
+        Marker.SetActive(true);
+        Task.Value = Tasks[goal];
+        Progress.Value = _progressTexts[goal];
+    }
+}
