@@ -7,6 +7,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Report(CoreBench.Run());
 Report(PhysicsBench.Run());
 Report(LevelBench.Run());
+Report(CityBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.
 if (DesktopPlatform.HasDisplay)
 {

@@ -12,6 +12,7 @@ public static class GameScenes
 {
     public const int MenuIndex = 0;
     public const int LevelIndex = 1;
+    public const int CityIndex = 2;
 
     /// <summary>The scenes in build order; starts making the sounds, which the menu's build then waits for.</summary>
     public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
