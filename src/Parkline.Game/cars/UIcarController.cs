@@ -34,7 +34,7 @@ public sealed class UIcarController : Component
     {
         // No car yet (none tagged and none handed over): the readouts keep what they show.
         if (controller is null) return;
-        Speed.Value = Numbers.Of((int)MathF.Round(controller.CurrentSpeed, MidpointRounding.ToEven));
+        Speed.Value = SpeedText(controller.CurrentSpeed);
 
         float s = controller.Revs * GaugeScale;
         RPM.FillAmount = s < MinFill ? MinFill : s > MaxFill ? MaxFill : s;
@@ -42,4 +42,7 @@ public sealed class UIcarController : Component
 
         Gear.Value = controller.Reversing ? "R" : Numbers.Of(controller.CurrentGear + 1);
     }
+
+    /// <summary>The speed to the nearest whole number, halves to the even neighbour (2.5 shows 2, 3.5 shows 4).</summary>
+    internal static string SpeedText(float speed) => Numbers.Of((int)MathF.Round(speed, MidpointRounding.ToEven));
 }

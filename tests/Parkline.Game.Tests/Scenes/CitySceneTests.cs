@@ -1,0 +1,111 @@
+using System.Numerics;
+using Parkline.Game.Autopilot;
+using Parkline.Game.cars;
+using Parkline.Game.level;
+using Parkline.Game.Scenes;
+using Parkline.Game.Scenes.City;
+using Parkline.Game.Tests.level;
+using Parkline.Game.Tests.menus;
+using Parkline.Host.Input;
+using Parkline.Host.Packages.SampleCar;
+using Parkline.Host.Physics;
+using Xunit;
+
+namespace Parkline.Game.Tests.Scenes;
+
+[Collection(ProcessWideState.Name)]
+public sealed class CitySceneTests
+{
+    private static MenuHost City(Action<Parkline.Host.Store.MemoryPreferenceStore>? store = null)
+    {
+        var memory = new Parkline.Host.Store.MemoryPreferenceStore();
+        store?.Invoke(memory);
+        return new MenuHost(frameTime: 1f / 60f, store: memory, buildList: GameScenes.BuildList(MenuHost.ShippedLevelList));
+    }
+
+    [Fact]
+    public void The_autopilot_drives_the_whole_chain_of_goals_and_reports_it_done()
+    {
+        using var host = City();
+        var output = new StringWriter();
+        var session = CityAutopilotSession.Attach(host.Engine, output);
+        host.Start(GameScenes.CityIndex);
+        var chain = (GoalChain?)null;
+        var seen = new List<int>();
+        for (int frame = 0; frame < 20000 && !host.Engine.QuitRequested; frame++)
+        {
+            host.Frames();
+            chain ??= host.Engine.FindObjectOfType<GoalChain>();
+            if (chain is not null && (seen.Count == 0 || seen[^1] != chain.Current)) seen.Add(chain.Current);
+        }
+        session.Finish();
+        Assert.True(session.Done, output.ToString());
+        Assert.StartsWith("autopilot: city route done in ", output.ToString());
+        // Every goal came up in turn, and the line now says the round is over.
+        Assert.Equal(Enumerable.Range(0, CityRoute.Goals.Length + 1), seen);
+        Assert.Equal(chain!.DoneTask, host.Find("Task").GetComponent<Parkline.Host.UI.Text>()!.Value);
+        Assert.False(host.Find("Waypoint Marker").ActiveSelf);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Reaching_a_goal_shows_the_next_one_alone_and_points_the_marker_and_the_line_at_it()
+    {
+        using var host = City();
+        host.Start(GameScenes.CityIndex);
+        host.Frames(3);
+        var chain = host.Get<GoalChain>();
+        Assert.Equal((0, CityRoute.Goals[0].Task), (chain.Current, chain.Task.Value));
+
+        var car = host.Engine.FindWithTag("Player")!;
+        var first = CityRoute.Goals[0].At;
+        car.GetComponent<Rigidbody>()!.Position = new Vector3(first.X, 0.5f, first.Y);
+        host.Frames(2);
+        Assert.Equal((1, CityRoute.Goals[1].Task, "GOAL 2 OF 7"), (chain.Current, chain.Task.Value, chain.Progress.Value));
+        var next = CityRoute.Goals[1].At;
+        Assert.Equal(new Vector2(next.X, next.Y), new Vector2(chain.Pointer.Position.X, chain.Pointer.Position.Z));
+        Assert.Equal([false, true, false, false, false, false, false], chain.Goals.Select(g => g.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_fence_holds_a_car_driven_flat_out_at_it()
+    {
+        using var host = City();
+        host.Start(GameScenes.CityIndex);
+        host.Frames(3);
+        var car = host.Engine.FindWithTag("Player")!;
+        // Down the middle street, straight through the last junction at the east fence.
+        car.GetComponent<Rigidbody>()!.Position = new Vector3(10f, 0.6f, -2f);
+        car.GetComponent<Rigidbody>()!.Rotation = Parkline.Host.Core.Rotations.Euler(0f, 90f, 0f);
+        host.Platform.Press(Key.W);
+        host.Frames(600);
+        host.Platform.Release(Key.W);
+        var at = car.Transform.Position;
+        Assert.True(at.X < CityLayout.FenceAt, $"the car got out to x = {at.X}");
+        Assert.True(at.X > CityLayout.RoadsEnd - 3f, $"the car never reached the fence: {at} yaw {car.Transform.EulerAngles.Y}");
+    }
+
+    [Fact]
+    public void Free_drive_on_the_main_menu_opens_the_city_with_the_stored_car_on_the_dashboard_and_escape_pauses_it_slow()
+    {
+        using var host = City(store => store.SetInt(PrefKeys.CarSelected, 1));
+        host.Start();
+        host.Frames();
+        Assert.True(host.Find("MainPanel/Free drive").ActiveSelf);
+        host.Click(host.Button("MainPanel/Free drive"));
+        host.Frames(3);
+        Assert.Equal(CityScene.Name, host.Scene.Name);
+        var car = host.Engine.FindWithTag("Player")!;
+        Assert.Equal("City Car 1", car.Name);
+        Assert.Same(car.GetComponent<CarController>(), host.Get<UIcarController>().controller);
+
+        host.Platform.Press(Key.Escape);
+        host.Frames();
+        host.Platform.Release(Key.Escape);
+        Assert.Equal((0.3f, true, false), (host.Engine.Time.TimeScale, host.Find("Pause Menu").ActiveSelf, host.Find("Car UI").ActiveSelf));
+        host.Click(host.Button("Pause Menu/Panel/Main Menu"));
+        host.Frames(2);
+        Assert.Equal("AnaMenu", host.Scene.Name);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+    }
+}
