@@ -1,18 +1,20 @@
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
 using Parkline.Game.Scenes.City;
+using Parkline.Game.Scenes.Garage;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Scenes;
 
-/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", then "City".</summary>
+/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", 2 the garage "Garage", 3 the city "City".</summary>
 public static class GameScenes
 {
     public const int MenuIndex = 0;
     public const int LevelIndex = 1;
-    public const int CityIndex = 2;
+    public const int GarageIndex = 2;
+    public const int CityIndex = 3;
 
     /// <summary>The scenes in build order; starts making the sounds, which the menu's build then waits for.</summary>
     public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
@@ -22,6 +24,7 @@ public static class GameScenes
         [
             new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),
             LevelScene.Definition(levels),
+            GarageScene.Definition(),
             CityScene.Definition(),
         ];
     }

@@ -21,7 +21,7 @@ public sealed class CarSpawn : Component
     protected override void Start()
     {
         CarToSpawn = Store.GetInt(PrefKeys.CarSelected, 0);
-        if (!TuningIndex.InRange(Log, nameof(CarSpawn), nameof(Cars), CarToSpawn, Cars.Length)) return;
+        if (!Variants.InRange(CarToSpawn, Cars.Length, Log, nameof(CarSpawn), "car")) return;
         var car = Instantiate(Cars[CarToSpawn], Transform.Position, Transform.Rotation);
 
         if (FindObjectOfType<UIcarController>() is { } dashboard) dashboard.controller = car.GetComponent<CarController>();

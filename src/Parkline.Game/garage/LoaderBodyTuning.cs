@@ -26,20 +26,14 @@ public sealed class LoaderBodyTuning : Component
         SpoilerSelected = Store.GetInt(PrefKeys.ForCar(CarNumber, PrefKeys.Spoiler), 0);
         WheelsSelected = Store.GetInt(PrefKeys.ForCar(CarNumber, PrefKeys.Wheels), 0);
 
-        _ = ShowOnly(Kits, nameof(Kits), KitSelected)
-            && ShowOnly(Spoilers, nameof(Spoilers), SpoilerSelected)
-            && ShowOnly(WheelFL, nameof(WheelFL), WheelsSelected)
-            && ShowOnly(WheelFR, nameof(WheelFR), WheelsSelected)
-            && ShowOnly(WheelRL, nameof(WheelRL), WheelsSelected)
-            && ShowOnly(WheelRR, nameof(WheelRR), WheelsSelected);
+        // Each step stops the rest when its index has no variant.
+        _ = Show(Kits, KitSelected, "body kit")
+            && Show(Spoilers, SpoilerSelected, "spoiler")
+            && Show(WheelFL, WheelsSelected, "front-left wheel")
+            && Show(WheelFR, WheelsSelected, "front-right wheel")
+            && Show(WheelRL, WheelsSelected, "rear-left wheel")
+            && Show(WheelRR, WheelsSelected, "rear-right wheel");
     }
 
-    /// <summary>Hides every variant, then shows the chosen one; false (with the error line) when it has none there.</summary>
-    private bool ShowOnly(GameObject[] variants, string array, int chosen)
-    {
-        for (int i = 0; i < variants.Length; i++) variants[i].SetActive(false);
-        if (!TuningIndex.InRange(Log, nameof(LoaderBodyTuning), array, chosen, variants.Length)) return false;
-        variants[chosen].SetActive(true);
-        return true;
-    }
+    private bool Show(GameObject[] variants, int chosen, string part) => Variants.ShowOnly(variants, chosen, Log, nameof(LoaderBodyTuning), part);
 }

@@ -41,7 +41,7 @@ public sealed class LoaderPerformanceTuning : Component
         CarControllerScript.BrakeTorque += Brake[s];
     }
 
-    private bool Stage(string table, int stage, int length) => TuningIndex.InRange(Log, nameof(LoaderPerformanceTuning), table, stage, length);
+    private bool Stage(string table, int stage, int length) => Variants.InRange(stage, length, Log, nameof(LoaderPerformanceTuning), $"stage of {table}");
 
     private bool HasCar()
     {

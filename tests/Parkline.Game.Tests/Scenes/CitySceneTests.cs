@@ -96,7 +96,7 @@ public sealed class CitySceneTests
         host.Frames(3);
         Assert.Equal(CityScene.Name, host.Scene.Name);
         var car = host.Engine.FindWithTag("Player")!;
-        Assert.Equal("City Car 1", car.Name);
+        Assert.Equal(GarageLineupName(1), car.Name);
         Assert.Same(car.GetComponent<CarController>(), host.Get<UIcarController>().controller);
 
         host.Platform.Press(Key.Escape);
@@ -107,5 +107,51 @@ public sealed class CitySceneTests
         host.Frames(2);
         Assert.Equal("AnaMenu", host.Scene.Name);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_car_dressed_and_tuned_in_the_garage_is_the_one_that_drives_the_city_and_its_stage_makes_it_faster()
+    {
+        using var host = City();
+        host.Start();
+        host.Frames();
+        host.Click(host.Button("MainPanel/Garage"));
+        host.Frames(2);
+        Assert.Equal("Garage", host.Scene.Name);
+        foreach (var choice in (string[])["Body Card/Car 2", "Body Card/Body kit 1", "Body Card/Wheels 2", "Paint Card/Performance 3", "Paint Card/Paint 4"])
+            host.Click(host.Button(choice));
+        host.Click(host.Button("Garage Panel/Drive"));
+        host.Frames(3);
+        Assert.Equal(CityScene.Name, host.Scene.Name);
+
+        var car = host.Engine.FindWithTag("Player")!;
+        Assert.Equal(GarageLineupName(2), car.Name);
+        var body = car.GetComponent<Parkline.Game.garage.LoaderBodyTuning>()!;
+        Assert.Equal([false, true, false], body.Kits.Select(k => k.ActiveSelf));
+        Assert.Equal([true, false, false], body.Spoilers.Select(k => k.ActiveSelf));
+        foreach (var wheel in new[] { body.WheelFL, body.WheelFR, body.WheelRL, body.WheelRR })
+            Assert.Equal([false, false, true], wheel.Select(w => w.ActiveSelf));
+        var materials = Parkline.Game.Scenes.Shared.Cars.CarMaterials.Of(host.Engine);
+        Assert.Same(materials.BodyColors[4], materials.Body.MainTexture);
+        Assert.Equal(CityCars.TopSpeed + CityCars.MaxSpeed[3], car.GetComponent<CarController>()!.MaxSpeed);
+        float tuned = FullThrottle(host);
+
+        host.Store.SetInt("2_PerformanceStage", 0);
+        host.Click(host.Button("Car UI/Restart"));
+        host.Frames(3);
+        Assert.Equal(CityCars.TopSpeed, host.Engine.FindWithTag("Player")!.GetComponent<CarController>()!.MaxSpeed);
+        float stock = FullThrottle(host);
+        Assert.True(tuned > stock * 1.2f, $"stage 3 reached {tuned:0.0} km/h, stage 0 {stock:0.0} km/h");
+    }
+
+    private static string GarageLineupName(int car) => Parkline.Game.Scenes.Shared.Cars.GarageLineup.CarNames[car];
+
+    /// <summary>Four seconds flat out up the start street through the car's own keyboard controls; the speed reached, km/h.</summary>
+    private static float FullThrottle(MenuHost host)
+    {
+        host.Platform.Press(Key.W);
+        host.Frames(240);
+        host.Platform.Release(Key.W);
+        return host.Get<UIcarController>().controller!.CurrentSpeed;
     }
 }

@@ -6,6 +6,7 @@ using Parkline.Game.level;
 using Parkline.Game.menus;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Rendering;
@@ -35,9 +36,10 @@ public static class CityScene
         Camera(scene);
         var hud = new CityHud(scene);
         var pointer = Goals(scene, palette, hud);
+        Paint(scene);
         Spawn(scene, palette, hud, pointer);
         hud.CarUI.AddComponent(new UIcarController { Speed = hud.Speed, Gear = hud.Gear, RPM = hud.Rpm });
-        MiniMapView.Build(scene, hud.CarUI, UiKit.TopRight, new Vector2(-36f, -36f), CityHud.MapSize, 40f, new Color(0.3f, 0.32f, 0.34f));
+        MiniMapView.Build(scene, hud.CarUI, UiKit.TopRight, new Vector2(-36f, -36f), CityHud.MapSize, 40f, new Color(0.3f, 0.32f, 0.34f), arrowScale: 1.7f);
         Pause(scene, hud);
     }
 
@@ -81,6 +83,16 @@ public static class CityScene
             DoneTask = "Parked. That's the whole round - drive on freely.",
         });
         return pointer;
+    }
+
+    private static void Paint(Scene scene)
+    {
+        var materials = CarMaterials.Of(scene.Engine);
+        var paint = scene.CreateObject("Paint").AddComponent(new PaintTuning
+        {
+            Colors = materials.BodyColors, CarMaterial = materials.Body, NeonColors = materials.NeonColors, NeonMaterial = materials.Neon,
+        });
+        paint.GameObject.AddComponent(new StoredPaint { Paint = paint });
     }
 
     private static void Spawn(Scene scene, Palette palette, CityHud hud, Transform pointer)

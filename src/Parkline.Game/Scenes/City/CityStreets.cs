@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Core;
 using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
@@ -15,8 +16,6 @@ namespace Parkline.Game.Scenes.City;
 internal static class CityStreets
 {
     public const string VehicleTag = "Vehicle";
-
-    private static readonly Vector3 ParkedCarSize = new(1.8f, 1.45f, 4.2f);
 
     public static void Build(GameObject root, Palette palette)
     {
@@ -205,10 +204,12 @@ internal static class CityStreets
         if (!parked) return;
         var car = Place(root, $"Parked Car {index}", centre, northSouth ? (index % 4 < 2 ? 0f : 180f) : (index % 4 < 2 ? 90f : 270f));
         car.Tag = VehicleTag;
+        var body = CarModels.Bodies[index % CarModels.Bodies.Length];
         var collider = car.AddComponent<BoxCollider>();
-        collider.Size = ParkedCarSize;
-        collider.Center = new Vector3(0f, ParkedCarSize.Y * 0.5f, 0f);
-        Props.Car(car, ParkedCarSize, p.ParkedPaints[index % p.ParkedPaints.Count], p);
+        collider.Size = new Vector3(body.Width, body.Height, body.Length);
+        collider.Center = new Vector3(0f, body.Height * 0.5f, (body.FrontZ + body.RearZ) * 0.5f);
+        var looks = CarMaterials.Of(root.Engine).Parked(p.ParkedPaints[index % p.ParkedPaints.Count], p.Rubber);
+        CarModels.Parked(car, "Model", body, looks, kit: index % CarModels.KitCount, wheels: index / 2 % CarModels.WheelSetCount);
     }
 
     public static GameObject Place(GameObject parent, string name, Vector2 at, float yaw, float lift = 0f)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Core;
+using Parkline.Host.Physics;
 using Parkline.Host.UI;
 
 namespace Parkline.Game.Scenes.City;
@@ -7,13 +8,17 @@ namespace Parkline.Game.Scenes.City;
 /// <summary>
 /// Leads the player's car from goal to goal: only the current goal's marker stands in the street, the waypoint
 /// marker points at it and a line says what to do; driving within <see cref="ReachRadius"/> of it brings up the next.
-/// After the last one the marker goes and the line says the drive is done.
+/// The last goal is a bay: it counts once the car stands in it. After it the marker goes and the line says the
+/// drive is done.
 /// </summary>
 public sealed class GoalChain : Component
 {
     public GameObject[] Goals = [];
     public string[] Tasks = [];
     public float ReachRadius = 3.5f;
+
+    /// <summary>Slower than this (km/h) the car stands: what the last goal asks for.</summary>
+    public float StandingKmh = 3f;
 
     /// <summary>What the waypoint marker points at; moved onto the current goal.</summary>
     public Transform Pointer = null!;
@@ -27,6 +32,7 @@ public sealed class GoalChain : Component
 
     private string[] _progressTexts = [];
     private Transform? _car;
+    private Rigidbody? _body;
 
     /// <summary>The goal being driven to; the number of goals once all are reached.</summary>
     public int Current { get; private set; }
@@ -44,10 +50,16 @@ public sealed class GoalChain : Component
     protected override void Update()
     {
         if (Completed) return;
-        _car ??= FindWithTag("Player")?.Transform;
-        if (_car is null) return;
+        if (_car is null)
+        {
+            _car = FindWithTag("Player")?.Transform;
+            _body = _car?.GameObject.GetComponent<Rigidbody>();
+            if (_car is null) return;
+        }
         var offset = _car.Position - Goals[Current].Transform.Position;
         if (new Vector2(offset.X, offset.Z).LengthSquared() > ReachRadius * ReachRadius) return;
+        bool last = Current == Goals.Length - 1;
+        if (last && _body is not null && _body.Velocity.Length() * 3.6f >= StandingKmh) return;
         Goals[Current].SetActive(false);
         Show(Current + 1);
     }

@@ -19,7 +19,8 @@ internal static class MiniMapView
     private const int MapPixels = 320;
 
     /// <summary>Builds the map; call it after the scene's main cameras exist, so they can be told not to draw the marker.</summary>
-    public static MiniMapCamera Build(Scene scene, GameObject ui, Vector2 anchor, Vector2 at, Vector2 size, float halfExtent, Color ground)
+    /// <param name="arrowScale">the marker's size against the lot's; a map that shows more of the world needs a larger one</param>
+    public static MiniMapCamera Build(Scene scene, GameObject ui, Vector2 anchor, Vector2 at, Vector2 size, float halfExtent, Color ground, float arrowScale = 1f)
     {
         var picture = new RenderTexture(MapPixels, MapPixels, "MiniMap");
         var eye = scene.CreateObject("MiniMap Camera");
@@ -35,6 +36,7 @@ internal static class MiniMapView
         arrow.AddComponent<MiniMapArrow>();
         var marker = Props.Part(arrow, "Marker", ArrowMesh(), new Material(Shader.Unlit, "MiniMap Arrow") { Color = UiKit.Amber }, Vector3.Zero);
         arrow.Layer = marker.Layer = Layer;
+        marker.Transform.LocalScale = new Vector3(arrowScale, 1f, arrowScale);
 
         var frame = UiKit.Rect(ui, "MiniMap", anchor, at, size + new Vector2(16f));
         UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
