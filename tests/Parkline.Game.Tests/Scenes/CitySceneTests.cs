@@ -92,6 +92,9 @@ public sealed class CitySceneTests
         host.Start();
         host.Frames();
         Assert.True(host.Find("MainPanel/Free drive").ActiveSelf);
+        // With both ways to the garage car shown, the column still ends on the screen.
+        var quit = host.Button("MainPanel/Quit").GetComponent<Parkline.Host.UI.RectTransform>()!.ScreenRect;
+        Assert.True(quit.YMin >= 0f && quit.YMax <= host.Engine.Input.ScreenHeight, $"Quit lies at {quit} on a {host.Engine.Input.ScreenHeight} px high screen");
         host.Click(host.Button("MainPanel/Free drive"));
         host.Frames(3);
         Assert.Equal(CityScene.Name, host.Scene.Name);

@@ -38,8 +38,10 @@ internal sealed class MainMenuPanel
         UiWidgets.Label(Play.GameObject, "Detail", playDetail, new Vector2(ButtonWidth * 0.5f - 110f, 0f), new Vector2(180f, 80f),
             UiStyle.SmallSize, UiStyle.OnAccent.WithAlpha(0.7f), TextAnchor.MiddleRight);
         Levels = ColumnButton("Levels", "Levels", ButtonLook.Secondary, ref y);
-        Garage = ColumnButton("Garage", "Garage", ButtonLook.Secondary, ref y, garage);
-        FreeDrive = ColumnButton("Free drive", "Free drive", ButtonLook.Secondary, ref y, freeDrive);
+        // The two ways to the garage car share a row: seven rows would run off a 1080-high screen.
+        Garage = RowButton("Garage", "Garage", y, garage, freeDrive ? 0 : -1);
+        FreeDrive = RowButton("Free drive", "Free drive", y, freeDrive, garage ? 1 : -1);
+        if (garage || freeDrive) y -= ButtonStep;
         HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
 
@@ -87,6 +89,17 @@ internal sealed class MainMenuPanel
     public GameObject Settings { get; }
     public Vector2 VolumeCenter { get; }
     public float VolumeWidth { get; }
+
+    /// <summary>Half of a row of the column (<paramref name="half"/> 0 left, 1 right), or the whole row for −1.</summary>
+    private Button RowButton(string name, string caption, float y, bool shown, int half)
+    {
+        const float gap = 16f;
+        float width = half < 0 ? ButtonWidth : (ButtonWidth - gap) * 0.5f;
+        float x = Margin + (half < 0 ? ButtonWidth * 0.5f : width * 0.5f + half * (width + gap));
+        var button = UiWidgets.Button(Root, name, caption, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), ButtonLook.Secondary, LeftEdge);
+        button.GameObject.SetActive(shown);
+        return button;
+    }
 
     /// <summary>A button of the left column; a hidden one leaves no gap.</summary>
     private Button ColumnButton(string name, string caption, ButtonLook look, ref float y, bool shown = true)
