@@ -86,9 +86,15 @@ public sealed class CitySceneTests
     }
 
     [Fact]
-    public void Free_drive_on_the_main_menu_opens_the_city_with_the_stored_car_on_the_dashboard_and_escape_pauses_it_slow()
+    public void Free_drive_on_the_main_menu_opens_the_city_with_the_stored_car_and_colours_and_escape_pauses_it_slow()
     {
-        using var host = City(store => store.SetInt(PrefKeys.CarSelected, 1));
+        // Stored by an earlier run: this one never opens the garage.
+        using var host = City(store =>
+        {
+            store.SetInt(PrefKeys.CarSelected, 1);
+            store.SetInt("1_BodyPaint", 3);
+            store.SetInt("1_NeonColor", 2);
+        });
         host.Start();
         host.Frames();
         Assert.True(host.Find("MainPanel/Free drive").ActiveSelf);
@@ -101,6 +107,9 @@ public sealed class CitySceneTests
         var car = host.Engine.FindWithTag("Player")!;
         Assert.Equal(GarageLineupName(1), car.Name);
         Assert.Same(car.GetComponent<CarController>(), host.Get<UIcarController>().controller);
+        var materials = Parkline.Game.Scenes.Shared.Cars.CarMaterials.Of(host.Engine);
+        Assert.Same(materials.BodyColors[3], materials.Body.MainTexture);
+        Assert.Same(materials.NeonColors[2], materials.Neon.GetTexture(Parkline.Host.Rendering.Projector.ShadowTexName));
 
         host.Platform.Press(Key.Escape);
         host.Frames();
