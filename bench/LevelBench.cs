@@ -1,20 +1,13 @@
 using System.Diagnostics;
 using Parkline.Game.Autopilot;
-using Parkline.Game.level;
-using Parkline.Game.Levels;
 using Parkline.Game.Scenes;
-using Parkline.Host;
-using Parkline.Host.Logging;
-using Parkline.Host.Packages.Ads;
-using Parkline.Host.Platform;
-using Parkline.Host.Store;
 
 namespace Parkline.Bench;
 
 /// <summary>
 /// The first parking level as the game ships it, headless on one thread: the autopilot drives it through the
 /// player's controls (physics, the cockpit, the parking check and every other component run), and the level
-/// scene is loaded again and again for the time from the load to its first frame.
+/// scene is loaded again and again for the time from the load to its first frame (<see cref="SceneStart"/>).
 /// </summary>
 internal static class LevelBench
 {
@@ -32,12 +25,12 @@ internal static class LevelBench
         Drive(out double framesPerSecond, out double bytes);
         yield return ("level_frames_per_second", framesPerSecond);
         yield return ("level_alloc_bytes_per_frame", bytes);
-        yield return ("level_start_ms", MedianLoadMilliseconds());
+        yield return ("level_start_ms", SceneStart.MedianMilliseconds(GameScenes.LevelIndex));
     }
 
     private static void Drive(out double framesPerSecond, out double bytesPerFrame)
     {
-        using var engine = LevelEngine();
+        using var engine = SceneStart.GameEngine();
         AutopilotSession.Attach(engine, TextWriter.Null, 1);
         engine.Start(GameScenes.LevelIndex);
         // Settle the load and the first presses, then time the drive towards the bay.
@@ -52,39 +45,5 @@ internal static class LevelBench
         }
         framesPerSecond = DrivingFrames / Rounds / best;
         bytesPerFrame = Measure.BytesPerCall(engine.RunFrame, AllocationFrames, warmup: 0);
-    }
-
-    private static double MedianLoadMilliseconds()
-    {
-        using var engine = LevelEngine();
-        engine.Start(GameScenes.LevelIndex);
-        engine.RunFrame();
-        var times = new double[Loads];
-        for (int i = -3; i < Loads; i++)
-        {
-            var before = engine.Scenes.ActiveScene;
-            long start = Stopwatch.GetTimestamp();
-            engine.Scenes.LoadScene(GameScenes.LevelIndex);
-            // The load happens at the end of this frame; the next one is the level's first.
-            engine.RunFrame();
-            engine.RunFrame();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (ReferenceEquals(before, engine.Scenes.ActiveScene)) throw new InvalidOperationException("the level scene did not load again");
-            if (i >= 0) times[i] = ms;
-        }
-        Array.Sort(times);
-        return times[Loads / 2];
-    }
-
-    private static Engine LevelEngine()
-    {
-        var log = new Log();
-        var store = new MemoryPreferenceStore();
-        store.SetInt(PrefKeys.SelectedLevel, 0);
-        var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
-        var engine = new Engine(new HeadlessPlatform(), GameScenes.BuildList(levels), store, log);
-        // As the program does, but the ads answer at once: their loads are over before anything is timed.
-        MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
-        return engine;
     }
 }

@@ -7,6 +7,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Report(CoreBench.Run());
 Report(PhysicsBench.Run());
 Report(LevelBench.Run());
+Report([("garage_start_ms", SceneStart.MedianMilliseconds(Parkline.Game.Scenes.GameScenes.GarageIndex))]);
 // The window figures need a display; without one they are skipped, never guessed.
 if (DesktopPlatform.HasDisplay)
 {

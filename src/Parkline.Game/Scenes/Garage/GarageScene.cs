@@ -25,7 +25,7 @@ internal static class GarageScene
     private static readonly Vector3 PivotAt = new(0f, GarageShowroom.PodiumTop + 0.75f, 0f);
 
     // Front left of the car, a little above it: the three-quarter view a showroom photo takes.
-    private static readonly Vector3 CameraOffset = new(-5.4f, 1.5f, 6.6f);
+    private static readonly Vector3 CameraOffset = new(-5.2f, 2.1f, 9.6f);
     private const float FieldOfView = 34f;
 
     public static SceneDefinition Definition() => new(SceneName, Build);
