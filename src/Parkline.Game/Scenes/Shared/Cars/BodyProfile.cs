@@ -43,8 +43,8 @@ public sealed class BodyProfile
         new(0.56f, 0.92f, 1.44f), new(0.74f, 0.88f, 0.93f), new(0.975f, 0.76f, 0.76f), new(1f, 0.56f, 0.56f),
     ]);
 
-    /// <summary>Three boxes: bonnet, cabin and a boot of its own.</summary>
-    public static readonly BodyProfile Saloon = new("Saloon", 4.7f, 1.82f, 2.75f, 1.05f, 1.56f, 0.33f, 0.16f, 0.80f, 0.52f,
+    /// <summary>Three boxes: bonnet, cabin and a boot of its own. Measured like the parking levels' car (<see cref="VehicleDesign"/>'s defaults).</summary>
+    public static readonly BodyProfile Saloon = new("Saloon", 4.45f, 1.8f, 2.7f, 0.85f, 1.55f, 0.34f, 0.17f, 0.80f, 0.52f,
     [
         new(0f, 0.64f, 0.64f), new(0.03f, 0.92f, 0.96f), new(0.13f, 0.98f, 1.05f), new(0.18f, 0.98f, 1.07f),
         new(0.4f, 0.98f, 1.43f), new(0.63f, 0.98f, 1.45f), new(0.79f, 0.94f, 0.98f), new(0.975f, 0.80f, 0.80f), new(1f, 0.58f, 0.58f),

@@ -88,7 +88,7 @@ internal static class CarPartMeshes
                 {
                     foreach (float axle in (float[])[body.FrontAxleZ, body.RearAxleZ])
                         Flare(paint, body, side, axle);
-                    paint.Box(new Vector3(side * (hw + 0.02f), sillY + 0.03f, (sillFrom + sillTo) * 0.5f), new Vector3(0.12f, 0.16f, sillTo - sillFrom + 0.1f));
+                    paint.Box(new Vector3(side * (hw - 0.01f), sillY, (sillFrom + sillTo) * 0.5f), new Vector3(0.1f, 0.12f, sillTo - sillFrom + 0.1f));
                 }
                 paint.Box(new Vector3(0f, body.Clearance + 0.06f, front - 0.1f), new Vector3(body.Width * 0.9f, 0.16f, 0.18f));
                 var trim = new ShapeBuilder();
