@@ -49,6 +49,18 @@ public class GarageSceneTests
         Assert.Same(materials.NeonColors[3], materials.Neon.GetTexture(Projector.ShadowTexName));
         Assert.Equal(GarageLineup.CarNames[2], host.Find("Car Name").GetComponent<Host.UI.Text>()!.Value);
 
+        // Holding the middle button and moving the mouse up swings the camera up over the car, never under the floor.
+        var eye = host.Find("Camera Pivot/Main Camera").Transform;
+        float height = eye.Position.Y;
+        host.Platform.Devices.MouseButtonsHeld[2] = true;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Platform.Devices.MousePosition += new System.Numerics.Vector2(0f, 40f);
+            host.Frames();
+        }
+        host.Platform.Devices.MouseButtonsHeld[2] = false;
+        Assert.True(eye.Position.Y > height + 5f, $"the camera stayed at {eye.Position.Y}");
+
         host.Click(host.Button("Back"));
         host.Frames();
         Assert.Equal(GameScenes.MenuIndex, host.SceneIndex);
