@@ -1,12 +1,11 @@
 using Parkline.Game.Autopilot;
 using Parkline.Game.Scenes;
-using Parkline.Host.Store;
 
 namespace Parkline.Bench;
 
 /// <summary>
-/// The city as the game ships it, with an empty store (car 0, stage 0): the autopilot drives the route of goals
-/// (the sample car, its loaders, the dashboard, minimap and waypoint marker all run), and the city's start is timed.
+/// The city as the game ships it, with car 0 at stage 0: the autopilot drives the route of goals (the sample car,
+/// its loaders, the dashboard, minimap and waypoint marker all run), and the city's start is timed.
 /// </summary>
 internal static class CityBench
 {
@@ -16,11 +15,9 @@ internal static class CityBench
 
     public static IEnumerable<(string Name, double Value)> Run()
     {
-        var drive = SceneBench.DriveTwice(EmptyStore, GameScenes.CityIndex, engine => CityAutopilotSession.Attach(engine, TextWriter.Null), Rounds, FramesPerRound);
+        var drive = SceneDrive.Twice(GameScenes.CityIndex, engine => CityAutopilotSession.Attach(engine, TextWriter.Null), Rounds, FramesPerRound);
         yield return ("city_frames_per_second", drive.MedianFramesPerSecond);
         yield return ("city_alloc_bytes_per_frame", drive.BytesPerFrame);
-        yield return ("city_start_ms", SceneBench.MedianLoadMilliseconds(EmptyStore, GameScenes.CityIndex));
+        yield return ("city_start_ms", SceneStart.MedianMilliseconds(GameScenes.CityIndex));
     }
-
-    private static void EmptyStore(IPreferenceStore store) { }
 }

@@ -1,7 +1,5 @@
 using Parkline.Game.Autopilot;
-using Parkline.Game.level;
 using Parkline.Game.Scenes;
-using Parkline.Host.Store;
 
 namespace Parkline.Bench;
 
@@ -19,11 +17,9 @@ internal static class LevelBench
     public static IEnumerable<(string Name, double Value)> Run()
     {
         // The best of a few rounds: a busy machine only ever slows a round down.
-        var drive = SceneBench.DriveTwice(FirstLevel, GameScenes.LevelIndex, engine => AutopilotSession.Attach(engine, TextWriter.Null, 1), Rounds, FramesPerRound);
+        var drive = SceneDrive.Twice(GameScenes.LevelIndex, engine => AutopilotSession.Attach(engine, TextWriter.Null, 1), Rounds, FramesPerRound);
         yield return ("level_frames_per_second", drive.BestFramesPerSecond);
         yield return ("level_alloc_bytes_per_frame", drive.BytesPerFrame);
-        yield return ("level_start_ms", SceneBench.MedianLoadMilliseconds(FirstLevel, GameScenes.LevelIndex));
+        yield return ("level_start_ms", SceneStart.MedianMilliseconds(GameScenes.LevelIndex));
     }
-
-    private static void FirstLevel(IPreferenceStore store) => store.SetInt(PrefKeys.SelectedLevel, 0);
 }

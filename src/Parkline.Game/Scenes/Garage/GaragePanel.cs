@@ -17,12 +17,12 @@ internal sealed class GaragePanel
     private static readonly Vector2 LeftEdge = new(0f, 0.5f);
     private static readonly Vector2 RightEdge = new(1f, 0.5f);
     private const float Margin = 36f;
-    private const float CardWidth = 500f;
+    private const float CardWidth = 440f;
     private const float CardHeight = 820f;
-    private const float Inner = 440f;
-    private const int CaptionSize = 28;
+    private const float Inner = 392f;
+    private const int CaptionSize = 26;
     private const int SectionSize = 30;
-    private const float SwatchSize = 78f;
+    private const float SwatchSize = 66f;
 
     public GaragePanel(GameObject parent, Texture2D[] bodyColors, Texture2D[] neonColors, bool drive)
     {
@@ -48,8 +48,10 @@ internal sealed class GaragePanel
         Back = UiWidgets.Button(Root, "Back", "Back", new Vector2(Margin + 130f, 80f), new Vector2(260f, 96f), ButtonLook.Secondary, new Vector2(0f, 0f));
         Drive = UiWidgets.Button(Root, "Drive", "Drive", new Vector2(-Margin - 150f, 80f), new Vector2(300f, 96f), ButtonLook.Primary, new Vector2(1f, 0f));
         Drive.GameObject.SetActive(drive);
-        UiWidgets.Label(Root, "Hint", "Hold the middle mouse button and move to look around", new Vector2(0f, 50f), new Vector2(900f, 44f),
-            UiStyle.SmallSize - 4, UiStyle.Subdued, anchor: new Vector2(0.5f, 0f));
+        var hint = UiWidgets.Image(Root, "Hint", new Vector2(0f, 56f), new Vector2(760f, 52f), UiStyle.Shade, anchor: new Vector2(0.5f, 0f));
+        hint.CornerRadius = 26f;
+        hint.RaycastTarget = false;
+        UiWidgets.FillLabel(hint.GameObject, "Caption", "Hold the middle mouse button and move to look around", UiStyle.SmallSize - 4, UiStyle.Lettering);
     }
 
     public GameObject Root { get; }

@@ -24,8 +24,9 @@ internal static class GarageScene
     private const float CameraSensitivity = 3f;
     private static readonly Vector3 PivotAt = new(0f, GarageShowroom.PodiumTop + 0.75f, 0f);
 
-    // Front left of the car, a little above it: the three-quarter view a showroom photo takes.
-    private static readonly Vector3 CameraOffset = new(-5.4f, 1.5f, 6.6f);
+    // Behind the pivot's forward and a little above, so tilting the pivot down lifts the camera over the car;
+    // the cars face it from the turntable: the three-quarter front view a showroom photo takes.
+    private static readonly Vector3 CameraOffset = new(5.2f, 2.1f, -9.6f);
     private const float FieldOfView = 34f;
 
     public static SceneDefinition Definition() => new(SceneName, Build);

@@ -18,7 +18,8 @@ internal static class GarageShowroom
 
     private const float PodiumRadius = 3.6f;
     private const float RoomHalf = 16f;
-    private const float RoomHeight = 7.5f;
+    // Higher than the orbit camera climbs when it looks straight down.
+    private const float RoomHeight = 13f;
 
     /// <summary>Builds the room and returns the turning plate, the cars' parent.</summary>
     public static GameObject Build(Scene scene)
@@ -103,6 +104,8 @@ internal static class GarageShowroom
             new Vector3(0f, (PodiumTop - 0.04f) * 0.5f, 0f));
         Props.Part(podium, "Glow Ring", Mesh.Torus(PodiumRadius + 0.2f, 0.035f, 72, 8), m.Strip, new Vector3(0f, 0.06f, 0f));
         var plate = podium.AddChild("Turntable");
+        // The cars' fronts toward the camera, which looks along the room's forward.
+        plate.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         Props.Part(plate, "Plate", Mesh.Cylinder(PodiumRadius, 0.04f, 72), m.Plate, new Vector3(0f, PodiumTop - 0.02f, 0f));
         Props.Part(plate, "Rim", Mesh.Torus(PodiumRadius, 0.03f, 72, 8), m.Chrome, new Vector3(0f, PodiumTop - 0.01f, 0f));
         plate.AddComponent(new Turntable { Speed = 6f });

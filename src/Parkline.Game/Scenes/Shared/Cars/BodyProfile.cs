@@ -37,17 +37,17 @@ public sealed class BodyProfile
     }
 
     /// <summary>A short body with the roof carried to a steep hatch.</summary>
-    public static readonly BodyProfile Hatchback = new("Hatchback", 4.0f, 1.76f, 2.5f, 0.62f, 1.52f, 0.32f, 0.16f, 0.80f, 0.50f,
+    public static readonly BodyProfile Hatchback = new("Hatchback", 4.05f, 1.78f, 2.55f, 0.64f, 1.54f, 0.32f, 0.15f, 0.8f, 0.47f,
     [
-        new(0f, 0.62f, 0.62f), new(0.025f, 0.92f, 0.94f), new(0.07f, 0.98f, 1.32f), new(0.16f, 0.98f, 1.47f),
-        new(0.62f, 0.98f, 1.49f), new(0.79f, 0.93f, 0.97f), new(0.975f, 0.80f, 0.80f), new(1f, 0.58f, 0.58f),
+        new(0f, 0.62f, 0.62f), new(0.025f, 0.88f, 0.9f), new(0.06f, 0.92f, 1.22f), new(0.15f, 0.92f, 1.42f),
+        new(0.56f, 0.92f, 1.44f), new(0.74f, 0.88f, 0.93f), new(0.975f, 0.76f, 0.76f), new(1f, 0.56f, 0.56f),
     ]);
 
-    /// <summary>Three boxes: bonnet, cabin and a boot of its own.</summary>
-    public static readonly BodyProfile Saloon = new("Saloon", 4.7f, 1.82f, 2.75f, 1.05f, 1.56f, 0.33f, 0.16f, 0.80f, 0.52f,
+    /// <summary>Three boxes: bonnet, cabin and a boot of its own. Measured like the parking levels' car (<see cref="VehicleDesign"/>'s defaults).</summary>
+    public static readonly BodyProfile Saloon = new("Saloon", 4.45f, 1.8f, 2.7f, 0.85f, 1.55f, 0.34f, 0.17f, 0.80f, 0.52f,
     [
-        new(0f, 0.62f, 0.62f), new(0.03f, 0.90f, 0.92f), new(0.2f, 0.98f, 1.0f), new(0.27f, 0.98f, 1.03f),
-        new(0.43f, 0.98f, 1.43f), new(0.64f, 0.98f, 1.45f), new(0.79f, 0.94f, 0.98f), new(0.975f, 0.80f, 0.80f), new(1f, 0.58f, 0.58f),
+        new(0f, 0.64f, 0.64f), new(0.03f, 0.92f, 0.96f), new(0.13f, 0.98f, 1.05f), new(0.18f, 0.98f, 1.07f),
+        new(0.4f, 0.98f, 1.43f), new(0.63f, 0.98f, 1.45f), new(0.79f, 0.94f, 0.98f), new(0.975f, 0.80f, 0.80f), new(1f, 0.58f, 0.58f),
     ]);
 
     /// <summary>Low and wide, a long bonnet and a fastback.</summary>

@@ -18,13 +18,10 @@ internal static class CarAssembly
         Props.Part(parent, "Glass Sheen", glass, m.GlassSheen, Vector3.Zero);
 
         float hw = body.Width * 0.5f;
-        float cabinFrom = body.RearZ + CabinEnd(body, front: false) * body.Length, cabinTo = body.RearZ + CabinEnd(body, front: true) * body.Length;
-        if (cabinTo > cabinFrom)
-        {
-            float gh = body.Height - body.BeltHeight;
-            var cabin = new Vector3(body.Width * body.RoofWidth * 0.86f, gh * 0.7f + 0.15f, cabinTo - cabinFrom);
-            Props.Part(parent, "Cabin", Mesh.RoundedBox(cabin, 0.08f, 2), m.Interior, new Vector3(0f, body.BeltHeight - 0.15f + cabin.Y * 0.5f, (cabinFrom + cabinTo) * 0.5f));
-        }
+        // The cabin seen through the glass: seats up to the headrests where the roof is full height, a dashboard lower down.
+        float gh = body.Height - body.BeltHeight;
+        Interior(parent, body, m, CabinEnd(body, front: false, 0.93f), CabinEnd(body, front: true, 0.93f), gh * 0.82f, "Cabin");
+        Interior(parent, body, m, CabinEnd(body, front: false, 0.5f), CabinEnd(body, front: true, 0.5f), gh * 0.4f, "Dashboard");
         float underLength = body.Length - 0.7f;
         Props.Part(parent, "Underbody", Mesh.Box(body.Track - body.TyreWidth - 0.08f, body.WheelRadius * 1.9f - body.Clearance, underLength),
             m.Trim, new Vector3(0f, body.Clearance + 0.03f + (body.WheelRadius * 1.9f - body.Clearance) * 0.5f, (body.FrontZ + body.RearZ) * 0.5f));
@@ -108,15 +105,23 @@ internal static class CarAssembly
         Props.Part(mirror, "Arm", Mesh.Box(0.12f, 0.03f, 0.05f), m.Trim, new Vector3(-side * 0.1f, -0.04f, 0.01f));
     }
 
-    /// <summary>Where the cabin (a greenhouse at least half its full height) begins or ends, along the body.</summary>
-    private static float CabinEnd(BodyProfile body, bool front)
+    private static void Interior(GameObject parent, BodyProfile body, CarMaterials m, float from, float to, float height, string name)
+    {
+        if (to <= from) return;
+        float zFrom = body.RearZ + from * body.Length, zTo = body.RearZ + to * body.Length;
+        var size = new Vector3(body.Width * body.RoofWidth * 0.86f, height + 0.15f, zTo - zFrom);
+        Props.Part(parent, name, Mesh.RoundedBox(size, 0.06f, 2), m.Interior, new Vector3(0f, body.BeltHeight - 0.15f + size.Y * 0.5f, (zFrom + zTo) * 0.5f));
+    }
+
+    /// <summary>Where the cabin (a greenhouse at least <paramref name="share"/> of its full height) begins or ends, along the body.</summary>
+    private static float CabinEnd(BodyProfile body, bool front, float share = 0.5f)
     {
         float full = body.Height - body.BeltHeight;
         for (int i = 0; i <= 400; i++)
         {
             float along = front ? 1f - i * 0.0025f : i * 0.0025f;
             var (belt, roof) = body.SideView(along);
-            if (roof - belt > full * 0.5f) return along;
+            if (roof - belt > full * share) return along;
         }
         return 0.5f;
     }

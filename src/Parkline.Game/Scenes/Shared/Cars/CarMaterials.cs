@@ -53,6 +53,7 @@ public sealed class CarMaterials
         HeadLamp = Lamp("Car Head Lamp", new Color(1f, 0.97f, 0.9f), lit: true);
         TailLamp = Lamp("Car Tail Lamp", new Color(0.85f, 0.05f, 0.04f), lit: true);
         ReverseLamp = Lamp("Car Reverse Lamp", new Color(0.9f, 0.9f, 0.92f), lit: false);
+        DarkLamp = Lit("Car Dark Lamp", new Color(0.62f, 0.6f, 0.58f));
     }
 
     public static CarMaterials Of(Engine engine) => engine.Services.GetOrAdd(static () => new CarMaterials());
@@ -80,12 +81,18 @@ public sealed class CarMaterials
     public Material TailLamp { get; }
     public Material ReverseLamp { get; }
 
+    /// <summary>The lamps of a car nobody drives: pale glass, never lit.</summary>
+    public Material DarkLamp { get; }
+
     /// <summary>The looks of a garage car: the shared body and neon materials, lamps lit for the showroom.</summary>
     public CarLooks Garage => new() { Paint = Body, HeadLamp = HeadLamp, TailLamp = TailLamp, ReverseLamp = ReverseLamp, Neon = Neon };
 
     /// <summary>A parked car's looks: a paint of its own and dark lamps, no neon.</summary>
     public CarLooks Parked(Material paint, Material darkLamp) =>
         new() { Paint = paint, HeadLamp = darkLamp, TailLamp = darkLamp, ReverseLamp = darkLamp };
+
+    /// <summary>A parked car's looks with the cars' own dark lamps.</summary>
+    public CarLooks Parked(Material paint) => Parked(paint, DarkLamp);
 
     private static Material Lit(string name, Color color) => new(Shader.Standard, name) { Color = color };
 

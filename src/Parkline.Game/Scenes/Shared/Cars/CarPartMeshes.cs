@@ -66,7 +66,7 @@ internal static class CarPartMeshes
             {
                 // Sport: a splitter ahead of the nose, skirts on the sills, a finned diffuser and twin tail pipes.
                 var trim = new ShapeBuilder();
-                trim.Box(new Vector3(0f, body.Clearance + 0.02f, front + 0.04f), new Vector3(body.Width * 0.92f, 0.035f, 0.22f));
+                trim.Box(new Vector3(0f, body.Clearance + 0.02f, front - 0.03f), new Vector3(body.Width * 0.92f, 0.035f, 0.2f));
                 foreach (float side in (float[])[-1f, 1f])
                 {
                     trim.Box(new Vector3(side * (hw - 0.02f), sillY, (sillFrom + sillTo) * 0.5f), new Vector3(0.1f, 0.1f, sillTo - sillFrom));
@@ -88,11 +88,11 @@ internal static class CarPartMeshes
                 {
                     foreach (float axle in (float[])[body.FrontAxleZ, body.RearAxleZ])
                         Flare(paint, body, side, axle);
-                    paint.Box(new Vector3(side * (hw + 0.02f), sillY + 0.03f, (sillFrom + sillTo) * 0.5f), new Vector3(0.12f, 0.16f, sillTo - sillFrom + 0.1f));
+                    paint.Box(new Vector3(side * (hw - 0.01f), sillY, (sillFrom + sillTo) * 0.5f), new Vector3(0.1f, 0.12f, sillTo - sillFrom + 0.1f));
                 }
-                paint.Box(new Vector3(0f, body.Clearance + 0.06f, front - 0.02f), new Vector3(body.Width * 0.9f, 0.16f, 0.2f));
+                paint.Box(new Vector3(0f, body.Clearance + 0.06f, front - 0.1f), new Vector3(body.Width * 0.9f, 0.16f, 0.18f));
                 var trim = new ShapeBuilder();
-                trim.Box(new Vector3(0f, body.Clearance - 0.02f, front + 0.03f), new Vector3(body.Width * 0.96f, 0.03f, 0.16f));
+                trim.Box(new Vector3(0f, body.Clearance - 0.02f, front - 0.04f), new Vector3(body.Width * 0.96f, 0.03f, 0.16f));
                 foreach (float side in (float[])[-1f, 1f])
                 for (int i = 0; i < 2; i++)
                     trim.Box(new Vector3(side * (hw * 0.93f), body.Clearance + 0.2f + i * 0.1f, front - 0.08f - i * 0.04f),
@@ -144,8 +144,7 @@ internal static class CarPartMeshes
             {
                 // A ducktail: the deck's edge swept up.
                 var paint = new ShapeBuilder();
-                paint.Box(new Vector3(0f, deck + 0.04f, z - 0.02f), new Vector3(span, 0.05f, 0.24f), Rotations.Euler(-14f, 0f, 0f));
-                paint.Box(new Vector3(0f, deck + 0.01f, z + 0.06f), new Vector3(span * 0.98f, 0.04f, 0.2f));
+                paint.Box(new Vector3(0f, deck + 0.0f, z - 0.04f), new Vector3(span, 0.07f, 0.3f), Rotations.Euler(-12f, 0f, 0f));
                 return new PartMeshes(paint.Build("Ducktail"), null, null);
             }
             default:

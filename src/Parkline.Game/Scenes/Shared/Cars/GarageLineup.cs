@@ -10,11 +10,11 @@ public static class GarageLineup
 
     public static readonly string[] CarNames = ["Hatchback", "Saloon", "Coupé", "Pickup"];
 
-    public static readonly string[] KitNames = ["Street", "Sport", "Wide body"];
+    public static readonly string[] KitNames = ["Street", "Sport", "Wide"];
 
     public static readonly string[] SpoilerNames = ["None", "Ducktail", "Wing"];
 
-    public static readonly string[] WheelNames = ["Five spoke", "Mesh", "Deep dish"];
+    public static readonly string[] WheelNames = ["Spoke", "Mesh", "Dish"];
 
     /// <summary>The performance stages the garage offers; a driving scene's stage tables need an entry for each.</summary>
     public static readonly string[] StageNames = ["Stock", "Stage 1", "Stage 2", "Stage 3"];
