@@ -18,9 +18,9 @@ internal static class MiniMapView
 
     private const int MapPixels = 320;
 
-    /// <summary>Builds the map; call it after the scene's main cameras exist, so they can be told not to draw the marker.</summary>
+    /// <summary>Builds the map; call it after the scene's main cameras exist, so they can be told not to draw the marker. Returns the map's frame on the screen.</summary>
     /// <param name="arrowScale">the marker's size against the lot's; a map that shows more of the world needs a larger one</param>
-    public static MiniMapCamera Build(Scene scene, GameObject ui, Vector2 anchor, Vector2 at, Vector2 size, float halfExtent, Color ground, float arrowScale = 1f)
+    public static GameObject Build(Scene scene, GameObject ui, Vector2 anchor, Vector2 at, Vector2 size, float halfExtent, Color ground, float arrowScale = 1f)
     {
         var picture = new RenderTexture(MapPixels, MapPixels, "MiniMap");
         var eye = scene.CreateObject("MiniMap Camera");
@@ -29,7 +29,7 @@ internal static class MiniMapView
             Orthographic = true, OrthographicSize = halfExtent, NearClip = 1f, FarClip = 120f, TargetTexture = picture,
             ClearFlags = CameraClearFlags.SolidColor, ClearColor = ground, Depth = -1f,
         });
-        var miniMap = eye.AddComponent<MiniMapCamera>();
+        eye.AddComponent<MiniMapCamera>();
         HideFromMainCameras(scene);
 
         var arrow = scene.CreateObject("MiniMap Arrow");
@@ -41,7 +41,7 @@ internal static class MiniMapView
         var frame = UiKit.Rect(ui, "MiniMap", anchor, at, size + new Vector2(16f));
         UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
         UiKit.Image(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, size, SpriteShape.Rectangle, Color.White).Texture = picture;
-        return miniMap;
+        return frame.GameObject;
     }
 
     private static void HideFromMainCameras(Scene scene)
