@@ -98,9 +98,11 @@ public sealed class CitySceneTests
         host.Start();
         host.Frames();
         Assert.True(host.Find("MainPanel/Free drive").ActiveSelf);
-        // With both ways to the garage car shown, the column still ends on the screen.
+        // With both ways to the garage car shown, the column still ends on the screen, above the hint under it.
         var quit = host.Button("MainPanel/Quit").GetComponent<Parkline.Host.UI.RectTransform>()!.ScreenRect;
+        var hint = host.Find("MainPanel/Hint").GetComponent<Parkline.Host.UI.RectTransform>()!.ScreenRect;
         Assert.True(quit.YMin >= 0f && quit.YMax <= host.Engine.Input.ScreenHeight, $"Quit lies at {quit} on a {host.Engine.Input.ScreenHeight} px high screen");
+        Assert.True(quit.YMin > hint.YMax || quit.YMax < hint.YMin, $"Quit at {quit} runs into the hint at {hint}");
         host.Click(host.Button("MainPanel/Free drive"));
         host.Frames(3);
         Assert.Equal(CityScene.Name, host.Scene.Name);

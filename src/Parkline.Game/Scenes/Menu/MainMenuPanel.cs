@@ -18,7 +18,7 @@ internal sealed class MainMenuPanel
     private static readonly Vector2 RightEdge = new(1f, 0.5f);
     private const float Margin = 190f;
     private const float ButtonWidth = 560f;
-    private const float ButtonStep = 124f;
+    private const float ButtonStep = 116f;
     private const float CardWidth = 800f;
 
     public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive)
@@ -33,7 +33,8 @@ internal sealed class MainMenuPanel
         UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(Margin + 450f, 180f),
             new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
 
-        float y = 30f;
+        // High enough that five rows end above the hint under the column.
+        float y = 70f;
         Play = ColumnButton("Play", "Play", ButtonLook.Primary, ref y);
         UiWidgets.Label(Play.GameObject, "Detail", playDetail, new Vector2(ButtonWidth * 0.5f - 110f, 0f), new Vector2(180f, 80f),
             UiStyle.SmallSize, UiStyle.OnAccent.WithAlpha(0.7f), TextAnchor.MiddleRight);
