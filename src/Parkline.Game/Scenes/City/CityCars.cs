@@ -43,8 +43,10 @@ internal static class CityCars
     private static void Dress(SampleCarParts parts, int number, BodyProfile body, Palette palette, Material lamp, Action<GameObject> fit)
     {
         var sounds = SceneSounds.All;
+        // One engine loop serves both: at the package's quarter pitch the high loop would fall as the revs rise.
         parts.Audio.LowAccelClip = sounds.EngineLoop;
         parts.Audio.HighAccelClip = sounds.EngineLoop;
+        parts.Audio.HighPitchMultiplier = 1f;
         parts.Controller.MaxSpeed = TopSpeed;
 
         var dress = CarModels.Dress(parts, body, CarMaterials.Of(parts.Root.Engine).Garage);
