@@ -25,9 +25,10 @@ internal sealed class CityHud
         Canvas.AddComponent<Canvas>();
         Canvas.AddComponent<CanvasFit>();
         CarUI = UiKit.Fill(Canvas, "Car UI").GameObject;
+        // The marker first, so the panels draw over it where it is pinned to a screen edge.
+        Waypoint(CarUI);
         Dashboard(CarUI);
         Errand(CarUI);
-        Waypoint(CarUI);
         RestartButton = UiKit.Button(CarUI, "Restart", UiKit.TopLeft, new Vector2(36f, -36f), ButtonSize, UiKit.PanelColor, SpriteShape.Restart, "RESTART", 22);
         MenuButton = UiKit.Button(CarUI, "Menu", UiKit.TopLeft, new Vector2(206f, -36f), ButtonSize, UiKit.PanelColor, SpriteShape.Home, "MENU", 22);
         // On its own panel: the road's white paint runs under it.
