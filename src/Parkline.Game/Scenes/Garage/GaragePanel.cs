@@ -48,10 +48,10 @@ internal sealed class GaragePanel
         Back = UiWidgets.Button(Root, "Back", "Back", new Vector2(Margin + 130f, 80f), new Vector2(260f, 96f), ButtonLook.Secondary, new Vector2(0f, 0f));
         Drive = UiWidgets.Button(Root, "Drive", "Drive", new Vector2(-Margin - 150f, 80f), new Vector2(300f, 96f), ButtonLook.Primary, new Vector2(1f, 0f));
         Drive.GameObject.SetActive(drive);
-        var hint = UiWidgets.Image(Root, "Hint", new Vector2(0f, 56f), new Vector2(760f, 52f), UiStyle.Shade, anchor: new Vector2(0.5f, 0f));
+        var hint = UiWidgets.Image(Root, "Hint", new Vector2(0f, 56f), new Vector2(900f, 52f), UiStyle.Shade, anchor: new Vector2(0.5f, 0f));
         hint.CornerRadius = 26f;
         hint.RaycastTarget = false;
-        UiWidgets.FillLabel(hint.GameObject, "Caption", "Hold the middle mouse button and move to look around", UiStyle.SmallSize - 4, UiStyle.Lettering);
+        UiWidgets.FillLabel(hint.GameObject, "Caption", "Hold the middle mouse button and move to look around  ·  Esc: back", UiStyle.SmallSize - 4, UiStyle.Lettering);
     }
 
     public GameObject Root { get; }
