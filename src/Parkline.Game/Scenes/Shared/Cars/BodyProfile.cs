@@ -96,9 +96,6 @@ public sealed class BodyProfile
     public Vector3 WheelCentre(int corner) => new(
         (corner & 1) == 1 ? Track * 0.5f : -Track * 0.5f, WheelRadius, corner < 2 ? FrontAxleZ : RearAxleZ);
 
-    /// <summary>The place along the body, 0 at the rear bumper and 1 at the nose, of a z in the car's space.</summary>
-    public float Along(float z) => (z - RearZ) / Length;
-
     /// <summary>Shoulder and roof height at a place along the body, eased between the stations.</summary>
     internal (float Belt, float Roof) SideView(float along)
     {
