@@ -35,6 +35,7 @@ public static class LevelScene
         LevelViews.Build(scene, car, cockpit);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
+        car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
         LevelAds.Add(scene, cockpit);
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);

@@ -80,11 +80,13 @@ internal sealed class MenuSceneBuilder
         VolumeRows.Build(main.Settings, root, main.VolumeCenter, main.VolumeWidth);
 
         root.AddComponent(new QualityButtons { Buttons = [main.Low, main.Medium, main.High] });
+        root.AddComponent(new ParkingSensorsSetting { Switch = main.Sensors, Caption = main.SensorsCaption });
         var loader = root.AddComponent(new LoadingScript { loadingScreen = loading.Root, slider = loading.Bar, progressText = loading.Percent });
         var chooser = root.AddComponent(new LevelChoose { loadingScript = loader });
         chooser.levelButtons.AddRange(levels.Buttons);
         chooser.kilitli.AddRange(levels.Locks);
         chooser.kilitli_degil.AddRange(levels.Unlocked);
+        levels.Root.AddComponent(new LevelSelectStars { Stars = levels.Stars });
         var info = root.AddComponent(new infoButton { infopanel = help.Root });
         var helpFade = help.Root.AddComponent(new FadeScript { animator = help.Fade });
         var wipe = root.AddComponent<PreferencesDelete>();
