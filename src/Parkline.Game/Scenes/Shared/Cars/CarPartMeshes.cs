@@ -27,6 +27,9 @@ internal static class CarPartMeshes
 
     public static Mesh Brake(BodyProfile body) => Cached(body.Name + "/brake", () => BuildBrake(body));
 
+    /// <summary>A fitting's mesh (a lamp, a plate, a mirror), made once per body type under its name.</summary>
+    public static Mesh Fitting(BodyProfile body, string name, Func<Mesh> make) => Cached($"{body.Name}/{name}", make);
+
     private static T Cached<T>(string key, Func<T> make) => (T)Cache.GetOrAdd(key, _ => make()!);
 
     /// <summary>Where the skin stands at a height near the nose (<paramref name="front"/>) or the tail.</summary>
