@@ -15,6 +15,23 @@ internal static class CarPartMeshes
 
     private static readonly ConcurrentDictionary<string, object> Cache = new(StringComparer.Ordinal);
 
+    /// <summary>Starts making every body's meshes on a worker, so the first scene with cars finds them made; a mesh asked for sooner is made where it is asked.</summary>
+    public static void Prepare() => Task.Run(static () =>
+    {
+        foreach (var body in CarModels.Bodies)
+        {
+            Body(body);
+            for (int i = 0; i < CarModels.KitCount; i++) Kit(body, i);
+            for (int i = 0; i < CarModels.SpoilerCount; i++) Spoiler(body, i);
+            for (int i = 0; i < CarModels.WheelSetCount; i++)
+            {
+                Tyre(body, i);
+                Rim(body, i);
+            }
+            Brake(body);
+        }
+    });
+
     public static (Mesh Paint, Mesh Glass) Body(BodyProfile body) => Cached(body.Name + "/body", () => BodyLoft.Build(body));
 
     public static PartMeshes Kit(BodyProfile body, int kit) => Cached($"{body.Name}/kit{kit}", () => BuildKit(body, kit));
