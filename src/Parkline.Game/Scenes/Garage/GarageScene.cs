@@ -60,6 +60,8 @@ internal static class GarageScene
         var back = panel.Back.GameObject.AddComponent(new RaceSelect { SceneToLoad = SingletonMuzik.MenuSceneName });
         var drive = panel.Drive.GameObject.AddComponent(new RaceSelect { SceneToLoad = DriveScene });
         root.AddComponent(new EscapeBack { Back = back });
+        // As in the menu: the pad's d-pad and the keyboard's arrows, Tab and Enter work every button.
+        FocusRing.Add(root, root, arrowKeys: true);
 
         Bind(panel.Cars, marks, select.SelectCar);
         Bind(panel.Kits, marks, body.SetKit);
