@@ -5,6 +5,7 @@ using Parkline.Game.Scenes.Garage;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 
 namespace Parkline.Game.Scenes;
 
@@ -16,10 +17,11 @@ public static class GameScenes
     public const int GarageIndex = 2;
     public const int CityIndex = 3;
 
-    /// <summary>The scenes in build order; starts making the sounds, which the menu's build then waits for.</summary>
+    /// <summary>The scenes in build order; starts making the sounds, which the menu's build then waits for, and the car meshes.</summary>
     public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
     {
         SceneSounds.Prepare();
+        CarPartMeshes.Prepare();
         return
         [
             new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),

@@ -32,7 +32,7 @@ public class AutopilotWinsTests(ITestOutputHelper output)
 
         output.WriteLine(lines.ToString());
         Assert.True(session.AllWon, lines.ToString());
-        Assert.StartsWith($"autopilot: level {levelIndex} won in ", lines.ToString());
+        Assert.StartsWith($"autopilot: level {levelIndex + 1} won in ", lines.ToString());
         Assert.Equal(levelIndex + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(100f, HealthBarScript.health);
         var level = host.Levels[levelIndex];

@@ -94,4 +94,26 @@ public class CarModelsTests
         Assert.True(dress.Kits[0].ActiveSelf && !dress.Kits[1].ActiveSelf && !dress.Kits[2].ActiveSelf);
         Assert.Same(CarMaterials.Of(host.Engine).Neon, dress.Neon!.Material);
     }
+
+    [Fact]
+    public void A_car_dressed_once_carries_only_the_chosen_wheel_set_on_each_wheel()
+    {
+        SampleCarParts? parts = null;
+        using var host = new GameHost(scene =>
+        {
+            parts = SampleCarBuilder.Build(scene.CreateObject("Car"), BodyProfile.Saloon.Design());
+            CarModels.DressAs(parts, BodyProfile.Saloon, CarMaterials.Of(scene.Engine).Garage, wheels: 2);
+        });
+        host.Start();
+        host.Frames();
+
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var visual = parts!.WheelVisuals[corner];
+            Assert.Equal(1, visual.ChildCount);
+            Assert.Equal("Wheels 2", visual.GetChild(0).GameObject.Name);
+        }
+        Assert.NotNull(parts!.BodyShell.Transform.Find("Kit 0"));
+        Assert.Null(parts.BodyShell.Transform.Find("Kit 1"));
+    }
 }

@@ -64,6 +64,18 @@ public class GarageSceneTests
         host.Click(host.Button("Back"));
         host.Frames();
         Assert.Equal(GameScenes.MenuIndex, host.SceneIndex);
+
+        // Escape leaves too, and the garage opens again on the car and parts chosen.
+        host.Frames();
+        host.Click(host.Button("Garage"));
+        host.Frames(2);
+        Assert.True(host.Get<BodyTuning>().CarList[2].Wheels[2].ActiveSelf);
+        Assert.True(host.Get<CarSelect>().carList[2].CarMesh.ActiveSelf);
+        host.Platform.Press(Host.Input.Key.Escape);
+        host.Frames();
+        host.Platform.Release(Host.Input.Key.Escape);
+        host.Frames();
+        Assert.Equal(GameScenes.MenuIndex, host.SceneIndex);
         Assert.False(host.Lines.Any(LogLevel.Error));
     }
 }

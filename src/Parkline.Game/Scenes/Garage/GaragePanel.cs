@@ -44,14 +44,16 @@ internal sealed class GaragePanel
         Colors = Swatches(paint, "Paint", bodyColors, ref y, topRow: bodyColors[0].Height - 1);
         Neons = Swatches(paint, "Neon", neonColors, ref y, topRow: neonColors[0].Height / 2);
         Stages = Buttons(paint, "Performance", GarageLineup.StageNames, ref y, columns: 2);
+        UiWidgets.Label(paint, "Stage Note", "More top speed, pull and brakes on the road", new Vector2(0f, y + 6f), new Vector2(Inner, 40f),
+            UiStyle.SmallSize - 8, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
         Back = UiWidgets.Button(Root, "Back", "Back", new Vector2(Margin + 130f, 80f), new Vector2(260f, 96f), ButtonLook.Secondary, new Vector2(0f, 0f));
         Drive = UiWidgets.Button(Root, "Drive", "Drive", new Vector2(-Margin - 150f, 80f), new Vector2(300f, 96f), ButtonLook.Primary, new Vector2(1f, 0f));
         Drive.GameObject.SetActive(drive);
-        var hint = UiWidgets.Image(Root, "Hint", new Vector2(0f, 56f), new Vector2(760f, 52f), UiStyle.Shade, anchor: new Vector2(0.5f, 0f));
+        var hint = UiWidgets.Image(Root, "Hint", new Vector2(0f, 56f), new Vector2(900f, 52f), UiStyle.Shade, anchor: new Vector2(0.5f, 0f));
         hint.CornerRadius = 26f;
         hint.RaycastTarget = false;
-        UiWidgets.FillLabel(hint.GameObject, "Caption", "Hold the middle mouse button and move to look around", UiStyle.SmallSize - 4, UiStyle.Lettering);
+        UiWidgets.FillLabel(hint.GameObject, "Caption", "Hold the middle mouse button and move to look around  ·  Esc: back", UiStyle.SmallSize - 4, UiStyle.Lettering);
     }
 
     public GameObject Root { get; }

@@ -14,7 +14,7 @@ namespace Parkline.Game.Scenes.Garage;
 /// <summary>
 /// The garage scene "Garage": the showroom (<see cref="GarageShowroom"/>) with every garage car on the
 /// podium, the orbit camera on its pivot, the car choice and the three tuning components, and the screen
-/// that drives them (<see cref="GaragePanel"/>), with Back to the menu and Drive to the city.
+/// that drives them (<see cref="GaragePanel"/>), with Back (or Escape) to the menu and Drive to the city.
 /// </summary>
 internal static class GarageScene
 {
@@ -59,6 +59,9 @@ internal static class GarageScene
         var marks = root.AddComponent(new GarageMarks { Panel = panel });
         var back = panel.Back.GameObject.AddComponent(new RaceSelect { SceneToLoad = SingletonMuzik.MenuSceneName });
         var drive = panel.Drive.GameObject.AddComponent(new RaceSelect { SceneToLoad = DriveScene });
+        root.AddComponent(new EscapeBack { Back = back });
+        // As in the menu: the pad's d-pad and the keyboard's arrows, Tab and Enter work every button.
+        FocusRing.Add(root, root, arrowKeys: true);
 
         Bind(panel.Cars, marks, select.SelectCar);
         Bind(panel.Kits, marks, body.SetKit);

@@ -28,16 +28,18 @@ internal static class LevelViews
     private const float MapHalfExtent = 24f;
     private static readonly Vector2 MapSize = new(260f);
 
-    public static void Build(Scene scene, PlayerCar car, Cockpit cockpit)
+    /// <returns>The camera button, for the gamepad's shoulder.</returns>
+    public static Button Build(Scene scene, PlayerCar car, Cockpit cockpit)
     {
         var controls = cockpit.Canvaslar.Transform.Find("Controls")!.GameObject;
-        CameraButton(controls);
+        var cameraButton = CameraButton(controls);
         FrontView(scene, car);
         ReverseCamera(scene, car);
         var miniMap = MiniMap(scene, controls);
         RearCamera(scene, car, controls, miniMap);
         Waypoint(controls, car);
         Sensors(car, controls);
+        return cameraButton;
     }
 
     /// <summary>Parking sensors, their panel on the left between the light switches and the steering.</summary>
@@ -56,12 +58,13 @@ internal static class LevelViews
         freeLook.GameObject.AddComponent(new FreeLookMouseGate { Look = look });
     }
 
-    private static void CameraButton(GameObject controls)
+    private static Button CameraButton(GameObject controls)
     {
         var button = UiKit.Button(controls, "Camera Button", UiKit.TopRight, new Vector2(-340f, -36f), new Vector2(150f, 116f),
             UiKit.PanelColor, SpriteShape.Ring, "CAMERA", 22);
         var switcher = button.GameObject.AddComponent<LevelCameraControls>();
         button.OnClick.AddListener(switcher.ToggleLevelCameras);
+        return button;
     }
 
     /// <summary>B held looks out over the front bumper, for the last metre to a wall or a kerb.</summary>

@@ -70,7 +70,7 @@ internal static class PlayerCarBuilder
         {
             Paint = palette.PlayerPaint, HeadLamp = palette.HeadLights, TailLamp = palette.BrakeLight, ReverseLamp = palette.ReversingLights,
         };
-        CarModels.Dress(parts, Body, looks);
+        CarModels.DressAs(parts, Body, looks);
         Props.Part(parts.BodyShell, "Light Bar", Mesh.RoundedBox(new Vector3(1.1f, 0.12f, 0.3f), 0.05f, 2), palette.EmergencyLights,
             new Vector3(0f, Body.Height + 0.1f, RoofMiddleZ));
     }

@@ -80,6 +80,8 @@ internal sealed class MenuSceneBuilder
         VolumeRows.Build(main.Settings, root, main.VolumeCenter, main.VolumeWidth);
 
         root.AddComponent(new QualityButtons { Buttons = [main.Low, main.Medium, main.High] });
+        // The pad's d-pad and the keyboard's arrows, Tab and Enter move a focus through whatever is shown.
+        FocusRing.Add(root, root, arrowKeys: true);
         root.AddComponent(new ParkingSensorsSetting { Switch = main.Sensors, Caption = main.SensorsCaption });
         var loader = root.AddComponent(new LoadingScript { loadingScreen = loading.Root, slider = loading.Bar, progressText = loading.Percent });
         var chooser = root.AddComponent(new LevelChoose { loadingScript = loader });

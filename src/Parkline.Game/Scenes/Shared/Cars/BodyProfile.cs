@@ -61,7 +61,7 @@ public sealed class BodyProfile
     public static readonly BodyProfile Pickup = new("Pickup", 5.1f, 1.92f, 3.1f, 1.05f, 1.64f, 0.40f, 0.28f, 0.82f, float.NaN,
     [
         new(0f, 0.84f, 0.84f), new(0.02f, 1.12f, 1.14f), new(0.04f, 1.16f, 1.16f), new(0.055f, 1.16f, 0.74f),
-        new(0.4f, 1.16f, 0.74f), new(0.415f, 1.16f, 1.16f), new(0.43f, 1.16f, 1.86f), new(0.63f, 1.14f, 1.88f),
+        new(0.4f, 1.16f, 0.74f), new(0.415f, 1.16f, 1.16f), new(0.445f, 1.16f, 1.86f), new(0.63f, 1.14f, 1.88f),
         new(0.72f, 1.12f, 1.18f), new(0.975f, 1.02f, 1.02f), new(1f, 0.78f, 0.78f),
     ]);
 
@@ -95,9 +95,6 @@ public sealed class BodyProfile
     /// <summary>Where a wheel's centre stands: 0 FL, 1 FR, 2 RL, 3 RR, the chassis's order.</summary>
     public Vector3 WheelCentre(int corner) => new(
         (corner & 1) == 1 ? Track * 0.5f : -Track * 0.5f, WheelRadius, corner < 2 ? FrontAxleZ : RearAxleZ);
-
-    /// <summary>The place along the body, 0 at the rear bumper and 1 at the nose, of a z in the car's space.</summary>
-    public float Along(float z) => (z - RearZ) / Length;
 
     /// <summary>Shoulder and roof height at a place along the body, eased between the stations.</summary>
     internal (float Belt, float Roof) SideView(float along)

@@ -69,6 +69,21 @@ public static class CarModels
         return new CarDress(kits, spoilers, wheels, CarAssembly.Neon(parts.Root, body, looks));
     }
 
+    /// <summary>
+    /// Dresses a driven car that never changes its parts (a level's own car): the body on its "Body" shell with
+    /// one kit and spoiler, and one wheel set on each wheel, so no hidden variants ride along.
+    /// </summary>
+    public static void DressAs(CarParts parts, BodyProfile body, CarLooks looks, int kit = 0, int spoiler = 0, int wheels = 0)
+    {
+        var m = CarMaterials.Of(parts.Root.Engine);
+        CarAssembly.Shell(parts.BodyShell, body, looks, m);
+        CarAssembly.Kit(parts.BodyShell, body, kit, looks, m);
+        CarAssembly.Spoiler(parts.BodyShell, body, spoiler, looks, m);
+        for (int corner = 0; corner < 4; corner++)
+            CarAssembly.Wheel(parts.WheelVisuals[corner].GameObject, body, wheels, right: (corner & 1) == 1, m);
+        CarAssembly.Neon(parts.Root, body, looks);
+    }
+
     /// <summary>A car that only stands there, with one kit, spoiler and wheel set, under <paramref name="parent"/> on its ground.</summary>
     public static GameObject Parked(GameObject parent, string name, BodyProfile body, CarLooks looks, int kit = 0, int spoiler = 0, int wheels = 0)
     {

@@ -15,6 +15,23 @@ internal static class CarPartMeshes
 
     private static readonly ConcurrentDictionary<string, object> Cache = new(StringComparer.Ordinal);
 
+    /// <summary>Starts making every body's meshes on a worker, so the first scene with cars finds them made; a mesh asked for sooner is made where it is asked.</summary>
+    public static void Prepare() => Task.Run(static () =>
+    {
+        foreach (var body in CarModels.Bodies)
+        {
+            Body(body);
+            for (int i = 0; i < CarModels.KitCount; i++) Kit(body, i);
+            for (int i = 0; i < CarModels.SpoilerCount; i++) Spoiler(body, i);
+            for (int i = 0; i < CarModels.WheelSetCount; i++)
+            {
+                Tyre(body, i);
+                Rim(body, i);
+            }
+            Brake(body);
+        }
+    });
+
     public static (Mesh Paint, Mesh Glass) Body(BodyProfile body) => Cached(body.Name + "/body", () => BodyLoft.Build(body));
 
     public static PartMeshes Kit(BodyProfile body, int kit) => Cached($"{body.Name}/kit{kit}", () => BuildKit(body, kit));
@@ -26,6 +43,9 @@ internal static class CarPartMeshes
     public static Mesh Rim(BodyProfile body, int set) => Cached($"{body.Name}/rim{set}", () => BuildRim(body, set));
 
     public static Mesh Brake(BodyProfile body) => Cached(body.Name + "/brake", () => BuildBrake(body));
+
+    /// <summary>A fitting's mesh (a lamp, a plate, a mirror), made once per body type under its name.</summary>
+    public static Mesh Fitting(BodyProfile body, string name, Func<Mesh> make) => Cached($"{body.Name}/{name}", make);
 
     private static T Cached<T>(string key, Func<T> make) => (T)Cache.GetOrAdd(key, _ => make()!);
 

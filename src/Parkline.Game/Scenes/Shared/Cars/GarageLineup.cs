@@ -18,6 +18,4 @@ public static class GarageLineup
 
     /// <summary>The performance stages the garage offers; a driving scene's stage tables need an entry for each.</summary>
     public static readonly string[] StageNames = ["Stock", "Stage 1", "Stage 2", "Stage 3"];
-
-    public static int StageCount => StageNames.Length;
 }
