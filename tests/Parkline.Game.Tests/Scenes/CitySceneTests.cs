@@ -68,6 +68,25 @@ public sealed class CitySceneTests
     }
 
     [Fact]
+    public void Backing_up_on_the_keyboard_lights_the_reversing_lamps_and_shows_R()
+    {
+        using var host = City();
+        host.Start(GameScenes.CityIndex);
+        host.Frames(30);
+        var car = host.Engine.FindWithTag("Player")!;
+        var lamps = car.Transform.Find("Body")!.Find("Reversing Lamps")!.GameObject;
+        Assert.False(lamps.ActiveSelf);
+        host.Platform.Press(Key.S);
+        host.Frames(120);
+        Assert.Equal((true, "R"), (lamps.ActiveSelf, host.Get<UIcarController>().Gear.Value));
+        Assert.True(car.Transform.Position.Z < CityRoute.Start.Z - 1f, $"the car did not back up: {car.Transform.Position}");
+        // Off the key the axis eases back to rest, and the lamps go out with it.
+        host.Platform.Release(Key.S);
+        host.Frames(60);
+        Assert.False(lamps.ActiveSelf);
+    }
+
+    [Fact]
     public void The_fence_holds_a_car_driven_flat_out_at_it()
     {
         using var host = City();
