@@ -71,7 +71,7 @@ public sealed class GoalChain : Component
         {
             Marker.SetActive(false);
             Task.Value = DoneTask;
-            Progress.Value = "";
+            Progress.Value = "ROUND COMPLETE";
             return;
         }
         Goals[goal].SetActive(true);
