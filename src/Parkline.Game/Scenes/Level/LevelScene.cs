@@ -8,6 +8,7 @@ using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Packages.Shadows;
+using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
 using Parkline.Host.UI;
@@ -143,7 +144,7 @@ public static class LevelScene
         root.AddComponent(new HandbrakeLink { Switch = cockpit.Handbrake, Lights = lights });
         root.AddComponent(new BrakeLightLink { Vehicle = car.Controller, Lights = lights });
         root.AddComponent(new EscapePause { Check = check });
-        root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton });
+        root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton, Sampler = root.GetComponent<VehicleInputSampler>() });
         root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
         root.AddComponent<ShadowProjector>();
 

@@ -66,9 +66,10 @@ internal sealed class MainMenuPanel
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
         VolumeCenter = new Vector2(0f, -140f);
         VolumeWidth = 700f;
-        Sensors = UiWidgets.Button(card, "Parking sensors", "", new Vector2(0f, -292f), new Vector2(700f, 64f));
-        SensorsCaption = UiWidgets.Label(Sensors.GameObject, "Caption", "", Vector2.Zero, new Vector2(660f, 64f),
+        Sensors = UiWidgets.Button(card, "Parking sensors", "", new Vector2(-110f, -292f), new Vector2(480f, 64f));
+        SensorsCaption = UiWidgets.Label(Sensors.GameObject, "Caption", "", Vector2.Zero, new Vector2(460f, 64f),
             UiStyle.BodySize, UiStyle.Lettering, TextAnchor.MiddleCenter);
+        Controls = UiWidgets.Button(card, "Controls", "Controls", new Vector2(245f, -292f), new Vector2(210f, 64f));
 
         UiWidgets.Label(Root, "Hint", "Esc quits the game", new Vector2(Margin + ButtonWidth * 0.5f, 40f), new Vector2(ButtonWidth, 50f),
             UiStyle.SmallSize - 4, UiStyle.Subdued.WithAlpha(0.7f), anchor: Vector2.Zero);
@@ -90,6 +91,7 @@ internal sealed class MainMenuPanel
     public GameObject Settings { get; }
     public Button Sensors { get; }
     public Text SensorsCaption { get; }
+    public Button Controls { get; }
     public Vector2 VolumeCenter { get; }
     public float VolumeWidth { get; }
 

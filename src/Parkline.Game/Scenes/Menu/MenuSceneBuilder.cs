@@ -69,6 +69,8 @@ internal sealed class MenuSceneBuilder
             garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0);
         var levels = new LevelSelectPanel(root, _levelNames);
         var reset = new ResetProgressPanel(root);
+        var controls = new ControlsPanel(root);
+        controls.Root.AddComponent(new KeyRebinder { Changes = controls.Changes, KeyLabels = controls.KeyLabels, Message = controls.Message });
         var help = new HowToPlayPanel(root);
         var loading = new LoadingScreenPanel(root);
         var fade = UiWidgets.Fill(root, "Fade", Color.Black);
@@ -120,6 +122,8 @@ internal sealed class MenuSceneBuilder
         }
         On(levels.Back, clicks, ClickSound, () => Swap(levels.Root, main.Root));
         On(levels.ResetProgress, clicks, ClickSound, () => reset.Root.SetActive(true));
+        On(main.Controls, clicks, ClickSound, () => controls.Root.SetActive(true));
+        On(controls.Done, clicks, ClickSound, () => controls.Root.SetActive(false));
         On(reset.Cancel, clicks, ClickSound, () => reset.Root.SetActive(false));
         // Reloading the menu makes the lock pass and the settings read the emptied store again.
         On(reset.Confirm, clicks, ClickSound, () =>
