@@ -44,7 +44,7 @@ internal sealed class GaragePanel
         Colors = Swatches(paint, "Paint", bodyColors, ref y, topRow: bodyColors[0].Height - 1);
         Neons = Swatches(paint, "Neon", neonColors, ref y, topRow: neonColors[0].Height / 2);
         Stages = Buttons(paint, "Performance", GarageLineup.StageNames, ref y, columns: 2);
-        UiWidgets.Label(paint, "Stage Note", "More top speed, pull and brakes on the road", new Vector2(0f, y + 6f), new Vector2(Inner, 40f),
+        UiWidgets.Label(paint, "Stage Note", "Felt on the road: speed, pull, brakes", new Vector2(0f, y + 6f), new Vector2(Inner, 40f),
             UiStyle.SmallSize - 8, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
         Back = UiWidgets.Button(Root, "Back", "Back", new Vector2(Margin + 130f, 80f), new Vector2(260f, 96f), ButtonLook.Secondary, new Vector2(0f, 0f));

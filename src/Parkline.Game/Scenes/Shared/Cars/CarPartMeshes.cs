@@ -20,7 +20,7 @@ internal static class CarPartMeshes
     {
         foreach (var body in CarModels.Bodies)
         {
-            Body(body);
+            Shell(body);
             for (int i = 0; i < CarModels.KitCount; i++) Kit(body, i);
             for (int i = 0; i < CarModels.SpoilerCount; i++) Spoiler(body, i);
             for (int i = 0; i < CarModels.WheelSetCount; i++)
@@ -32,7 +32,6 @@ internal static class CarPartMeshes
         }
     });
 
-    public static (Mesh Paint, Mesh Glass) Body(BodyProfile body) => Cached(body.Name + "/body", () => BodyLoft.Build(body));
 
     public static PartMeshes Kit(BodyProfile body, int kit) => Cached($"{body.Name}/kit{kit}", () => BuildKit(body, kit));
 
@@ -44,8 +43,8 @@ internal static class CarPartMeshes
 
     public static Mesh Brake(BodyProfile body) => Cached(body.Name + "/brake", () => BuildBrake(body));
 
-    /// <summary>A fitting's mesh (a lamp, a plate, a mirror), made once per body type under its name.</summary>
-    public static Mesh Fitting(BodyProfile body, string name, Func<Mesh> make) => Cached($"{body.Name}/{name}", make);
+    /// <summary>The body's skin and fittings, a mesh per material.</summary>
+    public static ShellMeshes Shell(BodyProfile body) => Cached(body.Name + "/shell", () => ShellShapes.Build(body));
 
     private static T Cached<T>(string key, Func<T> make) => (T)Cache.GetOrAdd(key, _ => make()!);
 
@@ -146,7 +145,7 @@ internal static class CarPartMeshes
         // Turned about x, then laid along z.
         var tube = new ShapeBuilder();
         tube.Lathe(Vector3.Zero, profile, 12);
-        AppendRotated(chrome, tube, at, axis);
+        chrome.Append(tube.Build("Pipe"), at, axis);
     }
 
     private static PartMeshes BuildSpoiler(BodyProfile body, int spoiler)
@@ -292,20 +291,5 @@ internal static class CarPartMeshes
         var calliperAt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
         brake.Box(Vector3.Transform(new Vector3(0.01f, r * 0.85f, 0f), calliperAt), new Vector3(0.07f, r * 0.35f, r * 0.7f), calliperAt);
         return brake.Build("Brake");
-    }
-
-    private static void AppendRotated(ShapeBuilder target, ShapeBuilder source, Vector3 at, Quaternion rotation)
-    {
-        var mesh = source.Build("Piece");
-        var remap = new int[mesh.VertexCount];
-        for (int i = 0; i < mesh.VertexCount; i++)
-            remap[i] = target.Vertex(at + Vector3.Transform(mesh.Vertices[i], rotation), Vector3.Transform(mesh.Normals[i], rotation), mesh.UVs[i]);
-        var indices = mesh.Indices;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-        {
-            int a = remap[indices[t]], b = remap[indices[t + 1]], c = remap[indices[t + 2]];
-            Vector3 outward = Vector3.Cross(target.Position(b) - target.Position(a), target.Position(c) - target.Position(a));
-            target.Triangle(a, b, c, outward);
-        }
     }
 }

@@ -116,6 +116,22 @@ internal sealed class ShapeBuilder
             Triangle(middle, first + s, first + s + 1, normal);
     }
 
+    /// <summary>Copies a finished mesh in, turned by <paramref name="rotation"/> and moved to <paramref name="at"/>.</summary>
+    public void Append(Mesh mesh, Vector3 at, Quaternion rotation)
+    {
+        int start = VertexCount;
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uvs = mesh.UVs;
+        for (int i = 0; i < vertices.Length; i++)
+            Vertex(at + Vector3.Transform(vertices[i], rotation), Vector3.Transform(normals[i], rotation), uvs.Length > 0 ? uvs[i] : Vector2.Zero);
+        // A rotation keeps the winding: the triangles go in as they were.
+        var indices = mesh.Indices;
+        for (int t = 0; t < indices.Length; t++) _indices.Add(start + indices[t]);
+    }
+
+    public void Append(Mesh mesh, Vector3 at) => Append(mesh, at, Quaternion.Identity);
+
     public Mesh Build(string name) => new(name)
     {
         Vertices = _vertices.ToArray(),
