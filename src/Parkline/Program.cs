@@ -6,6 +6,7 @@ using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Desktop;
 using Parkline.Game.Scenes;
+using Parkline.Game.Scenes.Track;
 using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
@@ -69,13 +70,16 @@ if (options.Scene is not null)
     }
 }
 
-if (options.Level is not null || options.Autopilot)
+// With --scene Track the autopilot laps the test track; otherwise it plays the parking levels.
+bool trackLaps = options.Autopilot && options.Scene is not null && firstScene == engine.Scenes.IndexOf(TrackScene.Name);
+if (!trackLaps && (options.Level is not null || options.Autopilot))
 {
     // The level scene reads the stored selection on its first frame.
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
-var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+var autopilot = options.Autopilot && !trackLaps ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
 
 engine.Start(firstScene);
 engine.Run(options.ReportFirstFrame ? 1 : options.Frames);
@@ -84,6 +88,7 @@ if (options.ReportFirstFrame && platform is DesktopPlatform { FirstFrameShownAt:
 // A run that ended early (the autopilot is done) still owes its screenshot: draw one more frame for it.
 if (platform is DesktopPlatform { ScreenshotPending: true }) engine.RunFrame();
 autopilot?.Finish();
+trackAutopilot?.Finish();
 
-if (autopilot is { AllWon: false }) return 1;
+if (autopilot is { AllWon: false } || trackAutopilot is { AllDone: false }) return 1;
 return options.FailOnError && log.ErrorCount > 0 ? 1 : 0;

@@ -5,10 +5,11 @@ using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Game.Scenes.Shared.Cars;
+using Parkline.Game.Scenes.Track;
 
 namespace Parkline.Game.Scenes;
 
-/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", 2 the garage "Garage".</summary>
+/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", 2 the garage "Garage", then the test track "Track".</summary>
 public static class GameScenes
 {
     public const int MenuIndex = 0;
@@ -25,6 +26,7 @@ public static class GameScenes
             new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),
             LevelScene.Definition(levels),
             GarageScene.Definition(),
+            TrackScene.Definition(),
         ];
     }
 }
