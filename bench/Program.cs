@@ -9,6 +9,7 @@ Report(PhysicsBench.Run());
 Report(LevelBench.Run());
 Report(CityBench.Run());
 Report([("garage_start_ms", SceneStart.MedianMilliseconds(Parkline.Game.Scenes.GameScenes.GarageIndex))]);
+Report(TrackBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.
 if (DesktopPlatform.HasDisplay)
 {

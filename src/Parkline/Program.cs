@@ -7,6 +7,7 @@ using Parkline.Game.Levels;
 using Parkline.Desktop;
 using Parkline.Game.Scenes;
 using Parkline.Game.Scenes.City;
+using Parkline.Game.Scenes.Track;
 using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
@@ -70,15 +71,18 @@ if (options.Scene is not null)
     }
 }
 
-// In the city the autopilot drives the route; everywhere else it plays parking levels.
+// With --scene Track the autopilot laps the test track, with --scene City it drives the city's route;
+// otherwise it plays the parking levels.
+bool trackLaps = options.Autopilot && options.Scene is not null && firstScene == engine.Scenes.IndexOf(TrackScene.Name);
 bool cityRoute = options.Autopilot && options.Level is null && buildList[firstScene].Name == CityScene.Name;
-if (options.Level is not null || (options.Autopilot && !cityRoute))
+if (!trackLaps && (options.Level is not null || (options.Autopilot && !cityRoute)))
 {
     // The level scene reads the stored selection on its first frame.
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
-var autopilot = options.Autopilot && !cityRoute ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+var autopilot = options.Autopilot && !trackLaps && !cityRoute ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
 var cityAutopilot = cityRoute ? CityAutopilotSession.Attach(engine, Console.Out) : null;
 
 engine.Start(firstScene);
@@ -88,7 +92,8 @@ if (options.ReportFirstFrame && platform is DesktopPlatform { FirstFrameShownAt:
 // A run that ended early (the autopilot is done) still owes its screenshot: draw one more frame for it.
 if (platform is DesktopPlatform { ScreenshotPending: true }) engine.RunFrame();
 autopilot?.Finish();
+trackAutopilot?.Finish();
 cityAutopilot?.Finish();
 
-if (autopilot is { AllWon: false } || cityAutopilot is { Done: false }) return 1;
+if (autopilot is { AllWon: false } || trackAutopilot is { AllDone: false } || cityAutopilot is { Done: false }) return 1;
 return options.FailOnError && log.ErrorCount > 0 ? 1 : 0;

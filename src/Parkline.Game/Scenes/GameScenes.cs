@@ -6,10 +6,11 @@ using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Game.Scenes.Shared.Cars;
+using Parkline.Game.Scenes.Track;
 
 namespace Parkline.Game.Scenes;
 
-/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", 2 the garage "Garage", 3 the city "City".</summary>
+/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", 2 the garage "Garage", 3 the city "City", 4 the test track "Track".</summary>
 public static class GameScenes
 {
     public const int MenuIndex = 0;
@@ -28,6 +29,7 @@ public static class GameScenes
             LevelScene.Definition(levels),
             GarageScene.Definition(),
             CityScene.Definition(),
+            TrackScene.Definition(),
         ];
     }
 }

@@ -51,6 +51,12 @@ public sealed class InputSystem
     public bool GamepadConnected => Devices.GamepadConnected;
     public Vector2 RightStick => Devices.RightStick;
 
+    /// <summary>
+    /// A left stick held by a program that drives (an autopilot): while set it stands in for the gamepad's stick in
+    /// the "Horizontal" and "Vertical" axes, from the next frame's input on.
+    /// </summary>
+    public Vector2? ScriptedStick { get; set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
@@ -128,7 +134,7 @@ public sealed class InputSystem
 
         _horizontalKeys.Update(_held, unscaledDt);
         _verticalKeys.Update(_held, unscaledDt);
-        _stick = d.GamepadConnected ? DeadZone(d.LeftStick) : Vector2.Zero;
+        _stick = ScriptedStick ?? (d.GamepadConnected ? DeadZone(d.LeftStick) : Vector2.Zero);
         _throttle = d.GamepadConnected ? Math.Clamp(d.RightTrigger - d.LeftTrigger, -1f, 1f) : 0f;
 
         UpdateTouches();

@@ -29,8 +29,12 @@ internal sealed class GaragePanel
         Root = UiWidgets.Stretch(parent, "Garage Panel").GameObject;
         UiWidgets.Label(Root, "Title", "GARAGE", new Vector2(0f, -70f), new Vector2(700f, 90f), UiStyle.HeadingSize, UiStyle.Lettering,
             bold: true, anchor: new Vector2(0.5f, 1f));
-        CarName = UiWidgets.Label(Root, "Car Name", "", new Vector2(0f, -140f), new Vector2(700f, 60f), UiStyle.BodySize, UiStyle.Accent,
-            anchor: new Vector2(0.5f, 1f));
+        // On a shade of its own: the showroom behind it changes as the camera turns.
+        var plate = UiWidgets.Image(Root, "Car Name Plate", new Vector2(0f, -140f), new Vector2(360f, 56f), UiStyle.Shade, anchor: new Vector2(0.5f, 1f));
+        plate.CornerRadius = 28f;
+        plate.RaycastTarget = false;
+        CarName = UiWidgets.Letter(UiWidgets.Stretch(plate.GameObject, "Car Name").GameObject, "", UiStyle.BodySize, UiStyle.Accent,
+            TextAnchor.MiddleCenter, bold: false);
 
         var body = Card("Body Card", LeftEdge, Margin + CardWidth * 0.5f);
         float y = CardHeight * 0.5f - 60f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
@@ -30,6 +31,7 @@ internal static class GarageShowroom
         Floor(room, m);
         Walls(room, m);
         Ceiling(room, m);
+        WheelWall(room, m);
         return Podium(room, m);
     }
 
@@ -85,6 +87,26 @@ internal static class GarageShowroom
             // Tall panels with dark joints, the look of a dealer's hall.
             for (int i = -3; i <= 3; i++)
                 Props.Part(wall, "Joint", Mesh.Box(0.06f, RoomHeight - 0.6f, 0.04f), m.Skirting, new Vector3(i * 4.4f, RoomHeight * 0.5f + 0.3f, RoomHalf - 0.11f));
+        }
+    }
+
+    /// <summary>The wheel sets on show on the wall behind the podium, two of each on a dark board.</summary>
+    private static void WheelWall(GameObject room, ShowroomMaterials m)
+    {
+        var wall = room.AddChild("Wheel Wall");
+        // Where the camera's first view meets the wall, above the car.
+        wall.Transform.LocalPosition = new Vector3(-8f, -0.7f, RoomHalf - 0.12f);
+        Props.Part(wall, "Board", Mesh.Box(5.4f, 3.2f, 0.06f), m.Skirting, new Vector3(0f, 2.9f, 0f));
+        Props.Part(wall, "Shelf Light", Mesh.Box(5.4f, 0.05f, 0.05f), m.Strip, new Vector3(0f, 4.5f, -0.05f));
+        var materials = CarMaterials.Of(room.Engine);
+        for (int set = 0; set < CarModels.WheelSetCount; set++)
+        for (int row = 0; row < 2; row++)
+        {
+            var place = wall.AddChild("Display Wheel");
+            place.Transform.LocalPosition = new Vector3((set - 1) * 1.7f, 2.2f + row * 1.4f, -0.2f);
+            // Rim face toward the room.
+            place.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+            CarModels.ShowWheel(place, BodyProfile.Coupe, set, materials);
         }
     }
 

@@ -18,10 +18,15 @@ internal sealed class MainMenuPanel
     private static readonly Vector2 RightEdge = new(1f, 0.5f);
     private const float Margin = 190f;
     private const float ButtonWidth = 560f;
-    private const float ButtonStep = 116f;
+    private const float ButtonStep = 124f;
     private const float CardWidth = 800f;
 
-    public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive)
+    private const float ColumnSpan = 450f;
+
+    private readonly float _step;
+    private readonly float _height;
+
+    public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive, bool track)
     {
         Root = UiWidgets.Stretch(parent, Name).GameObject;
         // The start clip fades the panel through this group.
@@ -33,16 +38,20 @@ internal sealed class MainMenuPanel
         UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(Margin + 450f, 180f),
             new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
 
-        // High enough that five rows end above the hint under the column.
-        float y = 70f;
+        // Every shown row fits between the tagline and the hint at the bottom: more rows stand closer and slimmer.
+        // The two ways to the garage car share a row.
+        int shown = 4 + (garage || freeDrive ? 1 : 0) + (track ? 1 : 0);
+        _step = MathF.Min(ButtonStep, ColumnSpan / (shown - 1));
+        _height = MathF.Min(UiStyle.ButtonHeight, _step - 14f);
+        float y = 30f;
         Play = ColumnButton("Play", "Play", ButtonLook.Primary, ref y);
         UiWidgets.Label(Play.GameObject, "Detail", playDetail, new Vector2(ButtonWidth * 0.5f - 110f, 0f), new Vector2(180f, 80f),
             UiStyle.SmallSize, UiStyle.OnAccent.WithAlpha(0.7f), TextAnchor.MiddleRight);
         Levels = ColumnButton("Levels", "Levels", ButtonLook.Secondary, ref y);
-        // The two ways to the garage car share a row: seven rows would run off a 1080-high screen.
         Garage = RowButton("Garage", "Garage", y, garage, freeDrive ? 0 : -1);
         FreeDrive = RowButton("Free drive", "Free drive", y, freeDrive, garage ? 1 : -1);
-        if (garage || freeDrive) y -= ButtonStep;
+        if (garage || freeDrive) y -= _step;
+        TestTrack = ColumnButton("Test track", "Test track", ButtonLook.Secondary, ref y, track);
         HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
 
@@ -83,6 +92,7 @@ internal sealed class MainMenuPanel
     public Button Levels { get; }
     public Button Garage { get; }
     public Button FreeDrive { get; }
+    public Button TestTrack { get; }
     public Button HowToPlay { get; }
     public Button Quit { get; }
     public Button Low { get; }
@@ -104,7 +114,7 @@ internal sealed class MainMenuPanel
         const float gap = 16f;
         float width = half < 0 ? ButtonWidth : (ButtonWidth - gap) * 0.5f;
         float x = Margin + (half < 0 ? ButtonWidth * 0.5f : width * 0.5f + half * (width + gap));
-        var button = UiWidgets.Button(Root, name, caption, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), ButtonLook.Secondary, LeftEdge);
+        var button = UiWidgets.Button(Root, name, caption, new Vector2(x, y), new Vector2(width, _height), ButtonLook.Secondary, LeftEdge);
         button.GameObject.SetActive(shown);
         return button;
     }
@@ -113,9 +123,9 @@ internal sealed class MainMenuPanel
     private Button ColumnButton(string name, string caption, ButtonLook look, ref float y, bool shown = true)
     {
         var button = UiWidgets.Button(Root, name, caption, new Vector2(Margin + ButtonWidth * 0.5f, y),
-            new Vector2(ButtonWidth, UiStyle.ButtonHeight), look, LeftEdge);
+            new Vector2(ButtonWidth, _height), look, LeftEdge);
         button.GameObject.SetActive(shown);
-        if (shown) y -= ButtonStep;
+        if (shown) y -= _step;
         return button;
     }
 }

@@ -102,6 +102,10 @@ public static class CarModels
         return root;
     }
 
+    /// <summary>One wheel of a set on its own, its rim facing along <paramref name="parent"/>'s +x: a wheel on show.</summary>
+    public static GameObject ShowWheel(GameObject parent, BodyProfile body, int set, CarMaterials materials) =>
+        CarAssembly.Wheel(parent, body, set, right: true, materials);
+
     private static void ShowFirst(params GameObject[][] variants)
     {
         foreach (var list in variants)

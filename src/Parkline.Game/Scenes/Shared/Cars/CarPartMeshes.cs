@@ -123,18 +123,46 @@ internal static class CarPartMeshes
         }
     }
 
-    /// <summary>An arch-shaped flare of boxes standing out from the side over one wheel.</summary>
+    /// <summary>A flare standing out from the side over one wheel: a band of square section swept round the arch.</summary>
     private static void Flare(ShapeBuilder paint, BodyProfile body, float side, float axle)
     {
-        const int pieces = 10;
-        float radius = body.WheelRadius * 1.28f;
-        for (int i = 0; i < pieces; i++)
+        const int steps = 18;
+        float inner = body.WheelRadius * 1.24f, outer = inner + 0.09f;
+        float x0 = side * (body.Width * 0.5f - 0.03f), x1 = side * (body.Width * 0.5f + 0.08f);
+        var ring = new int[steps + 1, 4];
+        // Four faces round the section: outside, top, under the arch, against the body.
+        for (int face = 0; face < 4; face++)
         {
-            float a = (i + 0.5f) / pieces * MathF.PI;
-            var at = new Vector3(side * (body.Width * 0.5f + 0.03f), body.WheelRadius + MathF.Sin(a) * radius, axle + MathF.Cos(a) * radius);
-            // Lays the piece's length along the arch: z turned onto the tangent there.
-            var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f - a);
-            paint.Box(at, new Vector3(0.13f, 0.09f, radius * MathF.PI / pieces + 0.02f), along);
+            for (int i = 0; i <= steps; i++)
+            {
+                float a = (float)i / steps * MathF.PI;
+                var radial = new Vector3(0f, MathF.Sin(a), MathF.Cos(a));
+                var centre = new Vector3(0f, body.WheelRadius, axle);
+                Vector3 p0, p1, n;
+                switch (face)
+                {
+                    case 0: p0 = centre + radial * inner + Vector3.UnitX * x1; p1 = centre + radial * outer + Vector3.UnitX * x1; n = Vector3.UnitX * side; break;
+                    case 1: p0 = centre + radial * outer + Vector3.UnitX * x1; p1 = centre + radial * outer + Vector3.UnitX * x0; n = radial; break;
+                    case 2: p0 = centre + radial * inner + Vector3.UnitX * x0; p1 = centre + radial * inner + Vector3.UnitX * x1; n = -radial; break;
+                    default: p0 = centre + radial * outer + Vector3.UnitX * x0; p1 = centre + radial * inner + Vector3.UnitX * x0; n = -Vector3.UnitX * side; break;
+                }
+                ring[i, 0] = paint.Vertex(p0, n, new Vector2((float)i / steps, 0f));
+                ring[i, 1] = paint.Vertex(p1, n, new Vector2((float)i / steps, 1f));
+            }
+            for (int i = 0; i < steps; i++)
+                paint.Quad(ring[i, 0], ring[i + 1, 0], ring[i + 1, 1], ring[i, 1]);
+        }
+        // The two ends, where the flare meets the sill.
+        foreach (float a in (float[])[0f, MathF.PI])
+        {
+            var radial = new Vector3(0f, MathF.Sin(a), MathF.Cos(a));
+            var centre = new Vector3(0f, body.WheelRadius, axle);
+            var n = a == 0f ? Vector3.UnitZ : -Vector3.UnitZ;
+            int c0 = paint.Vertex(centre + radial * inner + Vector3.UnitX * x0, n, Vector2.Zero);
+            int c1 = paint.Vertex(centre + radial * inner + Vector3.UnitX * x1, n, Vector2.UnitX);
+            int c2 = paint.Vertex(centre + radial * outer + Vector3.UnitX * x1, n, Vector2.One);
+            int c3 = paint.Vertex(centre + radial * outer + Vector3.UnitX * x0, n, Vector2.UnitY);
+            paint.Quad(c0, c1, c2, c3);
         }
     }
 
