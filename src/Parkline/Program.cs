@@ -57,6 +57,7 @@ IPlatform platform = options.Headless
     });
 
 using var engine = new Engine(platform, buildList, store, log);
+if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;
 if (options.Scene is not null)
@@ -81,7 +82,10 @@ if (!trackLaps && (options.Level is not null || (options.Autopilot && !cityRoute
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
-var autopilot = options.Autopilot && !trackLaps && !cityRoute ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+// In a window the win panel stays up a moment, so whoever watches sees the level won.
+var autopilot = options.Autopilot && !trackLaps && !cityRoute
+    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f)
+    : null;
 var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
 var cityAutopilot = cityRoute ? CityAutopilotSession.Attach(engine, Console.Out) : null;
 

@@ -1,4 +1,4 @@
-using Parkline.Game.Readouts;
+using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.SampleCar;
 using Parkline.Host.Rendering;
@@ -18,7 +18,7 @@ public sealed class UIcarController : Component
     internal const float MaxFill = 0.63f;
     internal const float WarningAbove = 0.6f;
 
-    private static readonly NumberTexts Numbers = new();
+    private static readonly NumberTexts Numbers = new("", 1000);
 
     public CarController? controller;
     public Text Speed = null!;

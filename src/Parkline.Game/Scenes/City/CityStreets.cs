@@ -54,7 +54,7 @@ internal static class CityStreets
         foreach (float z in BlockCentres)
         {
             var pavement = Slab(root, $"Block {block}", new Vector2(x, z), new Vector2(BlockSide, BlockSide), p.Concrete);
-            Props.Block(pavement, "Kerb Edge", new Vector3(BlockSide + 0.1f, KerbHeight * 0.6f, BlockSide + 0.1f), p.ConcreteDark);
+            Props.Block(pavement, "Kerb Edge", new Vector3(BlockSide + 0.1f, KerbHeight * 0.6f, BlockSide + 0.1f), p.Kerb);
             if (block == 3) Park(pavement, p);
             else Buildings(pavement, block, p);
             block++;
@@ -78,7 +78,7 @@ internal static class CityStreets
                 var collider = building.AddComponent<BoxCollider>();
                 collider.Size = size;
                 collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-                Props.Building(building, size, p);
+                Props.Building(building, size, p, glass: (index + i + j) % 3 == 0);
             }
         }
         Tree(block, new Vector2(0f, 0f), p);
@@ -98,7 +98,7 @@ internal static class CityStreets
         collider.Size = new Vector3(6f, 1f, 6f);
         collider.Center = new Vector3(0f, 0.5f, 0f);
         Props.Part(fountain, "Basin", Mesh.Cylinder(3f, 0.6f, 24), p.Concrete, new Vector3(0f, 0.3f, 0f));
-        Props.Part(fountain, "Water", Mesh.Cylinder(2.7f, 0.05f, 24), p.Windows, new Vector3(0f, 0.58f, 0f));
+        Props.Part(fountain, "Water", Mesh.Cylinder(2.7f, 0.05f, 24), p.Glass, new Vector3(0f, 0.58f, 0f));
         Props.Part(fountain, "Column", Mesh.Cylinder(0.35f, 2.2f, 12), p.Concrete, new Vector3(0f, 1.1f, 0f));
     }
 
