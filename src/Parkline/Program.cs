@@ -78,7 +78,10 @@ if (!trackLaps && (options.Level is not null || options.Autopilot))
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
-var autopilot = options.Autopilot && !trackLaps ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+// In a window the win panel stays up a moment, so whoever watches sees the level won.
+var autopilot = options.Autopilot && !trackLaps
+    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f)
+    : null;
 var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
 
 engine.Start(firstScene);

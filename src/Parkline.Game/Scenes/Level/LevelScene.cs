@@ -30,11 +30,13 @@ public static class LevelScene
     {
         var palette = Palette.Of(scene.Engine);
         Lighting(scene);
-        Camera(scene);
+        var shake = Camera(scene);
         var manager = LevelManager(scene, levels, palette);
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
+        cockpit.DamageFeedback.Shake = shake;
         var cameraButton = LevelViews.Build(scene, car, cockpit);
+        StartCard(scene, cockpit, levels);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
         car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
@@ -43,6 +45,20 @@ public static class LevelScene
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
+    }
+
+    /// <summary>The level's number, name and goal over the lot for its first seconds.</summary>
+    private static void StartCard(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
+    {
+        if (levels.Count == 0) return;
+        int level = LevelTitles.Selected(scene.Engine.Store, levels.Count);
+        var card = UiKit.Rect(cockpit.Canvaslar, "Start Card", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(900f, 150f));
+        UiKit.Image(card, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 28f;
+        UiKit.Label(card.GameObject, "Title", UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(860f, 64f),
+            LevelTitles.Title(level, levels[level].Name), 48, UiKit.Light);
+        UiKit.Label(card.GameObject, "Goal", UiKit.BottomCentre, new Vector2(0f, 20f), new Vector2(860f, 48f),
+            LevelGoals.Of(levels[level]), 30, UiKit.Amber, bold: false);
+        card.GameObject.AddComponent(new LevelStartCard { Card = UiKit.Group(card.GameObject) });
     }
 
     /// <summary>
@@ -95,7 +111,7 @@ public static class LevelScene
         settings.Sun = light;
     }
 
-    private static void Camera(Scene scene)
+    private static CameraShake Camera(Scene scene)
     {
         var eye = scene.CreateObject("Main Camera");
         eye.Tag = Host.Rendering.Camera.MainCameraTag;
@@ -103,7 +119,8 @@ public static class LevelScene
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClip = 600f;
-        eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+        var brain = eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+        return eye.AddComponent(new CameraShake { Brain = brain });
     }
 
     private static GameManager LevelManager(Scene scene, IReadOnlyList<LevelData> levels, Palette palette)
