@@ -97,6 +97,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         _scene = new SceneRenderer(engine.Log);
         engine.Services.Set<IGraphicsDevice>(_scene.GraphicsDevice);
         _ui.Load(engine.Log);
+        engine.Services.Set<ITextPainter>(_ui.TextPainter);
         _audio = RaylibAudio.Open(engine.Log);
         AudioSystem.Of(engine).Backend = _audio;
         _clock.Start();

@@ -56,6 +56,7 @@ IPlatform platform = options.Headless
     });
 
 using var engine = new Engine(platform, buildList, store, log);
+if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;
 if (options.Scene is not null)

@@ -48,6 +48,9 @@ internal sealed class UiFonts
     /// <summary>True when no bold face was found and bold text is drawn twice, a pixel apart.</summary>
     public bool FauxBold { get; private set; }
 
+    /// <summary>The bold face's file, for drawing letters larger than the atlas holds; null when none was found.</summary>
+    public string? BoldPath { get; private set; }
+
     /// <summary>True when the built-in font stands in (it spaces its letters itself and lacks ğ, ş, ı).</summary>
     public bool BuiltIn { get; private set; }
 
@@ -58,7 +61,9 @@ internal sealed class UiFonts
         Regular = _ownsRegular ? regular : GetFontDefault();
         BuiltIn = !_ownsRegular;
         Font bold = default;
-        _ownsBold = _ownsRegular && TryLoad(BoldCandidates, codepoints, out bold, out _);
+        string? boldPath = null;
+        _ownsBold = _ownsRegular && TryLoad(BoldCandidates, codepoints, out bold, out boldPath);
+        BoldPath = _ownsBold ? boldPath : _ownsRegular ? regularPath : null;
         Bold = _ownsBold ? bold : Regular;
         FauxBold = !_ownsBold;
         if (_ownsRegular) log?.Info($"UI font: {regularPath}");

@@ -1,3 +1,5 @@
+using Parkline.Game.Content.Shaders;
+using Parkline.Game.Content.Textures;
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
 using Parkline.Game.Scenes.Garage;
@@ -21,6 +23,8 @@ public static class GameScenes
     {
         SceneSounds.Prepare();
         CarPartMeshes.Prepare();
+        GameTextures.Prepare();
+        VolumetricLightShader.Register();
         return
         [
             new SceneDefinition(MenuSceneBuilder.SceneName, scene => new MenuSceneBuilder(SceneSounds.All, levels).Build(scene)),

@@ -96,19 +96,12 @@ public static class LevelScene
         return canvas.AddComponent(new LoadingScreenBasit { loadingScreenGameobject = screen.Root, slider = screen.Bar });
     }
 
-    /// <summary>The daylight of the lot: sun, sky and ambient light. The menu's lot is lit the same.</summary>
+    /// <summary>The sun of the lot, in the noon light until a level sets its own mood. The menu's lot is lit the same.</summary>
     internal static void Lighting(Scene scene)
     {
-        var settings = RenderSettings.Of(scene.Engine);
-        settings.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
-        settings.SkyTopColor = new Color(0.28f, 0.5f, 0.85f);
-        settings.SkyHorizonColor = new Color(0.75f, 0.84f, 0.93f);
         var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = Rotations.Euler(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.1f;
-        settings.Sun = light;
+        RenderSettings.Of(scene.Engine).Sun = sun.AddComponent<Light>();
+        Daylight.Apply(scene.Engine, LevelMood.Noon);
     }
 
     private static CameraShake Camera(Scene scene)
