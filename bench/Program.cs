@@ -4,6 +4,7 @@ using Parkline.Desktop;
 
 // Benchmarks, not tests: one "name value" line per figure. Run in Release.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args.Length > 0 && args[0] == "level") { Report(LevelBench.Run()); return; }
 Report(CoreBench.Run());
 Report(PhysicsBench.Run());
 Report(LevelBench.Run());

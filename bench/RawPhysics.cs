@@ -98,6 +98,7 @@ internal sealed class RawPhysics
     private RigidBody Twin(RigidBody original)
     {
         var twin = _world.CreateRigidBody();
+        JitterReserve.For(twin);
         twin.MotionType = original.MotionType;
         twin.Position = original.Position;
         twin.Orientation = original.Orientation;
