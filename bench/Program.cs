@@ -4,7 +4,6 @@ using Parkline.Desktop;
 
 // Benchmarks, not tests: one "name value" line per figure. Run in Release.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-if (args.Length > 0 && args[0] == "level") { Report(LevelBench.Run()); return; }
 Report(CoreBench.Run());
 Report(PhysicsBench.Run());
 Report(LevelBench.Run());
@@ -16,7 +15,7 @@ if (DesktopPlatform.HasDisplay)
 }
 else
 {
-    foreach (var name in new[] { "frame_ratio", "startup_ms" })
+    foreach (var name in new[] { "frame_ratio", "startup_ms", "startup_ms_published" })
         Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
 }
 
