@@ -116,7 +116,7 @@ internal static class LevelBench
         return values[values.Length / 2];
     }
 
-    private static Engine LevelEngine(int level)
+    internal static Engine LevelEngine(int level)
     {
         var log = new Log();
         var store = new MemoryPreferenceStore();

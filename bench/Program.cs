@@ -7,15 +7,17 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Report(CoreBench.Run());
 Report(PhysicsBench.Run());
 Report(LevelBench.Run());
+Report(MemoryBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.
 if (DesktopPlatform.HasDisplay)
 {
     Report(FrameBench.Run());
     Report(StartupBench.Run());
+    Report(MemoryBench.RunWindowed(StartupBench.BuiltProgram()));
 }
 else
 {
-    foreach (var name in new[] { "frame_ratio", "startup_ms", "startup_ms_published" })
+    foreach (var name in new[] { "frame_ratio", "startup_ms", "startup_ms_published", "level_rss_mb" })
         Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
 }
 

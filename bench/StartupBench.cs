@@ -18,10 +18,7 @@ internal static class StartupBench
     public static IEnumerable<(string Name, double Value)> Run()
     {
         string built = Metadata("ParklineProgram");
-        // The app host, which is what a player starts.
-        string host = Path.ChangeExtension(built, OperatingSystem.IsWindows() ? ".exe" : null);
-        if (!File.Exists(host)) throw new FileNotFoundException($"The game is not built where the bench expects it: {host}");
-        var (first, median) = Starts(host);
+        var (first, median) = Starts(BuiltProgram());
         yield return ("startup_ms", median);
         yield return ("startup_ms_first", first);
 
@@ -29,6 +26,14 @@ internal static class StartupBench
         (first, median) = Starts(published);
         yield return ("startup_ms_published", median);
         yield return ("startup_ms_published_first", first);
+    }
+
+    /// <summary>The app host of the `dotnet run` build, which is what a player starts.</summary>
+    public static string BuiltProgram()
+    {
+        string host = Path.ChangeExtension(Metadata("ParklineProgram"), OperatingSystem.IsWindows() ? ".exe" : null);
+        if (!File.Exists(host)) throw new FileNotFoundException($"The game is not built where the bench expects it: {host}");
+        return host;
     }
 
     private static string Metadata(string key) =>
