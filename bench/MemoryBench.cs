@@ -37,7 +37,7 @@ internal static class MemoryBench
         try
         {
             var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var arg in new[] { "--level", "0", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
+            foreach (var arg in new[] { "--level", "1", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
             process.OutputDataReceived += static (_, _) => { };
             process.ErrorDataReceived += static (_, _) => { };

@@ -36,9 +36,9 @@ else log.Warning($"Cannot write a log file in '{dataDir}'; logging to the consol
 
 var store = PreferenceStoreFactory.Open(dataDir, log.Error);
 var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
-if (options.Level >= levels.Count)
+if (options.Level > levels.Count)
 {
-    Console.Error.WriteLine($"parkline: there is no level {options.Level}; the levels are 0 to {levels.Count - 1}");
+    Console.Error.WriteLine($"parkline: there is no level {options.Level}; the levels are 1 to {levels.Count}");
     return 2;
 }
 SceneDefinition[] buildList = GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds")));
@@ -73,7 +73,7 @@ if (options.Scene is not null)
 if (options.Level is not null || options.Autopilot)
 {
     // The level scene reads the stored selection on its first frame.
-    store.SetInt(PrefKeys.SelectedLevel, options.Level ?? 0);
+    store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
 var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;

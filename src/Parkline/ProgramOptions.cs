@@ -23,7 +23,8 @@ public sealed class ProgramOptions
           --windowed             start in a window (the default)
           --fullscreen           start full screen (F11 or Alt+Enter switches at any time)
           --screenshot FILE      save a PNG of the last frame before --frames ends (or of frame 120), then quit
-          --level N              start straight in parking level N (0 is the first; stored as the selected level)
+          --level N              start straight in parking level N, numbered as the level select shows them
+                                 (1 is the first)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
                                  prints one line per level and exits with 0 only if it won every level it played
           --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
@@ -44,6 +45,7 @@ public sealed class ProgramOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public string? Screenshot { get; private set; }
+    /// <summary>The --level number as the player counts levels: 1 is the first (stored selection 0).</summary>
     public int? Level { get; private set; }
     public bool Autopilot { get; private set; }
     public bool ReportFirstFrame { get; private set; }
@@ -95,9 +97,9 @@ public sealed class ProgramOptions
                 case "--autopilot": options.Autopilot = true; break;
                 case "--report-first-frame": options.ReportFirstFrame = true; break;
                 case "--level":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
                     {
-                        error = "--level needs a level number, 0 or more";
+                        error = "--level needs a level number, 1 or more";
                         return null;
                     }
                     options.Level = level;

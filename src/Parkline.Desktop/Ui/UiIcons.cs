@@ -96,7 +96,24 @@ internal static class UiIcons
                 canvas.Triangle(end + normal * (0.15f * s), end + tangent * (0.18f * s), end - normal * (0.15f * s));
                 break;
             }
+            case SpriteShape.Star:
+                Star(canvas, s);
+                break;
         }
+    }
+
+    /// <summary>Five points and the five notches between them, counter-clockwise from the top, closed on the first.</summary>
+    private static void Star(ShapeCanvas canvas, float s)
+    {
+        const int corners = 10;
+        var boundary = canvas.Scratch[..(corners + 1)];
+        for (int i = 0; i <= corners; i++)
+        {
+            float radius = i % 2 == 0 ? 0.48f : 0.2f;
+            float a = MathF.PI / 2f + i * (MathF.PI * 2f / corners);
+            boundary[i] = new Vector2(MathF.Cos(a) * radius * s, MathF.Sin(a) * radius * s - 0.02f * s);
+        }
+        canvas.StarFan(boundary);
     }
 
     private static Vector2 P(float x, float y, float scale) => new(x * scale, y * scale);

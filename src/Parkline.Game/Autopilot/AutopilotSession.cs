@@ -9,7 +9,8 @@ namespace Parkline.Game.Autopilot;
 /// <summary>
 /// Plays levels with the autopilot: each time the level scene loads it puts a driver into it, and when the scene
 /// loads again with the stored level advanced, the level before counts as won. Prints one line per level
-/// ("autopilot: level N won in T s" or "autopilot: level N failed: REASON") and quits the game once the levels
+/// ("autopilot: level N won in T s" or "autopilot: level N failed: REASON", N counted from 1 as the level select
+/// shows it) and quits the game once the levels
 /// it was asked for are played or one of them failed.
 /// </summary>
 public sealed class AutopilotSession
@@ -52,7 +53,7 @@ public sealed class AutopilotSession
     internal void Fail(string reason)
     {
         if (_current < 0) return;
-        _output.WriteLine($"autopilot: level {_current} failed: {reason}");
+        _output.WriteLine($"autopilot: level {_current + 1} failed: {reason}");
         _current = -1;
         _failed = true;
         _engine.Quit();
@@ -73,7 +74,7 @@ public sealed class AutopilotSession
                 Fail("the level restarted");
                 return;
             }
-            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: level {0} won in {1:0.0} s", _current, _wonAfter.Value));
+            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: level {0} won in {1:0.0} s", _current + 1, _wonAfter.Value));
             Won++;
             _current = -1;
         }

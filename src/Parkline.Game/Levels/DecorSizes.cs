@@ -22,6 +22,22 @@ public static class DecorSizes
         _ => Vector3.One,
     };
 
+    /// <summary>What each kind's look can be made at: a sign's board needs a post under it, a tree a trunk under its crown.</summary>
+    public static SizeRange Range(string kind) => kind switch
+    {
+        "lamp" => new SizeRange(new Vector3(0.1f, 5f, 0.1f), new Vector3(2f, 5f, 2f)),
+        "tree" => new SizeRange(new Vector3(0.5f, 1f, 0.5f), new Vector3(20f, 30f, 20f)),
+        "building" => new SizeRange(new Vector3(1f, 2f, 1f), new Vector3(200f, 100f, 200f)),
+        "curb" => new SizeRange(new Vector3(0.05f, 0.05f, 0.05f), new Vector3(5f, 1f, 200f)),
+        "arrow" => new SizeRange(new Vector3(1.6f, 0.05f, 3.3f), new Vector3(1.6f, 0.05f, 3.3f)),
+        "stripe" => new SizeRange(new Vector3(0.05f, 0.01f, 0.05f), new Vector3(200f, 1f, 200f)),
+        "bush" => new SizeRange(new Vector3(0.2f, 0.2f, 0.2f), new Vector3(20f, 10f, 20f)),
+        "bay" => new SizeRange(new Vector3(1f, 0.01f, 1f), new Vector3(20f, 1f, 30f)),
+        "sign" => new SizeRange(new Vector3(0.2f, 1f, 0.2f), new Vector3(2f, 8f, 2f)),
+        "chevrons" => new SizeRange(new Vector3(0.2f, 0.01f, 0.5f), new Vector3(20f, 1f, 200f)),
+        _ => new SizeRange(0.05f, 200f),
+    };
+
     /// <summary>The solid part's footprint on the ground (width, length), or null for decor the car passes over.</summary>
     public static Vector2? Solid(Decor decor) => decor.Kind switch
     {

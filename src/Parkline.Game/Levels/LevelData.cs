@@ -5,6 +5,7 @@ namespace Parkline.Game.Levels;
 /// <summary>One parking level as its file describes it. Positions are metres in the level's space, yaw in degrees.</summary>
 public sealed record LevelData(
     string Name,
+    LotBounds Bounds,
     Pose Start,
     ParkingBay? Parking,
     FinishZones? Finish,

@@ -1,14 +1,18 @@
+using Parkline.Host.Files;
 using Parkline.Host.Logging;
 
 namespace Parkline.Game.Levels;
 
 /// <summary>
 /// The shipped levels: every "*.json" in the levels folder, in file-name order. A file that cannot
-/// be read or checked is left out with an error line naming the file and the field; the rest play.
+/// be read or checked is left out with an error line naming the file and the field (or the byte); the rest play.
+/// A field the reader does not know is a warning naming the file and the field.
 /// </summary>
 public static class LevelLibrary
 {
     public const string FolderName = "Levels";
+    /// <summary>The shipped levels are a few kilobytes; a file this big is not a level anyone can play.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>The levels folder beside the game's assemblies.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
@@ -25,20 +29,48 @@ public static class LevelLibrary
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string file in files)
         {
-            string name = Path.GetFileName(file);
-            try
-            {
-                levels.Add(LevelReader.Parse(File.ReadAllText(file)));
-            }
-            catch (LevelFormatException e)
-            {
-                log.Error($"Level file '{name}' is left out: field {e.Field}: {e.Problem}");
-            }
-            catch (IOException e)
-            {
-                log.Error($"Level file '{name}' is left out: it cannot be read: {e.Message}");
-            }
+            if (Read(file, log) is { } level) levels.Add(level);
         }
         return levels;
+    }
+
+    /// <summary>One level file, or null after its error line: nothing a file holds gets past this as an exception.</summary>
+    private static LevelData? Read(string file, Log log)
+    {
+        string name = Path.GetFileName(file);
+        var unknownFields = new List<string>();
+        try
+        {
+            long length = new FileInfo(file).Length;
+            if (length > MaxFileBytes)
+            {
+                log.Error($"Level file '{name}' is left out: it is {length} bytes, more than the {MaxFileBytes} a level may hold");
+                return null;
+            }
+            string? json = StrictUtf8.Decode(File.ReadAllBytes(file), out int badOffset);
+            if (json is null)
+            {
+                log.Error($"Level file '{name}' is left out: byte {badOffset} is not UTF-8");
+                return null;
+            }
+            return LevelReader.Parse(json, unknownFields);
+        }
+        catch (LevelFormatException e)
+        {
+            log.Error($"Level file '{name}' is left out: field {e.Field}: {e.Problem}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Level file '{name}' is left out: it cannot be read: {e.Message}");
+        }
+        catch (Exception e) // outside input: whatever the JSON library throws for it costs that file only
+        {
+            log.Error($"Level file '{name}' is left out: it could not be read ({e.GetType().Name}: {e.Message})");
+        }
+        finally
+        {
+            foreach (string field in unknownFields) log.Warning($"Level file '{name}': unknown field {field} is ignored.");
+        }
+        return null;
     }
 }

@@ -1,13 +1,23 @@
 using System.Numerics;
 using System.Text.Json;
+using Parkline.Host.Files;
 
 namespace Parkline.Game.Levels;
 
-/// <summary>Reads one level file's JSON, checking every field; the first problem found is thrown with its path.</summary>
-public static class LevelReader
+/// <summary>
+/// Reads one level file's JSON, checking every field; the first problem found is thrown with its path.
+/// Fields the reader does not know are collected by path, so a misspelt one is told rather than silently dropped.
+/// </summary>
+public sealed class LevelReader
 {
     public const float MaxCoordinate = 1000f;
-    public const float MaxSize = 200f;
+    public const float MaxZoneSize = 200f;
+    /// <summary>Obstacles and decor together: beyond this a file takes too long to build to be a level.</summary>
+    public const int MaxPieces = 2000;
+    /// <summary>The smallest side of a lot: room to turn a car.</summary>
+    public const float MinLotSide = 10f;
+    /// <summary>How far the start and the parking point must stay inside the fence: half a car and a little.</summary>
+    public const float PointClearance = 2.5f;
 
     public static readonly string[] ObstacleKinds = { "cone", "barrier", "wall", "post", "car", "block", "tyres", "barrel" };
     public static readonly string[] ObstacleTags = { "Damage", "Damage2", "Damage3", "Engel" };
@@ -15,7 +25,27 @@ public static class LevelReader
     public static readonly string[] CameraKinds = { "freelook", "chase", "top" };
     public static readonly string[] FinishModes = { "fade", "detect" };
 
-    public static LevelData Parse(string json)
+    private static readonly string[] LevelFields = { "name", "bounds", "start", "parking", "finish", "obstacles", "decor", "cameras", "path" };
+    private static readonly string[] BoundsFields = { "min", "max" };
+    private static readonly string[] PoseFields = { "position", "yaw" };
+    private static readonly string[] BayFields = { "position", "yaw", "width", "length" };
+    private static readonly string[] FinishFields = { "mode", "zone", "finish", "finish2", "area", "line" };
+    private static readonly string[] BoxFields = { "center", "size", "yaw" };
+    private static readonly string[] ObstacleFields = { "kind", "tag", "position", "yaw", "size" };
+    private static readonly string[] DecorFields = { "kind", "position", "yaw", "size" };
+    private static readonly string[] CameraFields = { "kind", "lookAt", "follow" };
+    private static readonly string[] WaypointFields = { "position", "reverse", "speed" };
+
+    private static readonly SizeRange ZoneSizes = new(0.05f, MaxZoneSize);
+
+    private readonly List<string> _unknownFields;
+
+    private LevelReader(List<string> unknownFields) => _unknownFields = unknownFields;
+
+    public static LevelData Parse(string json) => Parse(json, []);
+
+    /// <summary>Reads a level; the path of every field it does not know goes into <paramref name="unknownFields"/>.</summary>
+    public static LevelData Parse(string json, List<string> unknownFields)
     {
         JsonDocument document;
         try
@@ -31,32 +61,68 @@ public static class LevelReader
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException("(root)", "must be an object");
-            var level = new LevelData(
-                Name: String(root, "name", "name"),
-                Start: ReadPose(Property(root, "start", "start"), "start"),
-                Parking: Optional(root, "parking") is { } p ? ReadBay(p, "parking") : null,
-                Finish: Optional(root, "finish") is { } f ? ReadFinish(f, "finish") : null,
-                Obstacles: List(root, "obstacles", ReadObstacle),
-                Decor: List(root, "decor", ReadDecor),
-                Cameras: List(root, "cameras", ReadCamera),
-                Path: List(root, "path", ReadWaypoint));
-
-            if (level.Parking is null && level.Finish is null)
-                throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
-            if (level.Path.Count == 0) throw new LevelFormatException("path", "needs at least one waypoint");
-            return level;
+            return new LevelReader(unknownFields).ReadLevel(root);
         }
     }
 
-    private static Pose ReadPose(JsonElement e, string path) =>
-        new(Vec3(e, "position", path), Number(e, "yaw", path, -720, 720, fallback: 0));
-
-    private static ParkingBay ReadBay(JsonElement e, string path) =>
-        new(Vec3(e, "position", path), Number(e, "yaw", path, -720, 720, fallback: 0),
-            Number(e, "width", path, 1.5f, 10f, fallback: 2.6f), Number(e, "length", path, 3f, 15f, fallback: 5.2f));
-
-    private static FinishZones ReadFinish(JsonElement e, string path)
+    private LevelData ReadLevel(JsonElement root)
     {
+        Known(root, "", LevelFields);
+        int pieces = Length(root, "obstacles") + Length(root, "decor");
+        if (pieces > MaxPieces)
+            throw new LevelFormatException("obstacles", $"{pieces} obstacles and decor together; a level holds at most {MaxPieces}");
+
+        var level = new LevelData(
+            Name: String(root, "name", "name"),
+            Bounds: ReadBounds(Property(root, "bounds", "bounds"), "bounds"),
+            Start: ReadPose(Property(root, "start", "start"), "start"),
+            Parking: Optional(root, "parking") is { } p ? ReadBay(p, "parking") : null,
+            Finish: Optional(root, "finish") is { } f ? ReadFinish(f, "finish") : null,
+            Obstacles: List(root, "obstacles", ReadObstacle),
+            Decor: List(root, "decor", ReadDecor),
+            Cameras: List(root, "cameras", ReadCamera),
+            Path: List(root, "path", ReadWaypoint));
+
+        if (level.Parking is null && level.Finish is null)
+            throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
+        if (level.Path.Count == 0) throw new LevelFormatException("path", "needs at least one waypoint");
+        Inside(level.Bounds, level.Start.Position, "start.position");
+        if (level.Parking is { } bay) Inside(level.Bounds, bay.Position, "parking.position");
+        return level;
+    }
+
+    private static void Inside(LotBounds bounds, Vector3 point, string path)
+    {
+        if (!bounds.Holds(new Vector2(point.X, point.Z), PointClearance))
+            throw new LevelFormatException(path, $"({point.X}, {point.Z}) is not inside the bounds, {PointClearance} m clear of the fence");
+    }
+
+    private LotBounds ReadBounds(JsonElement e, string path)
+    {
+        Known(e, path, BoundsFields);
+        Vector2 min = Vec2(Property(e, "min", path + ".min"), path + ".min");
+        Vector2 max = Vec2(Property(e, "max", path + ".max"), path + ".max");
+        if (max.X - min.X < MinLotSide || max.Y - min.Y < MinLotSide)
+            throw new LevelFormatException(path + ".max", $"must be at least {MinLotSide} m beyond min on both axes");
+        return new LotBounds(min, max);
+    }
+
+    private Pose ReadPose(JsonElement e, string path)
+    {
+        Known(e, path, PoseFields);
+        return new(Vec3(e, "position", path), Number(e, "yaw", path, -720, 720, fallback: 0));
+    }
+
+    private ParkingBay ReadBay(JsonElement e, string path)
+    {
+        Known(e, path, BayFields);
+        return new(Vec3(e, "position", path), Number(e, "yaw", path, -720, 720, fallback: 0),
+            Number(e, "width", path, 1.5f, 10f, fallback: 2.6f), Number(e, "length", path, 3f, 15f, fallback: 5.2f));
+    }
+
+    private FinishZones ReadFinish(JsonElement e, string path)
+    {
+        Known(e, path, FinishFields);
         string mode = OneOf(e, "mode", path, FinishModes);
         var zones = new FinishZones(mode,
             OptionalBox(e, "zone", path), OptionalBox(e, "finish", path), OptionalBox(e, "finish2", path),
@@ -71,34 +137,68 @@ public static class LevelReader
         return zones;
     }
 
-    private static Box? OptionalBox(JsonElement e, string name, string path) =>
+    private Box? OptionalBox(JsonElement e, string name, string path) =>
         Optional(e, name) is { } b ? ReadBox(b, $"{path}.{name}") : null;
 
-    private static Box ReadBox(JsonElement e, string path) =>
-        new(Vec3(e, "center", path), Size(e, "size", path) ?? throw new LevelFormatException(path + ".size", "is required"),
-            Number(e, "yaw", path, -720, 720, fallback: 0));
-
-    private static Obstacle ReadObstacle(JsonElement e, string path) =>
-        new(OneOf(e, "kind", path, ObstacleKinds), OneOf(e, "tag", path, ObstacleTags), Vec3(e, "position", path),
-            Number(e, "yaw", path, -720, 720, fallback: 0), Size(e, "size", path));
-
-    private static Decor ReadDecor(JsonElement e, string path) =>
-        new(OneOf(e, "kind", path, DecorKinds), Vec3(e, "position", path), Number(e, "yaw", path, -720, 720, fallback: 0), Size(e, "size", path));
-
-    private static LevelCameraData ReadCamera(JsonElement e, string path) =>
-        new(OneOf(e, "kind", path, CameraKinds), Bool(e, "lookAt", path), Bool(e, "follow", path));
-
-    private static Waypoint ReadWaypoint(JsonElement e, string path)
+    private Box ReadBox(JsonElement e, string path)
     {
+        Known(e, path, BoxFields);
+        return new(Vec3(e, "center", path), Size(e, "size", path, ZoneSizes, "a zone") ?? throw new LevelFormatException(path + ".size", "is required"),
+            Number(e, "yaw", path, -720, 720, fallback: 0));
+    }
+
+    private Obstacle ReadObstacle(JsonElement e, string path)
+    {
+        Known(e, path, ObstacleFields);
+        string kind = OneOf(e, "kind", path, ObstacleKinds);
+        return new(kind, OneOf(e, "tag", path, ObstacleTags), Vec3(e, "position", path),
+            Number(e, "yaw", path, -720, 720, fallback: 0), Size(e, "size", path, ObstacleSizes.Range(kind), "a " + kind));
+    }
+
+    private Decor ReadDecor(JsonElement e, string path)
+    {
+        Known(e, path, DecorFields);
+        string kind = OneOf(e, "kind", path, DecorKinds);
+        return new(kind, Vec3(e, "position", path), Number(e, "yaw", path, -720, 720, fallback: 0),
+            Size(e, "size", path, DecorSizes.Range(kind), "a " + kind));
+    }
+
+    private LevelCameraData ReadCamera(JsonElement e, string path)
+    {
+        Known(e, path, CameraFields);
+        return new(OneOf(e, "kind", path, CameraKinds), Bool(e, "lookAt", path), Bool(e, "follow", path));
+    }
+
+    private Waypoint ReadWaypoint(JsonElement e, string path)
+    {
+        Known(e, path, WaypointFields);
         var at = Property(e, "position", path + ".position");
-        if (at.ValueKind != JsonValueKind.Array || at.GetArrayLength() != 2)
-            throw new LevelFormatException(path + ".position", "must be [x, z]");
-        return new Waypoint(new Vector2(Coordinate(at[0], path + ".position[0]"), Coordinate(at[1], path + ".position[1]")),
+        return new Waypoint(Vec2(at, path + ".position"),
             Optional(e, "reverse") is { } r ? BoolValue(r, path + ".reverse") : false,
             Number(e, "speed", path, 1f, 60f, fallback: 10f));
     }
 
     // ---- field helpers ----
+
+    /// <summary>Collects the fields of <paramref name="e"/> that are not in <paramref name="names"/>, by path.</summary>
+    private void Known(JsonElement e, string path, string[] names)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new LevelFormatException(path, "must be an object");
+        foreach (var property in e.EnumerateObject())
+        {
+            string name;
+            try
+            {
+                name = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                // The JSON library cannot look up any field of this object by name then.
+                throw new LevelFormatException(path.Length == 0 ? "(root)" : path, "a field name holds an unpaired surrogate, which is not text");
+            }
+            if (Array.IndexOf(names, name) < 0) _unknownFields.Add(path.Length == 0 ? name : $"{path}.{name}");
+        }
+    }
 
     private static JsonElement Property(JsonElement e, string name, string path)
     {
@@ -108,6 +208,9 @@ public static class LevelReader
 
     private static JsonElement? Optional(JsonElement e, string name) =>
         e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+
+    private static int Length(JsonElement root, string name) =>
+        Optional(root, name) is { ValueKind: JsonValueKind.Array } array ? array.GetArrayLength() : 0;
 
     private static IReadOnlyList<T> List<T>(JsonElement root, string name, Func<JsonElement, string, T> read)
     {
@@ -127,9 +230,10 @@ public static class LevelReader
     private static string String(JsonElement e, string name, string path)
     {
         var value = Property(e, name, path);
-        if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            throw new LevelFormatException(path, "must be a non-empty text");
-        return value.GetString()!;
+        if (value.ValueKind != JsonValueKind.String) throw new LevelFormatException(path, "must be a non-empty text");
+        if (!JsonText.TryGet(value, out string text)) throw new LevelFormatException(path, "holds an unpaired surrogate, which is not text");
+        if (string.IsNullOrWhiteSpace(text)) throw new LevelFormatException(path, "must be a non-empty text");
+        return text;
     }
 
     private static string OneOf(JsonElement e, string name, string path, string[] allowed)
@@ -155,15 +259,22 @@ public static class LevelReader
         return Ranged(value, $"{path}.{name}", min, max);
     }
 
-    private static float Ranged(JsonElement value, string path, float min, float max)
+    private static float Ranged(JsonElement value, string path, float min, float max, string? what = null)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
             throw new LevelFormatException(path, "must be a number");
-        if (number < min || number > max) throw new LevelFormatException(path, $"{number} is outside {min}..{max}");
+        if (number < min || number > max)
+            throw new LevelFormatException(path, $"{number} is outside {min}..{max}" + (what is null ? "" : " for " + what));
         return number;
     }
 
     private static float Coordinate(JsonElement value, string path) => Ranged(value, path, -MaxCoordinate, MaxCoordinate);
+
+    private static Vector2 Vec2(JsonElement value, string path)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2) throw new LevelFormatException(path, "must be [x, z]");
+        return new Vector2(Coordinate(value[0], path + "[0]"), Coordinate(value[1], path + "[1]"));
+    }
 
     private static Vector3 Vec3(JsonElement e, string name, string path)
     {
@@ -173,11 +284,12 @@ public static class LevelReader
         return new Vector3(Coordinate(value[0], field + "[0]"), Coordinate(value[1], field + "[1]"), Coordinate(value[2], field + "[2]"));
     }
 
-    private static Vector3? Size(JsonElement e, string name, string path)
+    private static Vector3? Size(JsonElement e, string name, string path, SizeRange range, string what)
     {
         if (Optional(e, name) is not { } value) return null;
         string field = $"{path}.{name}";
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3) throw new LevelFormatException(field, "must be [x, y, z]");
-        return new Vector3(Ranged(value[0], field + "[0]", 0.05f, MaxSize), Ranged(value[1], field + "[1]", 0.05f, MaxSize), Ranged(value[2], field + "[2]", 0.05f, MaxSize));
+        return new Vector3(Ranged(value[0], field + "[0]", range.Min.X, range.Max.X, what),
+            Ranged(value[1], field + "[1]", range.Min.Y, range.Max.Y, what), Ranged(value[2], field + "[2]", range.Min.Z, range.Max.Z, what));
     }
 }

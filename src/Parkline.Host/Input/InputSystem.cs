@@ -32,6 +32,9 @@ public sealed class InputSystem
     private readonly Vector2[] _previousPositions = new Vector2[InputDevices.MaxTouches + 1];
     private readonly TouchPhase[] _previousIdsPhase = new TouchPhase[InputDevices.MaxTouches + 1];
     private int _previousCount;
+    private const int MirroredFingerId = 1;
+    private bool _mirrorDown;
+    private Vector2 _mirrorPosition;
     private int _touchCount;
     private Vector2 _stick;
     private float _throttle;
@@ -145,7 +148,9 @@ public sealed class InputSystem
             var phase = _mouseDown[0] ? TouchPhase.Began : _mouseUp[0] ? TouchPhase.Ended
                 : MouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             _touches[n++] = new Touch(0, MousePosition, _mouseDown[0] ? Vector2.Zero : MouseDelta, phase);
+            n = AddMirroredFinger(n);
         }
+        if (d.HasTouchScreen || !_mouseHeld[0]) _mirrorDown = false;
 
         if (d.HasTouchScreen)
         {
@@ -165,6 +170,24 @@ public sealed class InputSystem
             _previousPositions[i] = _touches[i].Position;
             _previousIdsPhase[i] = _touches[i].Phase;
         }
+    }
+
+    // Without a touch screen, Ctrl held during a left drag adds a second finger mirrored about the
+    // window's centre, as phone simulators do, so a mouse can pinch and turn.
+    private int AddMirroredFinger(int n)
+    {
+        bool ctrl = _held[(int)Key.LeftControl] || _held[(int)Key.RightControl];
+        if (!ctrl && !_mirrorDown) return n;
+        var mirror = new Vector2(Devices.ScreenWidth, Devices.ScreenHeight) - MousePosition;
+        TouchPhase phase;
+        if (!_mirrorDown) phase = TouchPhase.Began;
+        else if (!ctrl || _mouseUp[0]) phase = TouchPhase.Ended;
+        else phase = mirror != _mirrorPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+        var delta = phase == TouchPhase.Began ? Vector2.Zero : mirror - _mirrorPosition;
+        _touches[n++] = new Touch(MirroredFingerId, mirror, delta, phase);
+        _mirrorDown = phase != TouchPhase.Ended;
+        _mirrorPosition = mirror;
+        return n;
     }
 
     private Touch Track(int id, Vector2 position)

@@ -7,10 +7,15 @@ namespace Parkline.Host.Store;
 /// Preferences in one SQLite file. Every write is its own committed transaction, synced to disk
 /// before the call returns, so a crash or a kill right after it loses nothing.
 /// One open connection and prepared commands keep a read to a single indexed lookup.
+/// No call throws for what the file does: a value that is not a 32-bit integer reads as the default
+/// (reported once per key), and when the file stops working (a full disk, a removed folder) the store
+/// reports it once and carries on in memory with what it held.
 /// Use it from one thread (the main thread); dispose it when the program ends.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
+    private readonly string _filePath;
+    private readonly Action<string> _reportError;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _select;
     private readonly SqliteParameter _selectKey;
@@ -18,19 +23,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteParameter _upsertKey;
     private readonly SqliteParameter _upsertValue;
     private readonly SqliteCommand _deleteAll;
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+    private MemoryPreferenceStore? _fallback;
     private bool _disposed;
 
-    private SqlitePreferenceStore(SqliteConnection connection)
+    private SqlitePreferenceStore(string filePath, SqliteConnection connection, Action<string> reportError)
     {
+        _filePath = filePath;
         _connection = connection;
-        // STRICT and the CHECK keep anything but a 32-bit integer out of the file.
+        _reportError = reportError;
+        // STRICT and the CHECK keep anything but a 32-bit integer out of a new file. A table made
+        // by another tool stays as it is (it holds the player's game); its odd values read as the default.
         Execute(connection,
             "CREATE TABLE IF NOT EXISTS prefs (" +
             "key TEXT NOT NULL PRIMARY KEY, " +
             "value INTEGER NOT NULL CHECK (value BETWEEN -2147483648 AND 2147483647)" +
             ") STRICT, WITHOUT ROWID");
 
-        _select = Prepare("SELECT value FROM prefs WHERE key = $key");
+        _select = Prepare($"SELECT {StoreValue.Columns} FROM prefs WHERE key = $key");
         _selectKey = _select.Parameters.Add("$key", SqliteType.Text);
 
         _upsert = Prepare("INSERT INTO prefs (key, value) VALUES ($key, $value) " +
@@ -42,28 +52,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>
-    /// Opens or creates the store at <paramref name="filePath"/> (a full path). A file that is not a
-    /// database or fails the integrity check is moved aside (see <see cref="DamagedStoreFile"/>), reported,
-    /// and replaced by an empty store. Throws <see cref="SqliteException"/> or an I/O exception when the
-    /// file cannot be opened or written at all.
+    /// Opens or creates the store at <paramref name="filePath"/> (a full path). A hot rollback journal is
+    /// rolled back by SQLite; a journal that cannot be one is moved aside. A file that is not a database or fails
+    /// the integrity check is moved aside with its journal (see <see cref="DamagedStoreFile"/>), reported, and
+    /// replaced by an empty store. Throws <see cref="SqliteException"/> or an I/O exception when the file cannot be
+    /// opened or written at all (a read-only file opens as <see cref="SqliteErrorCode"/> SQLITE_READONLY).
     /// </summary>
     internal static SqlitePreferenceStore Open(string filePath, Action<string> reportError, TimeProvider clock)
     {
-        string? damage = File.Exists(filePath) ? FindDamage(filePath) : null;
+        if (StoreFileCheck.HasGarbageJournal(filePath))
+        {
+            string journal = filePath + StoreFileCheck.JournalSuffix;
+            string aside = DamagedStoreFile.MoveAside(journal, clock.GetLocalNow().DateTime);
+            reportError($"Preference store journal {journal} is not a journal; moved it to {aside} and kept the store");
+        }
+        string? damage = File.Exists(filePath) ? StoreFileCheck.FindDamage(filePath) : null;
         if (damage != null)
         {
             string aside = DamagedStoreFile.MoveAside(filePath, clock.GetLocalNow().DateTime);
             reportError($"Preference store {filePath} is damaged ({damage}); moved it to {aside} and started an empty store");
         }
 
-        SqliteConnection connection = Connect(filePath, SqliteOpenMode.ReadWriteCreate);
+        SqliteConnection connection = StoreConnection.Open(filePath, SqliteOpenMode.ReadWriteCreate);
         try
         {
+            // SQLite opens a file it may not write read-only without a word; find out here, not at the first write.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new SqliteException("the file can only be read", raw.SQLITE_READONLY);
             // WAL: a commit appends to the log instead of rewriting pages in place;
             // FULL: that append is synced before the commit returns, so it survives a power cut too, not only a kill.
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            return new SqlitePreferenceStore(connection);
+            return new SqlitePreferenceStore(filePath, connection, reportError);
         }
         catch
         {
@@ -72,15 +92,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>True once the file failed and the store carries on in memory.</summary>
+    public bool InMemory => _fallback is not null;
+
     public int GetInt(string key, int defaultValue = 0) => TryRead(key, out int value) ? value : defaultValue;
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _upsertKey.Value = key;
-        _upsertValue.Value = value;
-        _upsert.ExecuteNonQuery();
+        if (_fallback is null)
+        {
+            try
+            {
+                _upsertKey.Value = key;
+                _upsertValue.Value = value;
+                _upsert.ExecuteNonQuery();
+                return;
+            }
+            catch (SqliteException ex)
+            {
+                FallBack(ex);
+            }
+        }
+        _fallback!.SetInt(key, value);
     }
 
     public bool HasKey(string key) => TryRead(key, out _);
@@ -88,7 +123,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _deleteAll.ExecuteNonQuery();
+        if (_fallback is null)
+        {
+            try
+            {
+                _deleteAll.ExecuteNonQuery();
+                return;
+            }
+            catch (SqliteException ex)
+            {
+                FallBack(ex);
+            }
+        }
+        _fallback!.DeleteAll();
     }
 
     public void Dispose()
@@ -101,20 +148,54 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _connection.Dispose(); // closing the last connection checkpoints the log into the main file
     }
 
+    /// <summary>A value that is absent or not a 32-bit integer is not there to read.</summary>
     private bool TryRead(string key, out int value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _selectKey.Value = key;
-        using SqliteDataReader reader = _select.ExecuteReader();
-        if (reader.Read())
-        {
-            value = reader.GetInt32(0);
-            return true;
-        }
         value = 0;
-        return false;
+        if (_fallback is null)
+        {
+            try
+            {
+                _selectKey.Value = key;
+                using SqliteDataReader reader = _select.ExecuteReader();
+                if (!reader.Read()) return false;
+                if (reader.GetInt64(1) == 1)
+                {
+                    value = reader.GetInt32(0);
+                    return true;
+                }
+                if (_reportedKeys.Add(key)) _reportError(StoreValue.Report(key, reader.GetString(2)));
+                return false;
+            }
+            catch (SqliteException ex)
+            {
+                FallBack(ex);
+            }
+        }
+        if (!_fallback!.HasKey(key)) return false;
+        value = _fallback.GetInt(key);
+        return true;
     }
+
+    /// <summary>The file stopped working: say so once and go on in memory, starting from whatever can still be read.</summary>
+    private void FallBack(SqliteException ex)
+    {
+        _fallback = new MemoryPreferenceStore();
+        _reportError($"Preference store {_filePath} failed ({ex.Message.ReplaceLineEndings(" ")}); preferences are kept in memory for the rest of this run");
+        try
+        {
+            StoreSnapshot.CopyInto(_connection, _fallback, IgnoreReport);
+        }
+        catch (SqliteException)
+        {
+            // Nothing more can be read: the run goes on from the values written since.
+        }
+    }
+
+    // The odd values were reported when they were read; the copy leaves them out quietly.
+    private static void IgnoreReport(string line) { }
 
     private SqliteCommand Prepare(string sql)
     {
@@ -122,47 +203,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         command.CommandText = sql;
         command.Prepare();
         return command;
-    }
-
-    private static SqliteConnection Connect(string filePath, SqliteOpenMode mode)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = filePath,
-            Mode = mode,
-            // A pooled connection would keep the file open after Dispose, and a damaged file must be closed to move it.
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>The first problem the integrity check finds, or null for a sound file.</summary>
-    private static string? FindDamage(string filePath)
-    {
-        // Read-only: a writable connection may checkpoint or delete the log when it closes,
-        // and a damaged file must be moved aside just as it was found.
-        using SqliteConnection connection = Connect(filePath, SqliteOpenMode.ReadOnly);
-        using SqliteCommand check = connection.CreateCommand();
-        check.CommandText = "PRAGMA integrity_check";
-        try
-        {
-            string? first = check.ExecuteScalar() as string;
-            if (first == "ok") return null;
-            return first?.ReplaceLineEndings(" ") ?? "the integrity check returned nothing"; // the report is one line
-        }
-        catch (SqliteException ex) when (ex.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
-        {
-            return ex.Message;
-        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)

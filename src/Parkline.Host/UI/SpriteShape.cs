@@ -28,4 +28,6 @@ public enum SpriteShape
     Pedal,
     Home,
     Restart,
+    /// <summary>A five-pointed star, as a level's score shows it.</summary>
+    Star,
 }

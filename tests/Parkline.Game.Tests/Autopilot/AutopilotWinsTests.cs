@@ -1,5 +1,6 @@
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
+using Parkline.Game.Scenes.Shared.Score;
 using Parkline.Game.Tests.Levels;
 using Parkline.Game.Tests.level;
 using Parkline.Game.Tests.Scenes;
@@ -31,10 +32,11 @@ public class AutopilotWinsTests(ITestOutputHelper output)
 
         output.WriteLine(lines.ToString());
         Assert.True(session.AllWon, lines.ToString());
-        Assert.StartsWith($"autopilot: level {levelIndex} won in ", lines.ToString());
+        Assert.StartsWith($"autopilot: level {levelIndex + 1} won in ", lines.ToString());
         Assert.Equal(levelIndex + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(100f, HealthBarScript.health);
         var level = host.Levels[levelIndex];
+        if (level.Finish is null) Assert.InRange(host.Store.GetInt(LevelStars.StarsKey(levelIndex)), 1, LevelStars.Most);
         // A clean drive at parking speeds: no tyre or body is heard, and the engine is switched off once to park
         // (a fade zone ends the level on the move).
         Assert.Equal(level.Finish?.Mode == "fade" ? 0 : 1, device.Plays("EngineOff"));

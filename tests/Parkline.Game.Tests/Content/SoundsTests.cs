@@ -9,7 +9,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
     private static readonly string[] ExpectedNames =
     [
         "EngineLoop", "Starter", "Crash1", "Crash2", "Crash3", "Scrape", "TyreScreech", "HandbrakeUp", "HandbrakeDown",
-        "ButtonClick", "ButtonClick2", "GearShift", "ExhaustPop", "Ignition", "EngineOff", "SignClang", "MusicLevel", "MusicMenu",
+        "ButtonClick", "ButtonClick2", "GearShift", "ExhaustPop", "Ignition", "EngineOff", "SignClang", "SensorBeep", "SensorTone", "MusicLevel", "MusicMenu",
     ];
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
         AudioClip[] byProperty =
         [
             s.EngineLoop, s.Starter, s.Crash1, s.Crash2, s.Crash3, s.Scrape, s.TyreScreech, s.HandbrakeUp, s.HandbrakeDown,
-            s.ButtonClick, s.ButtonClick2, s.GearShift, s.ExhaustPop, s.Ignition, s.EngineOff, s.SignClang, s.MusicLevel, s.MusicMenu,
+            s.ButtonClick, s.ButtonClick2, s.GearShift, s.ExhaustPop, s.Ignition, s.EngineOff, s.SignClang, s.SensorBeep, s.SensorTone, s.MusicLevel, s.MusicMenu,
         ];
 
         Assert.Equal(ExpectedNames, byProperty.Select(c => c.Name));

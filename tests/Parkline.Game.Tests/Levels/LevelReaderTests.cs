@@ -9,6 +9,7 @@ public class LevelReaderTests
     private const string Good = """
         {
           "name": "Straight in",
+          "bounds": { "min": [-15, -30], "max": [15, 20] },
           "start": { "position": [0, 0, -20], "yaw": 0 },
           "parking": { "position": [0, 0, 10], "width": 2.6, "length": 5.2 },
           "obstacles": [ { "kind": "cone", "tag": "Engel", "position": [2, 0, 0] } ],
@@ -40,6 +41,18 @@ public class LevelReaderTests
     [InlineData("[ { \"position\": [0, 10] } ]", "[]", "path")]
     [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0, 1e9]", "start.position[2]")]
     [InlineData("{ \"kind\": \"cone\"", "{ \"kind\": \"dragon\"", "obstacles[0].kind")]
+    [InlineData("\"Straight in\"", "\"Straight \\ud800 in\"", "name")]
+    [InlineData("\"kind\": \"cone\"", "\"kind\": \"\\udc00\"", "obstacles[0].kind")]
+    [InlineData("[2, 0, 0] }", "[2, 0, 0], \"size\": [0.05, 0.05, 0.05] }", "obstacles[0].size[0]")]
+    [InlineData("\"kind\": \"cone\", \"tag\": \"Engel\", \"position\": [2, 0, 0] }", "\"kind\": \"car\", \"tag\": \"Engel\", \"position\": [2, 0, 0], \"size\": [1.9, 0.5, 4.4] }", "obstacles[0].size[1]")]
+    [InlineData("\"bounds\": { \"min\": [-15, -30], \"max\": [15, 20] },", "", "bounds")]
+    [InlineData("\"bounds\": { \"min\": [-15, -30], \"max\": [15, 20] },", "\"bounds\": [-15, -30, 15, 20],", "bounds")]
+    [InlineData("\"start\": { \"position\": [0, 0, -20], \"yaw\": 0 }", "\"start\": 5", "start")]
+    [InlineData("\"parking\": {", "\"parking\": \"here\", \"p\": {", "parking")]
+    [InlineData("\"max\": [15, 20]", "\"max\": [15, -25]", "bounds.max")]
+    [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0, -40]", "start.position")]
+    [InlineData("\"position\": [0, 0, -20]", "\"position\": [14, 0, -20]", "start.position")]
+    [InlineData("\"position\": [0, 0, 10]", "\"position\": [30, 0, 10]", "parking.position")]
     public void A_broken_field_is_named(string find, string replace, string field)
     {
         string broken = Good.Replace(find, replace);
@@ -82,5 +95,75 @@ public class LevelReaderTests
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains("level03.json", error.Message);
         Assert.Contains("obstacles[0].tag", error.Message);
+    }
+
+    [Fact]
+    public void Every_unknown_field_is_collected_by_its_path_and_the_level_still_reads()
+    {
+        string json = Good.Replace("\"obstacles\"", "\"obstacle\"").Replace("\"path\": [ { \"position\": [0, 10] } ]", "\"path\": [ { \"position\": [0, 10], \"Speed\": 30 } ]")
+            .Replace("\"width\": 2.6", "\"width\": 2.6, \"colour\": \"blue\"");
+        var unknown = new List<string>();
+
+        var level = LevelReader.Parse(json, unknown);
+
+        Assert.Equal(["obstacle", "parking.colour", "path[0].Speed"], unknown.Order());
+        Assert.Empty(level.Obstacles);
+        Assert.Equal(10f, level.Path[0].SpeedKmh);
+    }
+
+    [Fact]
+    public void Two_thousand_obstacles_and_decor_together_read_and_one_more_is_refused()
+    {
+        // Good holds one cone; the decor list fills up the rest.
+        string Pieces(int total) => Good.Replace("\"obstacles\": [",
+            "\"decor\": [ " + string.Join(", ", Enumerable.Repeat("{ \"kind\": \"stripe\", \"position\": [2, 0, 0] }", total - 1)) + " ], \"obstacles\": [");
+
+        Assert.Equal(LevelReader.MaxPieces - 1, LevelReader.Parse(Pieces(LevelReader.MaxPieces)).Decor.Count);
+        var e = Assert.Throws<LevelFormatException>(() => LevelReader.Parse(Pieces(LevelReader.MaxPieces + 1)));
+        Assert.Equal("obstacles", e.Field);
+    }
+
+    [Theory]
+    [InlineData("too big", LogLevel.Error)]
+    [InlineData("bad utf-8 in the name", LogLevel.Error)]
+    [InlineData("unpaired surrogate in a field name", LogLevel.Error)]
+    [InlineData("unknown field", LogLevel.Warning)]
+    public void The_library_names_the_file_for_whatever_is_wrong_with_it(string fault, LogLevel level)
+    {
+        string folder = Directory.CreateTempSubdirectory("levels").FullName;
+        string file = Path.Combine(folder, "level05.json");
+        File.WriteAllText(Path.Combine(folder, "level01.json"), Good);
+        switch (fault)
+        {
+            case "too big":
+                File.WriteAllText(file, Good + new string(' ', (int)LevelLibrary.MaxFileBytes));
+                break;
+            case "bad utf-8 in the name":
+                byte[] good = System.Text.Encoding.UTF8.GetBytes(Good);
+                int at = Good.IndexOf("Straight", StringComparison.Ordinal);
+                good[at + 3] = 0xFF;
+                File.WriteAllBytes(file, good);
+                break;
+            case "unpaired surrogate in a field name":
+                File.WriteAllText(file, Good.Replace("\"cameras\"", "\"\\ud83d\""));
+                break;
+            default:
+                File.WriteAllText(file, Good.Replace("\"cameras\"", "\"camera\""));
+                break;
+        }
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+
+        var levels = LevelLibrary.Load(folder, log);
+
+        var line = Assert.Single(lines.Lines);
+        Assert.Contains("'level05.json'", line.Message);
+        Assert.Equal(level, line.Level);
+        // A warning costs nothing but the field: the file still plays.
+        Assert.Equal(level == LogLevel.Warning ? 2 : 1, levels.Count);
+        if (fault == "unknown field") Assert.Equal("Level file 'level05.json': unknown field camera is ignored.", line.Message);
+        if (fault == "bad utf-8 in the name")
+            Assert.EndsWith($"byte {Good.IndexOf("Straight", StringComparison.Ordinal) + 3} is not UTF-8", line.Message);
     }
 }

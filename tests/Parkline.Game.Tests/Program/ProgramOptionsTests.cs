@@ -33,6 +33,7 @@ public class ProgramOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--bogus")]
     [InlineData("--level", "-1")]
+    [InlineData("--level", "0")]
     [InlineData("--level")]
     [InlineData("--report-first-frame", "--headless")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)

@@ -237,7 +237,7 @@ public class LevelSceneTests
         using var host = new LevelSceneHost(level: 1, LevelLibrary.Load(folder, log));
         host.Frames(2);
 
-        var error = Assert.Single(lines.Lines);
+        var error = Assert.Single(lines.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("level01.json", error.Message);
         Assert.Contains("parking.width", error.Message);
         Assert.Equal(2, host.Find<GameManager>().levels_new!.Count);

@@ -71,6 +71,76 @@ public sealed class LevelSceneViewsTests
     }
 
     [Fact]
+    public void The_free_look_turns_with_the_mouse_only_while_the_right_button_is_held()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var rig = Named(host, "Kelo FreeLook").GetComponent<FreeLookCamera>()!;
+        var d = host.Platform.Devices;
+        float heading = rig.XAxisValue;
+        for (int i = 0; i < 10; i++) { d.MousePosition += new Vector2(40f, 0f); host.Frames(); }
+        Assert.Equal(heading, rig.XAxisValue); // on the way to a pedal or a switch
+
+        d.MouseButtonsHeld[1] = true;
+        host.Frames();
+        for (int i = 0; i < 10; i++) { d.MousePosition += new Vector2(40f, 0f); host.Frames(); }
+        Assert.True(rig.XAxisValue > heading + 1f, $"heading {rig.XAxisValue} after a right drag");
+        d.MouseButtonsHeld[1] = false;
+    }
+
+    [Fact]
+    public void In_reverse_the_view_moves_ahead_of_the_car_and_looks_back_past_it_and_drive_gives_the_view_back()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var brain = host.Find<CameraBrain>();
+        var before = brain.ActiveCamera;
+        var car = host.Car.Transform;
+
+        host.Tap(Parkline.Host.Input.Key.G);
+        host.Frames(90);
+        Assert.Equal("Reverse Camera", brain.ActiveCamera!.GameObject.Name);
+        var eye = Camera.Main(host.Engine)!.Transform;
+        Assert.True(Vector3.Dot(eye.Position - car.Position, car.Forward) > 3f, "the view stands ahead of the car");
+        Assert.True(Vector3.Dot(eye.Forward, car.Forward) < -0.5f, "and looks back past it");
+
+        host.Tap(Parkline.Host.Input.Key.G);
+        host.Frames(30);
+        Assert.Same(before, brain.ActiveCamera);
+    }
+
+    [Fact]
+    public void In_reverse_the_rear_camera_takes_the_minimaps_place_and_its_lines_bend_with_the_steering()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var rear = host.Car.Transform.Find("Rear Camera")!.GameObject.GetComponent<Camera>()!;
+        var miniMap = host.Find<RearCameraView>().MiniMap!;
+        Assert.False(rear.Enabled);
+        Assert.True(miniMap.ActiveSelf);
+
+        host.Tap(Parkline.Host.Input.Key.G);
+        host.Frames(30);
+        Assert.True(rear.Enabled);
+        Assert.False(miniMap.ActiveSelf);
+        Assert.True(host.Find<RearCameraView>().Picture!.ActiveSelf);
+        Assert.True(rear.Sees(LevelViews.GuideLayer));
+        Assert.False(Camera.Main(host.Engine)!.Sees(LevelViews.GuideLayer));
+
+        var guides = host.Find<ReverseGuides>();
+        float straight = guides.Right[^1].LocalPosition.X;
+        host.Platform.Press(Parkline.Host.Input.Key.Right);
+        host.Frames(60);
+        host.Platform.Release(Parkline.Host.Input.Key.Right);
+        Assert.True(guides.Right[^1].LocalPosition.X > straight + 0.3f, "steering right bends the lines to the right");
+
+        host.Tap(Parkline.Host.Input.Key.G);
+        host.Frames(30);
+        Assert.False(rear.Enabled);
+        Assert.True(miniMap.ActiveSelf);
+    }
+
+    [Fact]
     public void The_minimap_follows_the_car_heading_up_into_the_cockpits_picture_and_the_marker_points_at_the_bay()
     {
         using var host = new LevelSceneHost(level: 1);

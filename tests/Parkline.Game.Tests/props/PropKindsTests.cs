@@ -12,6 +12,7 @@ public sealed class PropKindsTests
         var level = LevelReader.Parse("""
             {
               "name": "Props",
+              "bounds": { "min": [-15, -30], "max": [15, 20] },
               "start": { "position": [0, 0, -20] },
               "parking": { "position": [0, 0, 10] },
               "obstacles": [ { "kind": "barrel", "tag": "Damage", "position": [3, 0, 0] } ],

@@ -58,6 +58,7 @@ public class AdSettingsFileTests
     [InlineData("RequestKeyword", "7")]
     [InlineData("RewardedUnitId", "\"has space\"")]
     [InlineData("InterstitialUnitId", "\"\"")]
+    [InlineData("RequestKeyword", "\"lone \\ud800 surrogate\"")]
     public void A_broken_field_is_named_with_the_file_and_keeps_its_default(string field, string value)
     {
         using var folder = new TempFolder();
@@ -105,5 +106,33 @@ public class AdSettingsFileTests
         Assert.Equal(AdNetworkSettings.Default, settings);
         var line = Assert.Single(lines.Lines);
         Assert.Equal((LogLevel.Warning, $"{path}: unknown field 'FillRat' is ignored."), line);
+    }
+
+    [Fact]
+    public void Invalid_utf8_is_refused_with_its_byte_offset_not_taken_with_replacement_characters()
+    {
+        using var folder = new TempFolder();
+        var (_, _, path) = Load(folder, null);
+        byte[] bytes = [.. "{ \"RequestKeyword\": \"ca"u8, 0xC3, 0x28, .. "r\" }"u8];
+        File.WriteAllBytes(path, bytes);
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+
+        Assert.Equal(AdNetworkSettings.Default, AdNetworkSettings.Load(folder.Path, log));
+        var line = Assert.Single(lines.Lines);
+        Assert.Equal((LogLevel.Error, $"{path}: not valid UTF-8 at byte 23; using the default ad settings."), line);
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_file_is_said_once()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(AdNetworkSettings.FileName));
+        var (settings, lines, path) = Load(folder, null);
+        Assert.Equal(AdNetworkSettings.Default, settings);
+        var line = Assert.Single(lines.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith($"{path}: is a folder", line.Message);
     }
 }

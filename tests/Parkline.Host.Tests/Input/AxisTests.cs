@@ -66,6 +66,42 @@ public class AxisTests
     }
 
     [Fact]
+    public void Ctrl_during_a_left_drag_adds_a_mirrored_second_finger_that_pinches_and_a_touch_screen_turns_it_off()
+    {
+        using var host = new TestHost();
+        var input = host.Engine.Input;
+        var d = host.Platform.Devices;
+        d.ScreenWidth = 1000; d.ScreenHeight = 600;
+        d.MousePosition = new(600, 400);
+        d.MouseButtonsHeld[0] = true;
+        host.Frames(1);
+        Assert.Equal(1, input.TouchCount);
+
+        d.KeysHeld[(int)Key.LeftControl] = true;
+        host.Frames(1);
+        Assert.Equal(2, input.TouchCount);
+        Assert.Equal((1, TouchPhase.Began, new System.Numerics.Vector2(400, 200)),
+            (input.GetTouch(1).FingerId, input.GetTouch(1).Phase, input.GetTouch(1).Position));
+
+        d.MousePosition = new(700, 450); // away from the centre: the two fingers spread
+        host.Frames(1);
+        Assert.Equal((TouchPhase.Moved, new System.Numerics.Vector2(-100, -50)), (input.GetTouch(1).Phase, input.GetTouch(1).DeltaPosition));
+        Assert.Equal(500f, System.Numerics.Vector2.Distance(input.GetTouch(0).Position, input.GetTouch(1).Position), 3);
+
+        d.KeysHeld[(int)Key.LeftControl] = false;
+        host.Frames(1);
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(1).Phase);
+        host.Frames(1);
+        Assert.Equal(1, input.TouchCount);
+
+        d.HasTouchScreen = true;
+        d.TouchCount = 0;
+        d.KeysHeld[(int)Key.LeftControl] = true;
+        host.Frames(2);
+        Assert.Equal(0, input.TouchCount);
+    }
+
+    [Fact]
     public void Pointer_jumps_without_motion_read_as_no_mouse_motion()
     {
         using var host = new TestHost();

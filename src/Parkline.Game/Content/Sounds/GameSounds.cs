@@ -35,12 +35,14 @@ public sealed class GameSounds
         Ignition = Clip("Ignition", IgnitionSound.Render);
         EngineOff = Clip("EngineOff", EngineOffSound.Render);
         SignClang = Clip("SignClang", SignClangSound.Render);
+        SensorBeep = Clip("SensorBeep", SensorBeepSound.RenderBeep);
+        SensorTone = Clip("SensorTone", SensorBeepSound.RenderLoop);
         MusicLevel = levelMusic.GetAwaiter().GetResult();
         MusicMenu = menuMusic.GetAwaiter().GetResult();
         All =
         [
             EngineLoop, Starter, Crash1, Crash2, Crash3, Scrape, TyreScreech, HandbrakeUp, HandbrakeDown,
-            ButtonClick, ButtonClick2, GearShift, ExhaustPop, Ignition, EngineOff, SignClang, MusicLevel, MusicMenu,
+            ButtonClick, ButtonClick2, GearShift, ExhaustPop, Ignition, EngineOff, SignClang, SensorBeep, SensorTone, MusicLevel, MusicMenu,
         ];
     }
 
@@ -97,6 +99,12 @@ public sealed class GameSounds
 
     /// <summary>Every clip above, once each.</summary>
     public IReadOnlyList<AudioClip> All { get; }
+
+    /// <summary>The parking sensor's short beep.</summary>
+    public AudioClip SensorBeep { get; }
+
+    /// <summary>The sensor's steady tone, a seamless loop.</summary>
+    public AudioClip SensorTone { get; }
 
     private AudioClip Clip(string name, Func<float[]> render)
     {

@@ -96,6 +96,8 @@ internal static class BayEffects
             .LocalPosition("Float", CurveInterpolation.Smooth, (0f, Vector3.Zero), (1f, new Vector3(0f, 0.25f, 0f)), (2f, Vector3.Zero))
             .Build();
         hint.AddComponent(new Animator { Controller = new AnimatorControllerBuilder().State("Float", floating, loop: true).Build() });
+        // A camera swinging round the car in the bay would otherwise pass through the board.
+        hint.AddComponent(new CloseCameraFade { Shown = bob });
         return hint;
     }
 

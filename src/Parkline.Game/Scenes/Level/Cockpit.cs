@@ -38,6 +38,8 @@ public sealed class Cockpit : Component
     public GameObject FinishImages { get; internal set; } = null!;
 
     public Animator WinPanel { get; internal set; } = null!;
+    public Image[] WinStars { get; internal set; } = [];
+    public Text WinTime { get; internal set; } = null!;
     public Button NextLevelButton { get; internal set; } = null!;
     public Button WinMenuButton { get; internal set; } = null!;
     public Button WinRestartButton { get; internal set; } = null!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkline.Game.menus;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Score;
 using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
@@ -34,10 +35,21 @@ internal static class CockpitPanels
         UiKit.Image(panel, "Check", UiKit.TopCentre, new Vector2(0f, 40f), new Vector2(110f), SpriteShape.Check, UiKit.Light);
         UiKit.Label(panel, "Title", UiKit.TopCentre, new Vector2(0f, -110f), new Vector2(760f, 80f), "PARKED!", 72, UiKit.Light);
         UiKit.Label(panel, "Subtitle", UiKit.TopCentre, new Vector2(0f, -190f), new Vector2(760f, 50f), "Handbrake on, engine off. Well done.", 30, UiKit.Grey, bold: false);
+        cockpit.WinStars = Stars(panel);
+        cockpit.WinTime = UiKit.Label(panel, "Time", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(760f, 44f), "", 28, UiKit.Light, bold: false);
         cockpit.WinRestartButton = UiKit.Button(panel, "Restart", UiKit.BottomCentre, new Vector2(-250f, 40f), ButtonSize, UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
         cockpit.WinMenuButton = UiKit.Button(panel, "Main Menu", UiKit.BottomCentre, new Vector2(0f, 40f), ButtonSize, UiKit.Blue, SpriteShape.Home, "MENU", 26);
         cockpit.NextLevelButton = UiKit.Button(panel, "Next Level", UiKit.BottomCentre, new Vector2(250f, 40f), ButtonSize, UiKit.Green, SpriteShape.Play, "NEXT LEVEL", 26);
         cockpit.WinPanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", Vector2.Zero, Above) });
+    }
+
+    /// <summary>The run's stars in a row under the subtitle, lit by the score when the panel opens.</summary>
+    private static Image[] Stars(GameObject panel)
+    {
+        var stars = new Image[LevelStars.Most];
+        for (int i = 0; i < stars.Length; i++)
+            stars[i] = UiKit.Image(panel, $"Star {i + 1}", UiKit.TopCentre, new Vector2((i - 1) * 96f, -240f), new Vector2(84f), SpriteShape.Star, UiKit.Grey);
+        return stars;
     }
 
     private static void Damage(GameObject ui, Cockpit cockpit)

@@ -8,7 +8,7 @@ using Parkline.Game.Scenes.Shared;
 namespace Parkline.Game.Scenes.Level;
 
 /// <summary>
-/// Turns a level file into the template the level manager spawns: the lot and its paint, the start point
+/// Turns a level file into the template the level manager spawns: the lot inside its fence and its paint, the start point
 /// ("PlayerPosition"), the parking point ("FinishCheckPoint") in its painted bay, tagged obstacles with static
 /// colliders, finish zones as triggers, decor and the level's cameras. The path rides along for the autopilot.
 /// </summary>
@@ -17,7 +17,8 @@ public static class LevelBuilder
     public const string PlayerPositionTag = "PlayerPosition";
     public const string ParkingPointTag = "FinishCheckPoint";
 
-    private const float LotMargin = 7f;
+    // Buildings stand on the grass outside the lot.
+    private const float GrassBeyondFence = 60f;
 
     public static Template Template(LevelData level, int index, Palette palette) =>
         new($"Level {index:00} {level.Name}", root => Build(root, level, palette));
@@ -47,38 +48,13 @@ public static class LevelBuilder
 
     private static void BuildGround(GameObject root, LevelData level, Palette palette)
     {
-        var (min, max) = Bounds(level);
-        Vector2 size = max - min + new Vector2(2f * LotMargin);
-        Vector2 centre = (min + max) * 0.5f;
-
-        var ground = Place(root, "Ground", new Vector3(centre.X, 0f, centre.Y), 0f);
-        ground.AddComponent<GroundCollider>().Size = new Vector2(400f, 400f);
+        var bounds = level.Bounds;
+        Vector2 size = bounds.Size;
+        var ground = Place(root, "Ground", new Vector3(bounds.Centre.X, 0f, bounds.Centre.Y), 0f);
+        ground.AddComponent<GroundCollider>().Size = size + new Vector2(2f * GrassBeyondFence);
         Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, Vector3.Zero);
-        Props.Part(ground, "Grass", Mesh.Plane(size.X + 120f, size.Y + 120f), palette.Grass, new Vector3(0f, -0.02f, 0f));
-        // A kerb all round tells the lot from the grass.
-        float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        Props.Part(ground, "Kerb N", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, hz));
-        Props.Part(ground, "Kerb S", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, -hz));
-        Props.Part(ground, "Kerb E", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(hx, 0.06f, 0f));
-        Props.Part(ground, "Kerb W", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(-hx, 0.06f, 0f));
-    }
-
-    /// <summary>The ground area everything of the level stands on; buildings stay outside the lot.</summary>
-    private static (Vector2 Min, Vector2 Max) Bounds(LevelData level)
-    {
-        var min = new Vector2(level.Start.Position.X, level.Start.Position.Z);
-        var max = min;
-        void Add(Vector3 p, float reach)
-        {
-            min = Vector2.Min(min, new Vector2(p.X - reach, p.Z - reach));
-            max = Vector2.Max(max, new Vector2(p.X + reach, p.Z + reach));
-        }
-        if (level.Parking is { } bay) Add(bay.Position, bay.Length * 0.5f);
-        foreach (var o in level.Obstacles) Add(o.Position, 0f);
-        foreach (var w in level.Path) Add(new Vector3(w.Position.X, 0f, w.Position.Y), 0f);
-        foreach (var d in level.Decor)
-            if (d.Kind != "building") Add(d.Position, 0f);
-        return (min, max);
+        Props.Part(ground, "Grass", Mesh.Plane(size.X + 2f * GrassBeyondFence, size.Y + 2f * GrassBeyondFence), palette.Grass, new Vector3(0f, -0.02f, 0f));
+        LotFence.Build(ground, bounds, palette);
     }
 
     private static void BuildBay(GameObject root, LevelData level, ParkingBay bay, Palette palette)

@@ -8,8 +8,10 @@ using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Packages.Shadows;
+using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
+using Parkline.Host.UI;
 
 namespace Parkline.Game.Scenes.Level;
 
@@ -32,10 +34,12 @@ public static class LevelScene
         var manager = LevelManager(scene, levels, palette);
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
-        LevelViews.Build(scene, car, cockpit);
+        var cameraButton = LevelViews.Build(scene, car, cockpit);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
+        car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
         LevelAds.Add(scene, cockpit);
+        Pad(scene, cockpit, cameraButton);
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
@@ -45,6 +49,25 @@ public static class LevelScene
     /// A restart builds the level anew behind the simple loading screen, over everything on the cockpit canvas.
     /// The scene is built as it loads, so the stored choice names the level it is about to build again.
     /// </summary>
+    /// <summary>A gamepad drives the cockpit, and the open panel's buttons take a focus the pad and the keys move.</summary>
+    private static void Pad(Scene scene, Cockpit cockpit, Button cameraButton)
+    {
+        var pad = scene.CreateObject("Gamepad");
+        var navigator = FocusRing.Add(pad, cockpit.Canvaslar, arrowKeys: true);
+        navigator.Enabled = false;
+        var panels = pad.AddComponent(new PanelFocus
+        {
+            Navigator = navigator, PauseMenu = cockpit.PauseMenu, DamagePanel = cockpit.DamagePanel, WinPanel = cockpit.WinPanel,
+            MenuPanel = cockpit.MenuPanel, Resume = cockpit.ResumeButton, DamageRestart = cockpit.DamageRestartButton,
+            NextLevel = cockpit.NextLevelButton, MenuRestart = cockpit.MenuRestartButton,
+        });
+        pad.AddComponent(new PadControls
+        {
+            Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton, Ignition = cockpit.Ignition, CameraSwitch = cameraButton,
+            Pause = cockpit.PauseButton, Panels = panels,
+        });
+    }
+
     private static LoadingScreenBasit RestartScreen(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
     {
         var canvas = cockpit.GameObject;
@@ -121,7 +144,7 @@ public static class LevelScene
         root.AddComponent(new HandbrakeLink { Switch = cockpit.Handbrake, Lights = lights });
         root.AddComponent(new BrakeLightLink { Vehicle = car.Controller, Lights = lights });
         root.AddComponent(new EscapePause { Check = check });
-        root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton });
+        root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton, Sampler = root.GetComponent<VehicleInputSampler>() });
         root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
         root.AddComponent<ShadowProjector>();
 

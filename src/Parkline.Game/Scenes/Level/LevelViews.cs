@@ -6,6 +6,9 @@ using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
 using Parkline.Host.UI;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Sensors;
+using Parkline.Host.Packages.Vehicle;
+using Parkline.Host.Physics;
 
 namespace Parkline.Game.Scenes.Level;
 
@@ -19,32 +22,53 @@ internal static class LevelViews
     /// <summary>Only the minimap camera draws this layer: the car's marker hangs in the sky over the car.</summary>
     public const int MiniMapLayer = 8;
 
+    /// <summary>Only the rear camera draws this layer: the reversing guide lines.</summary>
+    public const int GuideLayer = 9;
+
     private const int MapPixels = 320;
+    private const int GuideDashes = 14;
+    private static readonly (int X, int Y) RearPixels = (480, 300);
+    private static readonly Vector2 RearSize = new(384f, 240f);
     private const float MapHalfExtent = 24f;
     private static readonly Vector2 MapSize = new(260f);
 
-    public static void Build(Scene scene, PlayerCar car, Cockpit cockpit)
+    /// <returns>The camera button, for the gamepad's shoulder.</returns>
+    public static Button Build(Scene scene, PlayerCar car, Cockpit cockpit)
     {
         var controls = cockpit.Canvaslar.Transform.Find("Controls")!.GameObject;
-        CameraButton(controls);
+        var cameraButton = CameraButton(controls);
         FrontView(scene, car);
-        MiniMap(scene, controls);
+        ReverseCamera(scene, car);
+        var miniMap = MiniMap(scene, controls);
+        RearCamera(scene, car, controls, miniMap);
         Waypoint(controls, car);
+        Sensors(car, controls);
+        return cameraButton;
     }
 
-    /// <summary>The free-look camera takes its heading and height from the mouse, not from the rig's own pointer input.</summary>
+    /// <summary>Parking sensors, their panel on the left between the light switches and the steering.</summary>
+    private static void Sensors(PlayerCar car, GameObject controls) =>
+        ParkingSensorsBuilder.Build(car.Root, car.Root.GetComponent<Rigidbody>()!, car.Controller, new VehicleDesign().BodySize, SceneSounds.All,
+            controls, UiKit.LeftCentre, new Vector2(40f, 10f));
+
+    /// <summary>
+    /// The free-look camera takes its heading and height from the mouse, not from the rig's own pointer input,
+    /// and only while the right button is held.
+    /// </summary>
     public static void SteerByMouse(FreeLookCamera freeLook)
     {
         freeLook.ReadInput = false;
-        freeLook.GameObject.AddComponent<FreeLookManualInput>();
+        var look = freeLook.GameObject.AddComponent<FreeLookManualInput>();
+        freeLook.GameObject.AddComponent(new FreeLookMouseGate { Look = look });
     }
 
-    private static void CameraButton(GameObject controls)
+    private static Button CameraButton(GameObject controls)
     {
         var button = UiKit.Button(controls, "Camera Button", UiKit.TopRight, new Vector2(-340f, -36f), new Vector2(150f, 116f),
             UiKit.PanelColor, SpriteShape.Ring, "CAMERA", 22);
         var switcher = button.GameObject.AddComponent<LevelCameraControls>();
         button.OnClick.AddListener(switcher.ToggleLevelCameras);
+        return button;
     }
 
     /// <summary>B held looks out over the front bumper, for the last metre to a wall or a kerb.</summary>
@@ -60,7 +84,21 @@ internal static class LevelViews
         scene.CreateObject("Front View").AddComponent(new CameraControllerr { BackCamera = MainCamera(scene), FrontCamera = front });
     }
 
-    private static void MiniMap(Scene scene, GameObject controls)
+    /// <summary>In reverse the view moves ahead of the car and looks back over its roof, to the bay behind it.</summary>
+    private static void ReverseCamera(Scene scene, PlayerCar car)
+    {
+        var view = scene.CreateObject("Reverse Camera");
+        view.AddComponent(new VirtualCamera
+        {
+            Follow = car.Root.Transform, LookAt = car.Root.Transform, Priority = 40,
+            FollowOffset = new Vector3(0f, 5.2f, 5.5f), LookAtOffset = new Vector3(0f, 0f, -6f),
+            Damping = new Vector3(0.4f, 0.4f, 0.5f), AimDamping = 0.2f, FieldOfView = 62f,
+        });
+        view.SetActive(false);
+        scene.CreateObject("Reverse View").AddComponent(new ReverseView { Car = car.Controller, View = view });
+    }
+
+    private static GameObject MiniMap(Scene scene, GameObject controls)
     {
         var picture = new RenderTexture(MapPixels, MapPixels, "MiniMap");
         var eye = scene.CreateObject("MiniMap Camera");
@@ -80,6 +118,75 @@ internal static class LevelViews
         var frame = UiKit.Rect(controls, "MiniMap", UiKit.TopRight, new Vector2(-36f, -176f), MapSize + new Vector2(16f));
         UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
         UiKit.Image(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, MapSize, SpriteShape.Rectangle, Color.White).Texture = picture;
+        return frame.GameObject;
+    }
+
+    /// <summary>
+    /// A camera over the rear bumper whose picture, with distance bars at 0.5, 1 and 2 m and path lines that bend
+    /// with the steering, takes the minimap's place while the car is in reverse. Only it sees the lines.
+    /// </summary>
+    private static void RearCamera(Scene scene, PlayerCar car, GameObject controls, GameObject miniMap)
+    {
+        var design = new VehicleDesign();
+        float bumper = design.BodySize.Z * 0.5f, axle = -design.Wheelbase * 0.5f;
+        var picture = new RenderTexture(RearPixels.X, RearPixels.Y, "Rear Camera");
+        var eye = car.Root.AddChild("Rear Camera");
+        eye.Transform.LocalPosition = new Vector3(0f, 1.05f, -bumper + 0.1f);
+        eye.Transform.LocalRotation = Rotations.Euler(32f, 180f, 0f);
+        var camera = eye.AddComponent(new Camera
+        {
+            FieldOfView = 80f, NearClip = 0.05f, FarClip = 80f, TargetTexture = picture, Depth = -2f,
+            CullingMask = ~(1 << MiniMapLayer), Enabled = false,
+        });
+
+        var guides = car.Root.AddChild("Reverse Guides");
+        guides.Layer = GuideLayer;
+        float width = design.Track + 0.35f;
+        DistanceBar(guides, "0.5 m", -bumper - 0.5f, width, new Color(0.95f, 0.15f, 0.1f));
+        DistanceBar(guides, "1 m", -bumper - 1f, width, new Color(1f, 0.75f, 0.1f));
+        DistanceBar(guides, "2 m", -bumper - 2f, width, new Color(0.2f, 0.9f, 0.3f));
+        var dash = Mesh.Plane(0.07f, 0.14f);
+        var paint = new Material(Shader.Unlit, "Guide Path") { Color = new Color(1f, 0.85f, 0.2f) };
+        guides.AddComponent(new ReverseGuides
+        {
+            Vehicle = car.Controller, Wheelbase = design.Wheelbase, Track = design.Track, AxleZ = axle, Overhang = bumper + axle,
+            Left = Dashes(guides, "Left", dash, paint), Right = Dashes(guides, "Right", dash, paint),
+        });
+        HideGuides(scene);
+
+        var frame = UiKit.Rect(controls, "Rear Camera View", UiKit.TopRight, new Vector2(-36f, -176f), RearSize + new Vector2(16f));
+        UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 16f;
+        UiKit.Image(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, RearSize, SpriteShape.Rectangle, Color.White).Texture = picture;
+        UiKit.Label(frame.GameObject, "Caption", UiKit.TopLeft, new Vector2(18f, -14f), new Vector2(200f, 34f), "REAR", 22, UiKit.Light);
+        frame.GameObject.SetActive(false);
+        scene.CreateObject("Rear Camera Switch").AddComponent(new RearCameraView { Vehicle = car.Controller, RearCamera = camera, Picture = frame.GameObject, MiniMap = miniMap });
+    }
+
+    private static void DistanceBar(GameObject guides, string name, float z, float width, Color color)
+    {
+        var bar = Props.Part(guides, name, Mesh.Plane(width, 0.06f), new Material(Shader.Unlit, "Guide " + name) { Color = color }, new Vector3(0f, 0.03f, z));
+        bar.Layer = GuideLayer;
+    }
+
+    private static Transform[] Dashes(GameObject guides, string side, Mesh dash, Material paint)
+    {
+        var dashes = new Transform[GuideDashes];
+        for (int i = 0; i < dashes.Length; i++)
+        {
+            var part = Props.Part(guides, $"{side} Dash {i}", dash, paint, Vector3.Zero);
+            part.Layer = GuideLayer;
+            dashes[i] = part.Transform;
+        }
+        return dashes;
+    }
+
+    /// <summary>The guide lines are painted on the rear camera's picture, not on the lot.</summary>
+    private static void HideGuides(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<Camera>() is { } camera && camera.TargetTexture?.Name != "Rear Camera")
+                camera.CullingMask &= ~(1 << GuideLayer);
     }
 
     private static GameObject? MainCamera(Scene scene)

@@ -1,21 +1,35 @@
+using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.Input;
+using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.UI;
 
 namespace Parkline.Game.Scenes.Level;
 
 /// <summary>
-/// Scene wiring for a keyboard player: H presses the handbrake switch and G the gear switch, exactly as a click
-/// on them would (a switch that is animating or hidden ignores it the same way).
+/// Scene wiring for a keyboard player: the handbrake key (H unless rebound) presses the handbrake switch and
+/// the gear key (G) the gear switch, exactly as a click on them would (a switch that is animating or hidden
+/// ignores it the same way); the ignition key (E) goes to the car's own input.
 /// </summary>
 public sealed class SwitchKeys : Component
 {
     public Button Handbrake = null!;
     public Button Gear = null!;
+    public VehicleInputSampler? Sampler;
+
+    private Key _handbrake = Key.H;
+    private Key _gear = Key.G;
+
+    protected override void Start()
+    {
+        _handbrake = KeyBindings.Get(Store, KeyBindings.Action.Handbrake);
+        _gear = KeyBindings.Get(Store, KeyBindings.Action.Gear);
+        if (Sampler is not null) Sampler.EngineKey = KeyBindings.Get(Store, KeyBindings.Action.Engine);
+    }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.H)) ButtonPress.Tap(Handbrake);
-        if (Input.GetKeyDown(Key.G)) ButtonPress.Tap(Gear);
+        if (Input.GetKeyDown(_handbrake)) ButtonPress.Tap(Handbrake);
+        if (Input.GetKeyDown(_gear)) ButtonPress.Tap(Gear);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Score;
 using Parkline.Host.Core;
 using Parkline.Host.UI;
 
@@ -53,6 +54,8 @@ internal sealed class LevelSelectPanel
     public List<Button> Buttons { get; } = new();
     public List<GameObject> Locks { get; } = new();
     public List<GameObject> Unlocked { get; } = new();
+    /// <summary>Each level's three stars, lit by its best score.</summary>
+    public List<Image[]> Stars { get; } = new();
     public Button Back { get; }
     public Button ResetProgress { get; }
 
@@ -72,7 +75,10 @@ internal sealed class LevelSelectPanel
         veil.RaycastTarget = false;
         UiWidgets.Icon(locked, "Lock", SpriteShape.Lock, new Vector2(0f, -cell * 0.32f), cell * 0.2f, UiStyle.Subdued);
         var open = UiWidgets.Element(face, "Unlocked", new Vector2(0f, -cell * 0.32f), new Vector2(cell, cell * 0.24f)).GameObject;
-        UiWidgets.Icon(open, "Play", SpriteShape.Play, Vector2.Zero, cell * 0.18f, UiStyle.Accent);
+        var stars = new Image[LevelStars.Most];
+        for (int i = 0; i < stars.Length; i++)
+            stars[i] = UiWidgets.Icon(open, $"Star {i + 1}", SpriteShape.Star, new Vector2((i - 1) * cell * 0.2f, 0f), cell * 0.19f, UiStyle.Subdued);
+        Stars.Add(stars);
 
         button.Interactable = false;
         open.SetActive(false);

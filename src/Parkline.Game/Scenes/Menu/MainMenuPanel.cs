@@ -43,32 +43,36 @@ internal sealed class MainMenuPanel
         HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
 
-        var card = UiWidgets.Image(Root, "Settings", new Vector2(-Margin - CardWidth * 0.5f, -80f), new Vector2(CardWidth, 600f),
+        var card = UiWidgets.Image(Root, "Settings", new Vector2(-Margin - CardWidth * 0.5f, -140f), new Vector2(CardWidth, 720f),
             UiStyle.Panel, anchor: RightEdge).GameObject;
         card.GetComponent<Image>()!.CornerRadius = 28f;
         Settings = card;
-        UiWidgets.Label(card, "Heading", "Settings", new Vector2(0f, 230f), new Vector2(700f, 80f),
+        UiWidgets.Label(card, "Heading", "Settings", new Vector2(0f, 290f), new Vector2(700f, 80f),
             UiStyle.HeadingSize - 16, UiStyle.Lettering, TextAnchor.MiddleLeft, bold: true);
-        UiWidgets.Label(card, "Quality caption", "Graphics quality", new Vector2(0f, 140f), new Vector2(700f, 60f),
+        UiWidgets.Label(card, "Quality caption", "Graphics quality", new Vector2(0f, 200f), new Vector2(700f, 60f),
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
-        Tik = UiWidgets.Element(card, "Tik", new Vector2(240f, 140f), new Vector2(220f, 60f)).GameObject;
+        Tik = UiWidgets.Element(card, "Tik", new Vector2(240f, 200f), new Vector2(220f, 60f)).GameObject;
         UiWidgets.Icon(Tik, "Check", Host.UI.SpriteShape.Check, new Vector2(-70f, 0f), 48f, UiStyle.Go);
         UiWidgets.Label(Tik, "Applied", "Applied", new Vector2(40f, 0f), new Vector2(160f, 60f), UiStyle.SmallSize, UiStyle.Go, TextAnchor.MiddleLeft);
 
-        Low = UiWidgets.Button(card, "Low", "Low", new Vector2(-236f, 55f), new Vector2(220f, 92f));
-        Medium = UiWidgets.Button(card, "Medium", "Medium", new Vector2(0f, 55f), new Vector2(220f, 92f));
-        High = UiWidgets.Button(card, "High", "High", new Vector2(236f, 55f), new Vector2(220f, 92f));
+        Low = UiWidgets.Button(card, "Low", "Low", new Vector2(-236f, 115f), new Vector2(220f, 92f));
+        Medium = UiWidgets.Button(card, "Medium", "Medium", new Vector2(0f, 115f), new Vector2(220f, 92f));
+        High = UiWidgets.Button(card, "High", "High", new Vector2(236f, 115f), new Vector2(220f, 92f));
 
-        UiWidgets.Image(card, "Divider", new Vector2(0f, -30f), new Vector2(700f, 3f), UiStyle.PanelRaised, Host.UI.SpriteShape.Rectangle)
+        UiWidgets.Image(card, "Divider", new Vector2(0f, 30f), new Vector2(700f, 3f), UiStyle.PanelRaised, Host.UI.SpriteShape.Rectangle)
             .RaycastTarget = false;
-        UiWidgets.Label(card, "Sound caption", "Sound", new Vector2(0f, -75f), new Vector2(700f, 60f),
+        UiWidgets.Label(card, "Sound caption", "Sound", new Vector2(0f, -15f), new Vector2(700f, 60f),
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
-        VolumeCenter = new Vector2(0f, -200f);
+        VolumeCenter = new Vector2(0f, -140f);
         VolumeWidth = 700f;
+        Sensors = UiWidgets.Button(card, "Parking sensors", "", new Vector2(-110f, -292f), new Vector2(480f, 64f));
+        SensorsCaption = UiWidgets.Label(Sensors.GameObject, "Caption", "", Vector2.Zero, new Vector2(460f, 64f),
+            UiStyle.BodySize, UiStyle.Lettering, TextAnchor.MiddleCenter);
+        Controls = UiWidgets.Button(card, "Controls", "Controls", new Vector2(245f, -292f), new Vector2(210f, 64f));
 
-        UiWidgets.Label(Root, "Hint", "Esc quits the game", new Vector2(0f, 40f), new Vector2(900f, 50f),
-            UiStyle.SmallSize - 4, UiStyle.Subdued.WithAlpha(0.7f), anchor: new Vector2(0.5f, 0f));
+        UiWidgets.Label(Root, "Hint", "Esc quits the game", new Vector2(Margin + ButtonWidth * 0.5f, 40f), new Vector2(ButtonWidth, 50f),
+            UiStyle.SmallSize - 4, UiStyle.Subdued.WithAlpha(0.7f), anchor: Vector2.Zero);
     }
 
     public GameObject Root { get; }
@@ -85,6 +89,9 @@ internal sealed class MainMenuPanel
 
     /// <summary>The card the volume rows go on, and where.</summary>
     public GameObject Settings { get; }
+    public Button Sensors { get; }
+    public Text SensorsCaption { get; }
+    public Button Controls { get; }
     public Vector2 VolumeCenter { get; }
     public float VolumeWidth { get; }
 

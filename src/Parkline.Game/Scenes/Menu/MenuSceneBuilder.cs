@@ -69,6 +69,8 @@ internal sealed class MenuSceneBuilder
             garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0);
         var levels = new LevelSelectPanel(root, _levelNames);
         var reset = new ResetProgressPanel(root);
+        var controls = new ControlsPanel(root);
+        controls.Root.AddComponent(new KeyRebinder { Changes = controls.Changes, KeyLabels = controls.KeyLabels, Message = controls.Message });
         var help = new HowToPlayPanel(root);
         var loading = new LoadingScreenPanel(root);
         var fade = UiWidgets.Fill(root, "Fade", Color.Black);
@@ -80,11 +82,15 @@ internal sealed class MenuSceneBuilder
         VolumeRows.Build(main.Settings, root, main.VolumeCenter, main.VolumeWidth);
 
         root.AddComponent(new QualityButtons { Buttons = [main.Low, main.Medium, main.High] });
+        // The pad's d-pad and the keyboard's arrows, Tab and Enter move a focus through whatever is shown.
+        FocusRing.Add(root, root, arrowKeys: true);
+        root.AddComponent(new ParkingSensorsSetting { Switch = main.Sensors, Caption = main.SensorsCaption });
         var loader = root.AddComponent(new LoadingScript { loadingScreen = loading.Root, slider = loading.Bar, progressText = loading.Percent });
         var chooser = root.AddComponent(new LevelChoose { loadingScript = loader });
         chooser.levelButtons.AddRange(levels.Buttons);
         chooser.kilitli.AddRange(levels.Locks);
         chooser.kilitli_degil.AddRange(levels.Unlocked);
+        levels.Root.AddComponent(new LevelSelectStars { Stars = levels.Stars });
         var info = root.AddComponent(new infoButton { infopanel = help.Root });
         var helpFade = help.Root.AddComponent(new FadeScript { animator = help.Fade });
         var wipe = root.AddComponent<PreferencesDelete>();
@@ -116,6 +122,8 @@ internal sealed class MenuSceneBuilder
         }
         On(levels.Back, clicks, ClickSound, () => Swap(levels.Root, main.Root));
         On(levels.ResetProgress, clicks, ClickSound, () => reset.Root.SetActive(true));
+        On(main.Controls, clicks, ClickSound, () => controls.Root.SetActive(true));
+        On(controls.Done, clicks, ClickSound, () => controls.Root.SetActive(false));
         On(reset.Cancel, clicks, ClickSound, () => reset.Root.SetActive(false));
         // Reloading the menu makes the lock pass and the settings read the emptied store again.
         On(reset.Confirm, clicks, ClickSound, () =>

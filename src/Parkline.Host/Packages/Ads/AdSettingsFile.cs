@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Parkline.Host.Logging;
+using Parkline.Host.Files;
 
 namespace Parkline.Host.Packages.Ads;
 
@@ -37,6 +38,11 @@ internal static class AdSettingsFile
         string json;
         try
         {
+            if (Directory.Exists(path))
+            {
+                log.Error($"{path}: is a folder, not a settings file; using the default ad settings.");
+                return defaults;
+            }
             var file = new FileInfo(path);
             if (!file.Exists) return defaults;
             if (file.Length > MaxBytes)
@@ -44,7 +50,13 @@ internal static class AdSettingsFile
                 log.Error($"{path}: the file is larger than {MaxBytes} bytes; using the default ad settings.");
                 return defaults;
             }
-            json = File.ReadAllText(path);
+            string? text = StrictUtf8.Decode(File.ReadAllBytes(path), out int badOffset);
+            if (text is null)
+            {
+                log.Error($"{path}: not valid UTF-8 at byte {badOffset}; using the default ad settings.");
+                return defaults;
+            }
+            json = text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -108,7 +120,7 @@ internal static class AdSettingsFile
 
     private static Field Text(string expectation, Func<string, bool> valid, Func<AdNetworkSettings, string, AdNetworkSettings> set) =>
         new(expectation, (s, element) =>
-            element.ValueKind == JsonValueKind.String && element.GetString() is { } v && valid(v) ? set(s, v) : null);
+            element.ValueKind == JsonValueKind.String && JsonText.TryGet(element, out string v) && valid(v) ? set(s, v) : null);
 
     private static string SecondsExpectation() => $"a number of seconds from 0 to {AdNetworkSettings.MaxSeconds}";
 

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Numerics;
+using Parkline.Game.Levels;
+using Parkline.Host.Store;
+
+namespace Parkline.Game.Scenes.Shared.Score;
+
+/// <summary>
+/// A won level's stars: one for parking it, and three when all of these hold, two when two do —
+/// inside the par time, no more than one light knock (health 70 or more), and square to the bay
+/// (heading within 5 degrees of its axis, either way in). Best stars and best time are kept per level.
+/// </summary>
+internal static class LevelStars
+{
+    public const int Most = 3;
+    public const float CleanHealth = 70f;
+    public const float SquareDegrees = 5f;
+
+    private const float ParBaseSeconds = 15f;
+    private const float ParPace = 2.5f; // m/s along the route, an unhurried walk's double
+
+    public static int Stars(float seconds, float parSeconds, float health, float headingError)
+    {
+        int met = (seconds <= parSeconds ? 1 : 0) + (health >= CleanHealth ? 1 : 0) + (headingError <= SquareDegrees ? 1 : 0);
+        return met switch { 3 => 3, 2 => 2, _ => 1 };
+    }
+
+    /// <summary>The time a careful driver needs: a fixed allowance for parking, plus the route at an easy pace.</summary>
+    public static float ParSeconds(Vector3 start, IReadOnlyList<Waypoint> path)
+    {
+        var at = new Vector2(start.X, start.Z);
+        float route = 0f;
+        for (int i = 0; i < path.Count; i++)
+        {
+            route += Vector2.Distance(at, path[i].Position);
+            at = path[i].Position;
+        }
+        return ParBaseSeconds + route / ParPace;
+    }
+
+    /// <summary>Degrees between the car's heading and the bay's axis, 0 to 90: backing in square counts as square.</summary>
+    public static float HeadingError(Vector3 carForward, Vector3 bayForward)
+    {
+        var a = Vector2.Normalize(new Vector2(carForward.X, carForward.Z));
+        var b = Vector2.Normalize(new Vector2(bayForward.X, bayForward.Z));
+        float degrees = MathF.Acos(Math.Clamp(MathF.Abs(Vector2.Dot(a, b)), 0f, 1f)) * (180f / MathF.PI);
+        return float.IsNaN(degrees) ? 0f : degrees;
+    }
+
+    public static string StarsKey(int level) => "best_stars_" + level.ToString(CultureInfo.InvariantCulture);
+
+    public static string TimeKey(int level) => "best_time_ms_" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Keeps the better stars and the shorter time of this run and the stored best; returns the best time in ms.</summary>
+    public static int Record(IPreferenceStore store, int level, int stars, int milliseconds)
+    {
+        string starsKey = StarsKey(level), timeKey = TimeKey(level);
+        if (stars > store.GetInt(starsKey)) store.SetInt(starsKey, stars);
+        int best = store.GetInt(timeKey);
+        if (best <= 0 || milliseconds < best)
+        {
+            store.SetInt(timeKey, milliseconds);
+            best = milliseconds;
+        }
+        return best;
+    }
+
+    public static string Clock(int milliseconds)
+    {
+        int tenths = milliseconds / 100;
+        return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
+    }
+}
