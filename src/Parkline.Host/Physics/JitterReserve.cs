@@ -9,8 +9,8 @@ namespace Parkline.Host.Physics;
 /// Jitter2 grows its collections the first time two bodies touch: the world's arbiter and island pools are
 /// empty, its per-step lists start small, and each body's contact set and connection list grow on its first
 /// contacts. A level plays for minutes and meets new pairs all along, so these are sized when the world and
-/// each body are made, and playing allocates nothing. Jitter2 offers no call for this; the fields are found
-/// by name once, and a field a later Jitter2 lacks is simply left alone.
+/// each body are made, and a new pair costs next to nothing. Jitter2 offers no call for this; the fields are
+/// found by name once, and a field a later Jitter2 lacks is simply left alone.
 /// </summary>
 internal static class JitterReserve
 {
