@@ -57,8 +57,9 @@ internal static class LevelBench
     private readonly record struct LevelRun(int Frames, double Seconds, long Bytes);
 
     /// <summary>
-    /// One level from its first frame after the load to the frame the autopilot wins it. Some levels load the
-    /// next one in the winning frame itself: a frame that swaps the scene counts neither its time nor its bytes.
+    /// One level from its first frame after the load to the frame the autopilot wins it. The autopilot presses on
+    /// to the next level in the winning frame (some levels load it right there): that frame, the leaving, counts
+    /// neither its time nor its bytes.
     /// </summary>
     private static LevelRun Drive(int level)
     {
@@ -81,7 +82,8 @@ internal static class LevelBench
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame();
             long end = Stopwatch.GetTimestamp();
-            if (!ReferenceEquals(scene, engine.Scenes.ActiveScene)) continue;
+            // The frame the win lands in is where the autopilot leaves (it presses on to the next level at once).
+            if (session.LevelWon || !ReferenceEquals(scene, engine.Scenes.ActiveScene)) continue;
             bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             ticks += end - start;
             frames++;
