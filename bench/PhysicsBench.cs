@@ -32,6 +32,9 @@ internal static class PhysicsBench
             raw.Step(Step);
         }
         if (raw.TouchingPairs < Boxes) throw new InvalidOperationException($"The baseline's boxes are not resting on its ground ({raw.TouchingPairs} touching pairs).");
+        float engineHeight = car.Body!.Position.Y;
+        if (MathF.Abs(raw.CarHeight - engineHeight) > 0.05f)
+            throw new InvalidOperationException($"The baseline's car stands at {raw.CarHeight:0.000} m, the engine's at {engineHeight:0.000} m.");
         var (engineStep, rawStep) = Measure.BestSecondsInTurns(engine.RunFrame, () => raw.Step(Step), 300);
 
         // Allocation while driving: throttle and full lock, circling into the boxes, contacts coming and going.

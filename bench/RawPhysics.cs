@@ -66,7 +66,9 @@ internal sealed class RawPhysics
         _poses = new (Vector3, Quaternion)[_bodies.Length];
         _carMass = car.Mass;
 
-        var wheels = car.Wheels;
+        var wheels = new List<WheelCollider>();
+        car.GameObject.GetComponentsInChildren(wheels);
+        if (wheels.Count == 0) throw new InvalidOperationException("The car has no wheels to copy.");
         _wheels = new RawWheel[wheels.Count];
         Quaternion carRotation = car.Body!.Orientation;
         Vector3 carCentre = car.Body.Position;
@@ -83,6 +85,9 @@ internal sealed class RawPhysics
     }
 
     public int TouchingPairs => _touching.Count;
+
+    /// <summary>The car's height, to check the baseline's wheels carry it as the engine's do.</summary>
+    public float CarHeight => _car.Position.Y;
 
     public void Step(float dt)
     {
