@@ -2,7 +2,12 @@ using System.Numerics;
 using Parkline.Desktop;
 using Parkline.Desktop.Rendering;
 using Parkline.Host;
+using Parkline.Host.Packages.Ads;
+using Parkline.Game.level;
+using Parkline.Game.Levels;
+using Parkline.Game.Scenes;
 using Parkline.Host.Core;
+using Parkline.Host.Logging;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
 using Parkline.Host.Store;
@@ -37,21 +42,51 @@ internal static unsafe class FrameBench
     public static (string Name, double Value)[] Run()
     {
         var platform = new DesktopPlatform(new DesktopOptions { VSync = false });
-        using var engine = new Engine(platform, new[] { new SceneDefinition("FrameBench", Build) }, new MemoryPreferenceStore());
+        var engine = new Engine(platform, new[] { new SceneDefinition("FrameBench", Build) }, new MemoryPreferenceStore());
         // The game's own preset: 4x multisampling, every lamp.
         engine.Quality.SetQualityLevel(2);
         engine.Start();
         for (int i = 0; i < 30; i++) engine.RunFrame();
 
-        using var bare = new BareLoop(engine, platform.Renderer!);
-        var (engineFrame, bareFrame) = Measure.BestSecondsInTurns(engine.RunFrame, bare.Frame, FramesPerRound);
+        double engineFrame, bareFrame;
+        using (var bare = new BareLoop(engine, platform.Renderer!))
+            (engineFrame, bareFrame) = Measure.BestSecondsInTurns(engine.RunFrame, bare.Frame, FramesPerRound);
+        engine.Dispose();
         return
         [
             ("frame_ratio", engineFrame / bareFrame),
             ("frame_engine_ms", engineFrame * 1e3),
             ("frame_raylib_ms", bareFrame * 1e3),
+            ("level_frame_ms_low", LevelFrameMilliseconds(quality: 0)),
+            ("level_frame_ms_high", LevelFrameMilliseconds(quality: 2)),
         ];
     }
+
+    /// <summary>Median frame of shipped level 0 in a 1280x720 window at a quality level, the car standing at its start.</summary>
+    private static double LevelFrameMilliseconds(int quality)
+    {
+        var log = new Log();
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.SelectedLevel, 0);
+        var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
+        var platform = new DesktopPlatform(new DesktopOptions { Width = 1280, Height = 720, VSync = false });
+        using var engine = new Engine(platform, GameScenes.BuildList(levels), store, log);
+        MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
+        engine.Quality.SetQualityLevel(quality);
+        engine.Start(GameScenes.LevelIndex);
+        for (int i = 0; i < 60; i++) engine.RunFrame();
+        var times = new double[LevelFrames];
+        for (int i = 0; i < times.Length; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            engine.RunFrame();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
+
+    private const int LevelFrames = 120;
 
     private static void Build(Scene scene)
     {
@@ -116,6 +151,12 @@ internal static unsafe class FrameBench
         private readonly Vector3 _sunDirection, _sunColor, _ambient;
         private readonly Vector4[] _lampPositions;
         private readonly Vector3[] _lampColors;
+        private readonly ShadowMap _shadows;
+        private readonly RenderRegistry _registry;
+        private readonly Camera _camera;
+        private readonly GpuMeshes _gpuMeshes;
+        private readonly int _shadowSize, _shadowTaps;
+        private readonly int _uLightVP, _uShadowTaps, _uShadowTexel;
         private readonly int _uBaseColor, _uSunDir, _uSunColor, _uAmbient, _uViewPos, _uFog, _uPointCount, _uPointPos, _uPointColor;
 
         public BareLoop(Engine engine, SceneRenderer renderer)
@@ -133,6 +174,14 @@ internal static unsafe class FrameBench
             _uPointCount = _surface.Location("pointCount");
             _uPointPos = _surface.Location("pointPos");
             _uPointColor = _surface.Location("pointColor");
+            _uLightVP = _surface.Location("lightVP");
+            _uShadowTaps = _surface.Location("shadowTaps");
+            _uShadowTexel = _surface.Location("shadowTexel");
+            _surface.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = _surface.Location("shadowMap");
+            _shadows = new ShadowMap(engine.Log);
+            _shadowSize = engine.Quality.Current.ShadowMapSize;
+            _shadowTaps = engine.Quality.Current.ShadowFilterTaps;
+            _gpuMeshes = renderer.Meshes;
             // Untextured, lit, no glow: set once.
             _surface.Set("texTransform", new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
             _surface.Set("mode", 0, ShaderUniformDataType.Int);
@@ -155,7 +204,9 @@ internal static unsafe class FrameBench
                 _colors[i] = new Vector4(c.R, c.G, c.B, c.A);
             }
 
-            var camera = registry.Cameras[0];
+            _registry = registry;
+            _camera = registry.Cameras[0];
+            var camera = _camera;
             var t = camera.Transform;
             _view = new Camera3D(GlFrame.ToGl(t.Position), GlFrame.ToGl(t.Position + t.Forward), GlFrame.ToGl(t.Up), camera.FieldOfView, CameraProjection.Perspective);
             var clear = camera.ClearColor;
@@ -181,6 +232,13 @@ internal static unsafe class FrameBench
         public void Frame()
         {
             Raylib.BeginDrawing();
+            // The same sun shadow pass the engine draws, then its map in the surface shader's slot.
+            _shadows.Draw(_registry, _camera, GlFrame.ToGl(_sunDirection), hasSun: true, _shadowSize, _gpuMeshes);
+            QuadPainter.RestoreWindow();
+            _material.Maps[(int)MaterialMapIndex.Normal].Texture = _shadows.Depth;
+            Raylib.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjection);
+            Raylib.SetShaderValue(_surface.Shader, _uShadowTaps, _shadows.Ready ? _shadowTaps : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_surface.Shader, _uShadowTexel, 1f / _shadowSize, ShaderUniformDataType.Float);
             Raylib.ClearBackground(_clear);
             Raylib.BeginMode3D(_view);
             var shader = _surface.Shader;
@@ -212,6 +270,7 @@ internal static unsafe class FrameBench
 
         public void Dispose()
         {
+            _shadows.Dispose();
             _surface.Dispose();
             // The default material's shader is the one just freed; free only its map array.
             Raylib.MemFree(_material.Maps);

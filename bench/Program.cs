@@ -8,6 +8,7 @@ Report(CoreBench.Run());
 Report(PhysicsBench.Run());
 Report(LevelBench.Run());
 Report(MemoryBench.Run());
+Report(TrackBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.
 if (DesktopPlatform.HasDisplay)
 {

@@ -88,6 +88,8 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         _windowOpen = true;
+        if (ReferenceEquals(_input.Mouse, RaylibMouse.Instance) && !RaylibMouse.Instance.Attach())
+            engine.Log.Warning("Mouse clicks shorter than a frame may be missed: the window's button events cannot be reached here.");
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -95,6 +97,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         _scene = new SceneRenderer(engine.Log);
         engine.Services.Set<IGraphicsDevice>(_scene.GraphicsDevice);
         _ui.Load(engine.Log);
+        engine.Services.Set<ITextPainter>(_ui.TextPainter);
         _audio = RaylibAudio.Open(engine.Log);
         AudioSystem.Of(engine).Backend = _audio;
         _clock.Start();
@@ -148,11 +151,13 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
             _pendingShot = ScreenshotWriter.NextInFolder(options.ScreenshotFolder ?? Directory.GetCurrentDirectory(), DateTime.Now);
     }
 
+    /// <summary>Top centre, under where a level's parking checks end: the corners hold the health bar and the pause button.</summary>
     private static void DrawFps(Engine engine)
     {
-        Raylib.DrawRectangle(6, 6, 150, 44, new Raylib_cs.Color(0, 0, 0, 160));
-        Raylib.DrawFPS(12, 10);
-        Raylib.DrawText(FrameMilliseconds(engine.Time.SmoothDeltaTime), 12, 32, 16, Raylib_cs.Color.RayWhite);
+        int x = Raylib.GetScreenWidth() / 2 - 75, y = (int)(Raylib.GetScreenHeight() * 0.115f);
+        Raylib.DrawRectangle(x, y, 150, 44, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawFPS(x + 6, y + 4);
+        Raylib.DrawText(FrameMilliseconds(engine.Time.SmoothDeltaTime), x + 6, y + 26, 16, Raylib_cs.Color.RayWhite);
     }
 
     // Cached text per whole tenth of a millisecond, so the overlay allocates only for new values.

@@ -24,6 +24,9 @@ public sealed class UiPainter : IDisposable
 
     public bool IsLoaded { get; private set; }
 
+    /// <summary>Letters in the UI's bold font for textures; the fonts must be loaded.</summary>
+    internal Host.Rendering.ITextPainter TextPainter => new FontTextPainter(_fonts);
+
     /// <summary>Loads the fonts; writes which one it found (or that it fell back) to the log.</summary>
     public void Load(Log? log = null)
     {

@@ -7,6 +7,7 @@ using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Desktop;
 using Parkline.Game.Scenes;
+using Parkline.Game.Scenes.Track;
 using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
@@ -56,6 +57,7 @@ IPlatform platform = options.Headless
     });
 
 using var engine = new Engine(platform, buildList, store, log);
+if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;
 if (options.Scene is not null)
@@ -70,13 +72,19 @@ if (options.Scene is not null)
     }
 }
 
-if (options.Level is not null || options.Autopilot)
+// With --scene Track the autopilot laps the test track; otherwise it plays the parking levels.
+bool trackLaps = options.Autopilot && options.Scene is not null && firstScene == engine.Scenes.IndexOf(TrackScene.Name);
+if (!trackLaps && (options.Level is not null || options.Autopilot))
 {
     // The level scene reads the stored selection on its first frame.
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
-var autopilot = options.Autopilot ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1) : null;
+// In a window the win panel stays up a moment, so whoever watches sees the level won.
+var autopilot = options.Autopilot && !trackLaps
+    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f)
+    : null;
+var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
 
 engine.Start(firstScene);
 engine.Run(options.ReportFirstFrame ? 1 : options.Frames);
@@ -85,6 +93,7 @@ if (options.ReportFirstFrame && platform is DesktopPlatform { FirstFrameShownAt:
 // A run that ended early (the autopilot is done) still owes its screenshot: draw one more frame for it.
 if (platform is DesktopPlatform { ScreenshotPending: true }) engine.RunFrame();
 autopilot?.Finish();
+trackAutopilot?.Finish();
 
-if (autopilot is { AllWon: false }) return 1;
+if (autopilot is { AllWon: false } || trackAutopilot is { AllDone: false }) return 1;
 return options.FailOnError && log.ErrorCount > 0 ? 1 : 0;

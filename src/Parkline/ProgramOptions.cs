@@ -23,6 +23,8 @@ public sealed class ProgramOptions
           --windowed             start in a window (the default)
           --fullscreen           start full screen (F11 or Alt+Enter switches at any time)
           --screenshot FILE      save a PNG of the last frame before --frames ends (or of frame 120), then quit
+          --quality LEVEL        low | medium | high: the graphics quality to start with (the menu sets High
+                                 when it opens; a level started with --level keeps this one)
           --level N              start straight in parking level N, numbered as the level select shows them
                                  (1 is the first)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
@@ -33,6 +35,8 @@ public sealed class ProgramOptions
         """ + "\n" + AdNetworkSettings.CommandLineUsage;
 
     public const int DefaultScreenshotFrame = 120;
+
+    private static readonly string?[] QualityNames = { "low", "medium", "high" };
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -47,6 +51,9 @@ public sealed class ProgramOptions
     public string? Screenshot { get; private set; }
     /// <summary>The --level number as the player counts levels: 1 is the first (stored selection 0).</summary>
     public int? Level { get; private set; }
+
+    /// <summary>The quality level to start with, 0 (Low) to 2 (High); null leaves the host's default.</summary>
+    public int? Quality { get; private set; }
     public bool Autopilot { get; private set; }
     public bool ReportFirstFrame { get; private set; }
 
@@ -96,6 +103,11 @@ public sealed class ProgramOptions
                     break;
                 case "--autopilot": options.Autopilot = true; break;
                 case "--report-first-frame": options.ReportFirstFrame = true; break;
+                case "--quality":
+                    int quality = Array.IndexOf(QualityNames, Value());
+                    if (quality < 0) { error = "--quality takes low, medium or high"; return null; }
+                    options.Quality = quality;
+                    break;
                 case "--level":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
                     {

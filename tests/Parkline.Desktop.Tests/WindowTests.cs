@@ -60,6 +60,27 @@ public class WindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void An_image_pass_reads_the_camera_s_depth_open_sky_at_the_far_plane_and_the_ground_nearer()
+    {
+        display.Need();
+        Shader.RegisterImagePass("Tests/Depth", """
+            #version 330
+            in vec2 fragTexCoord;
+            uniform sampler2D texture0;
+            uniform sampler2D _CameraDepthTexture;
+            out vec4 finalColor;
+            void main() { finalColor = vec4(texture(_CameraDepthTexture, fragTexCoord).r >= 0.99999 ? 1.0 : 0.0, 0.0, 0.0, 1.0); }
+            """);
+        using var run = new WindowRun(LitSample.Scene(eye => eye.AddComponent<TintEffect>().ShaderName = "Tests/Depth"));
+        run.Frames(2);
+
+        var picture = run.Screenshot("depth-pass");
+
+        Assert.Equal((255, 0, 0), picture.At(picture.Width / 2, 5));
+        Assert.Equal((0, 0, 0), picture.At(picture.Width / 2, picture.Height - 5));
+    }
+
+    [SkippableFact]
     public void An_image_pass_whose_shader_is_missing_shows_the_picture_unchanged()
     {
         display.Need();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Host.Input;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Input;
@@ -18,4 +19,11 @@ internal interface IMouseSource
     float Wheel { get; }
 
     bool IsDown(MouseButton button);
+
+    /// <summary>
+    /// Moves the presses and releases since the last call into <paramref name="into"/>, oldest first, and
+    /// says how many; positions in window pixels as <see cref="Position"/>. A press and its release can
+    /// both fall between two polls, which <see cref="IsDown"/> never shows.
+    /// </summary>
+    int TakeButtonEvents(Span<MouseButtonEvent> into);
 }

@@ -18,6 +18,8 @@ internal sealed class RaylibInput(IMouseSource mouse)
 
     private bool _polled;
 
+    public IMouseSource Mouse => mouse;
+
     /// <summary>Set for good once raylib reports touch points that are not the mouse standing in for one.</summary>
     public bool SawRealTouch { get; private set; }
 
@@ -26,11 +28,17 @@ internal sealed class RaylibInput(IMouseSource mouse)
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         d.ScreenWidth = width;
         d.ScreenHeight = height;
+        d.MouseButtonEventCount = mouse.TakeButtonEvents(d.MouseButtonEvents);
         if (!Raylib.IsWindowFocused())
         {
             // Keys released while another window had focus would stay held forever.
             d.Clear();
             return;
+        }
+        for (int i = 0; i < d.MouseButtonEventCount; i++)
+        {
+            var e = d.MouseButtonEvents[i];
+            d.MouseButtonEvents[i] = e with { Position = new Vector2(e.Position.X, height - e.Position.Y) };
         }
 
         var keys = KeyMap.ToRaylib;

@@ -44,6 +44,7 @@ internal sealed class ImagePasses(RenderTargets targets, ShaderProgram copy, Log
 
     private void Draw(GpuTarget from, GpuTarget to, ShaderProgram program, Material? material)
     {
+        int depth = -1;
         if (material is not null)
         {
             foreach (var (name, value) in material.Floats) program.Set(name, value, ShaderUniformDataType.Float);
@@ -51,12 +52,10 @@ internal sealed class ImagePasses(RenderTargets targets, ShaderProgram copy, Log
             program.Set("_Color", new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
             program.Set("_ScreenParams", new Vector2(to.Width, to.Height), ShaderUniformDataType.Vec2);
             program.Set("_SunScreenPos", _sunScreen, ShaderUniformDataType.Vec3);
-            int depth = program.Location("_CameraDepthTexture");
-            var depthTexture = (_depthSource ?? from).Depth;
-            if (depth >= 0) Raylib.SetShaderValueTexture(program.Shader, depth, depthTexture);
+            depth = program.Location("_CameraDepthTexture");
         }
         QuadPainter.BindTarget(to.Framebuffer, 0, 0, to.Width, to.Height);
-        QuadPainter.Draw(program.Shader, from.Color);
+        QuadPainter.Draw(program.Shader, from.Color, depth, (_depthSource ?? from).Depth);
     }
 
     private ShaderProgram? ProgramFor(HostShader? shader)

@@ -20,7 +20,13 @@ internal static class QuadPainter
     }
 
     /// <summary>Draws over the bound viewport, replacing what is there (no blending, no depth).</summary>
-    public static void Draw(RlShader shader, RlTexture texture)
+    public static void Draw(RlShader shader, RlTexture texture) => Draw(shader, texture, -1, default);
+
+    /// <summary>
+    /// As <see cref="Draw(RlShader, RlTexture)"/>, with a second texture for the sampler at <paramref name="extraLocation"/>.
+    /// It is bound once the program is in use: raylib forgets extra samplers at every flush of its batch.
+    /// </summary>
+    public static void Draw(RlShader shader, RlTexture texture, int extraLocation, RlTexture extra)
     {
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
@@ -31,6 +37,7 @@ internal static class QuadPainter
         Rlgl.DisableColorBlend();
 
         Raylib.BeginShaderMode(shader);
+        if (extraLocation >= 0) Raylib.SetShaderValueTexture(shader, extraLocation, extra);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);

@@ -32,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _copy;
     private readonly ImagePasses _imagePasses;
     private readonly FrameLights _lights = new();
+    private readonly ShadowMap _shadows;
     private RlMaterial _material;
     private Camera[] _cameras = new Camera[8];
     private DrawItem[] _opaque = new DrawItem[256];
@@ -40,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Uniform locations of the surface program, looked up once.
     private readonly int _uBaseColor, _uTexTransform, _uMode, _uSunDir, _uSunColor, _uAmbient, _uViewPos, _uFog,
-        _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor;
+        _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor, _uLightVP, _uShadowTaps, _uShadowTexel;
 
     public SceneRenderer(Log log)
     {
@@ -71,6 +72,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _uPointCount = _surface.Location("pointCount");
         _uPointPos = _surface.Location("pointPos");
         _uPointColor = _surface.Location("pointColor");
+        _uLightVP = _surface.Location("lightVP");
+        _uShadowTaps = _surface.Location("shadowTaps");
+        _uShadowTexel = _surface.Location("shadowTexel");
+        // The shadow map rides in the material's third texture slot, which the surface program names shadowMap.
+        _surface.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = _surface.Location("shadowMap");
+        _shadows = new ShadowMap(log);
     }
 
     public IGraphicsDevice GraphicsDevice => _imagePasses;
@@ -86,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var registry = RenderRegistry.Of(engine);
         int count = SortCameras(registry.Cameras);
+        DrawShadowMap(engine, registry, count);
         for (int i = 0; i < count; i++)
         {
             var camera = _cameras[i];
@@ -100,6 +108,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _textures.Sweep();
             _targets.Sweep();
         }
+    }
+
+    /// <summary>The sun's shadows for the first camera that draws a perspective view into the window.</summary>
+    private void DrawShadowMap(Engine engine, RenderRegistry registry, int cameras)
+    {
+        Camera? viewer = null;
+        for (int i = 0; i < cameras && viewer is null; i++)
+            if (_cameras[i].TargetTexture is null && !_cameras[i].Orthographic) viewer = _cameras[i];
+        var settings = RenderSettings.Of(engine);
+        _lights.Gather(registry.Lights, settings, viewer?.Transform.Position ?? Vector3.Zero, 0);
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        _shadows.Draw(registry, viewer, _lights.SunDirection, _lights.HasSun, engine.Quality.Current.ShadowMapSize, _meshes);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        var preset = engine.Quality.Current;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = _shadows.Ready ? _shadows.Depth : _textures.White;
+        _surface.Set(_uShadowTaps, _shadows.Ready ? preset.ShadowFilterTaps : 0, ShaderUniformDataType.Int);
+        if (!_shadows.Ready) return;
+        Raylib.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjection);
+        _surface.Set(_uShadowTexel, 1f / _shadows.Size, ShaderUniformDataType.Float);
     }
 
     private int SortCameras(List<Camera> cameras)
@@ -179,10 +208,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = RenderSettings.Of(engine);
         var preset = engine.Quality.Current;
         float aspect = (float)width / height;
+        var eye = camera.Transform.Position;
+        _lights.Gather(registry.Lights, settings, eye, preset.MaxPointLights);
         QuadPainter.BindTarget(framebuffer, x, y, width, height);
         Clear(camera, settings, x, y, width, height, aspect);
 
-        var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var up = camera.Transform.Up;
         Matrix4x4 projection = camera.Orthographic
@@ -199,7 +229,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
-        _lights.Gather(registry.Lights, settings, eye, preset.MaxPointLights);
         SetFrameUniforms(settings, eye);
         Collect(registry, camera, aspect, out int opaque, out int blended);
 
@@ -259,7 +288,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sky.Set("skyTop", Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
         _sky.Set("skyHorizon", Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
         _sky.Set("skyGround", Rgb(settings.GroundColor), ShaderUniformDataType.Vec3);
-        QuadPainter.Draw(_sky.Shader, _textures.White);
+        _sky.Set("toSun", -_lights.SunDirection, ShaderUniformDataType.Vec3);
+        _sky.Set("sunColor", _lights.SunColor, ShaderUniformDataType.Vec3);
+        _sky.Set("cloudColor", Rgb(settings.CloudColor), ShaderUniformDataType.Vec3);
+        _sky.Set("hasClouds", settings.SkyClouds is null ? 0f : 1f, ShaderUniformDataType.Float);
+        QuadPainter.Draw(_sky.Shader, _textures.Get(settings.SkyClouds, _textures.White));
     }
 
     private void SetFrameUniforms(RenderSettings settings, Vector3 eye)
@@ -450,6 +483,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _imagePasses.Dispose();
+        _shadows.Dispose();
         _targets.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

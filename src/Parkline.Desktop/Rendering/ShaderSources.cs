@@ -5,6 +5,21 @@ internal static class ShaderSources
 {
     public const int MaxPointLights = 8;
 
+    // The picture's look, at the end of every lit or sky pixel: a filmic curve (highlights roll off instead
+    // of clipping, shadows deepen a little), then a light grade: warm highlights, cool shadows, a touch more colour.
+    private const string Grade = """
+        vec3 grade(vec3 c)
+        {
+            vec3 x = pow(max(c, vec3(0.0)), vec3(2.2)) * 1.05;
+            c = pow(clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0), vec3(1.0 / 2.2));
+            float luma = dot(c, vec3(0.299, 0.587, 0.114));
+            c *= mix(vec3(0.97, 1.0, 1.05), vec3(1.04, 1.0, 0.95), smoothstep(0.1, 0.9, luma));
+            return clamp(mix(vec3(luma), c, 1.08), 0.0, 1.0);
+        }
+        """;
+
+    private static string WithGrade(string source) => source.Replace("#include grade", Grade);
+
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -30,7 +45,7 @@ internal static class ShaderSources
         """;
 
     // mode 0 lit, 1 unlit, 2 rim glow (additive; scale and bias from the material).
-    public const string SurfaceFragment = """
+    public static readonly string SurfaceFragment = WithGrade("""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -49,7 +64,37 @@ internal static class ShaderSources
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec3 pointColor[8];
+        uniform sampler2D shadowMap;
+        uniform mat4 lightVP;
+        uniform int shadowTaps;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        #include grade
+
+        // 1 in sunlight, 0 in the sun's shadow; soft over the taps; 1 outside the map's square.
+        float sunLight(vec3 n, vec3 toSun)
+        {
+            if (shadowTaps == 0) return 1.0;
+            vec4 p = lightVP * vec4(fragPosition, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            vec2 edge = min(c.xy, 1.0 - c.xy);
+            if (min(edge.x, edge.y) <= 0.0 || c.z >= 1.0) return 1.0;
+            float bias = 0.0006 + 0.0018 * (1.0 - max(dot(n, toSun), 0.0));
+            float lit = 0.0;
+            float span = shadowTaps == 9 ? 1.0 : 0.5;
+            int side = shadowTaps == 9 ? 3 : shadowTaps == 4 ? 2 : 1;
+            for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                vec2 at = c.xy + (vec2(x, y) - 0.5 * float(side - 1)) * span * 2.0 * shadowTexel / float(max(side - 1, 1));
+                lit += c.z - bias <= texture(shadowMap, at).r ? 1.0 : 0.0;
+            }
+            lit /= float(side * side);
+            // Fade out toward the square's rim, so its edge never shows as a line.
+            return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
@@ -68,8 +113,9 @@ internal static class ShaderSources
             else
             {
                 vec3 toSun = -sunDir;
-                vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, toSun), 0.0);
-                vec3 shine = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25;
+                float sun = sunLight(n, toSun);
+                vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, toSun), 0.0) * sun;
+                vec3 shine = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * sun;
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLamp = pointPos[i].xyz - fragPosition;
@@ -84,9 +130,9 @@ internal static class ShaderSources
                 float f = fog.a * length(viewPos - fragPosition);
                 color = mix(fog.rgb, color, exp(-f * f));
             }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(mode == 2 ? color : grade(color), base.a);
         }
-        """;
+        """);
 
     /// <summary>Full-screen passes: a quad over the unit square.</summary>
     public const string QuadVertex = """
@@ -105,6 +151,26 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The shadow map's pass: depth only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
     public const string CopyFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -117,24 +183,45 @@ internal static class ShaderSources
         }
         """;
 
-    // The sky along each pixel's view ray, in the host's frame (height is the same in both).
-    public const string SkyFragment = """
+    // The sky along each pixel's view ray, in the host's frame (height is the same in both): a gradient,
+    // the sun's disc and glow, and the clouds' picture round the horizon (texture0; white with no cover when none).
+    public static readonly string SkyFragment = WithGrade("""
         #version 330
         in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec3 camForward;
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 cloudColor;
+        uniform float hasClouds;
         out vec4 finalColor;
+
+        #include grade
         void main()
         {
             vec2 p = fragTexCoord * 2.0 - 1.0;
             vec3 ray = normalize(camForward + camRight * p.x + camUp * p.y);
             float h = ray.y;
             vec3 color = h >= 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.6)) : mix(skyHorizon, skyGround, pow(-h, 0.35));
-            finalColor = vec4(color, 1.0);
+            float facing = max(dot(ray, toSun), 0.0);
+            vec3 sun = sunColor * (pow(facing, 6.0) * 0.25 + pow(facing, 90.0) * 0.6 + smoothstep(0.9994, 0.9997, facing) * 6.0);
+            if (h >= 0.0)
+            {
+                color += sun;
+                if (hasClouds > 0.5)
+                {
+                    vec2 uv = vec2(atan(ray.x, ray.z) * 0.1591549 + 0.5, asin(clamp(h, 0.0, 1.0)) * 0.6366198);
+                    vec4 cloud = textureLod(texture0, uv, 0.0);
+                    vec3 lit = cloudColor * cloud.rgb * (0.85 + 0.5 * pow(facing, 4.0));
+                    color = mix(color, lit, cloud.a * 0.9);
+                }
+            }
+            finalColor = vec4(grade(color), 1.0);
         }
-        """;
+        """);
 }

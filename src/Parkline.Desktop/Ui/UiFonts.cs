@@ -48,6 +48,9 @@ internal sealed class UiFonts
     /// <summary>True when no bold face was found and bold text is drawn twice, a pixel apart.</summary>
     public bool FauxBold { get; private set; }
 
+    /// <summary>The bold face's file, for drawing letters larger than the atlas holds; null when none was found.</summary>
+    public string? BoldPath { get; private set; }
+
     /// <summary>True when the built-in font stands in (it spaces its letters itself and lacks ğ, ş, ı).</summary>
     public bool BuiltIn { get; private set; }
 
@@ -58,7 +61,9 @@ internal sealed class UiFonts
         Regular = _ownsRegular ? regular : GetFontDefault();
         BuiltIn = !_ownsRegular;
         Font bold = default;
-        _ownsBold = _ownsRegular && TryLoad(BoldCandidates, codepoints, out bold, out _);
+        string? boldPath = null;
+        _ownsBold = _ownsRegular && TryLoad(BoldCandidates, codepoints, out bold, out boldPath);
+        BoldPath = _ownsBold ? boldPath : _ownsRegular ? regularPath : null;
         Bold = _ownsBold ? bold : Regular;
         FauxBold = !_ownsBold;
         if (_ownsRegular) log?.Info($"UI font: {regularPath}");
@@ -97,7 +102,7 @@ internal sealed class UiFonts
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20BA, 0x2190, 0x2191, 0x2192, 0x2193 });
+        list.AddRange(new[] { 0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20BA, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212 });
         return list.ToArray();
     }
 }

@@ -41,6 +41,7 @@ internal sealed class AutopilotDriver : Component
     private bool _gearPressed;
     private bool _handbrakePressed;
     private bool _ignitionPressed;
+    private float? _winShownAt;
 
     private float Elapsed => Time.SinceStart - _startedAt;
 
@@ -169,6 +170,8 @@ internal sealed class AutopilotDriver : Component
         if (_level.Parking is not null && _cockpit.WinPanel.GetBool("open"))
         {
             Session.MarkWon(Elapsed);
+            _winShownAt ??= Time.SinceStart;
+            if (Time.SinceStart - _winShownAt.Value < Session.HoldWinSeconds) return;
             if (ButtonPress.Tap(_cockpit.NextLevelButton)) Enter(Phase.Leaving);
             return;
         }

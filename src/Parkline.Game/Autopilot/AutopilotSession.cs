@@ -30,8 +30,15 @@ public sealed class AutopilotSession
         engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    /// <summary>Starts watching scene loads; <paramref name="levelsToPlay"/> levels are played from the stored one on.</summary>
-    public static AutopilotSession Attach(Engine engine, TextWriter output, int levelsToPlay) => new(engine, output, Math.Max(1, levelsToPlay));
+    /// <summary>
+    /// Starts watching scene loads; <paramref name="levelsToPlay"/> levels are played from the stored one on. In a
+    /// window the win panel stays up <paramref name="holdWinSeconds"/> before the driver moves on, so it can be seen.
+    /// </summary>
+    public static AutopilotSession Attach(Engine engine, TextWriter output, int levelsToPlay, float holdWinSeconds = 0f) =>
+        new(engine, output, Math.Max(1, levelsToPlay)) { HoldWinSeconds = Math.Max(0f, holdWinSeconds) };
+
+    /// <summary>Seconds the driver leaves the win panel on screen before it presses on.</summary>
+    public float HoldWinSeconds { get; private init; }
 
     public int Played { get; private set; }
     public int Won { get; private set; }

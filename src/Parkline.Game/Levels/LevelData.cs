@@ -12,7 +12,10 @@ public sealed record LevelData(
     IReadOnlyList<Obstacle> Obstacles,
     IReadOnlyList<Decor> Decor,
     IReadOnlyList<LevelCameraData> Cameras,
-    IReadOnlyList<Waypoint> Path);
+    IReadOnlyList<Waypoint> Path)
+{
+    public LevelMood Mood { get; init; }
+}
 
 public readonly record struct Pose(Vector3 Position, float Yaw);
 

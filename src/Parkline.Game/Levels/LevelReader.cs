@@ -25,7 +25,7 @@ public sealed class LevelReader
     public static readonly string[] CameraKinds = { "freelook", "chase", "top" };
     public static readonly string[] FinishModes = { "fade", "detect" };
 
-    private static readonly string[] LevelFields = { "name", "bounds", "start", "parking", "finish", "obstacles", "decor", "cameras", "path" };
+    private static readonly string[] LevelFields = { "name", "mood", "bounds", "start", "parking", "finish", "obstacles", "decor", "cameras", "path" };
     private static readonly string[] BoundsFields = { "min", "max" };
     private static readonly string[] PoseFields = { "position", "yaw" };
     private static readonly string[] BayFields = { "position", "yaw", "width", "length" };
@@ -81,7 +81,7 @@ public sealed class LevelReader
             Obstacles: List(root, "obstacles", ReadObstacle),
             Decor: List(root, "decor", ReadDecor),
             Cameras: List(root, "cameras", ReadCamera),
-            Path: List(root, "path", ReadWaypoint));
+            Path: List(root, "path", ReadWaypoint)) { Mood = ReadMood(root) };
 
         if (level.Parking is null && level.Finish is null)
             throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
@@ -89,6 +89,17 @@ public sealed class LevelReader
         Inside(level.Bounds, level.Start.Position, "start.position");
         if (level.Parking is { } bay) Inside(level.Bounds, bay.Position, "parking.position");
         return level;
+    }
+
+    // In the order of LevelMood.
+    private static readonly string[] Moods = { "noon", "evening", "overcast" };
+
+    private static LevelMood ReadMood(JsonElement root)
+    {
+        if (Optional(root, "mood") is null) return LevelMood.Noon;
+        string mood = String(root, "mood", "mood");
+        int at = Array.IndexOf(Moods, mood);
+        return at >= 0 ? (LevelMood)at : throw new LevelFormatException("mood", $"'{mood}' is not one of {string.Join(", ", Moods)}");
     }
 
     private static void Inside(LotBounds bounds, Vector3 point, string path)

@@ -7,7 +7,8 @@ namespace Parkline.Game.cameras;
 
 /// <summary>
 /// Keeps a marker image on the screen over a target point: where the main camera sees it, pinned half the
-/// marker's size inside the screen edges, and thrown to a side edge when the target lies behind this object.
+/// marker's size inside the edges of the screen (or of the area it is kept in), and thrown to a side edge when the
+/// target lies behind this object.
 /// Writes the distance from this object to the target as whole metres ("37m").
 /// </summary>
 public sealed class MissionWaypoint : Component
@@ -24,13 +25,17 @@ public sealed class MissionWaypoint : Component
     /// <summary>Added to the target position before it is projected to the screen.</summary>
     public Vector3 offset;
 
+    /// <summary>The part of the screen the marker is kept in (the part no HUD panel covers); the whole screen when empty.</summary>
+    public RectTransform? area;
+
     protected override void Update()
     {
         if (img is null || target is null || meter is null) return;
         int screenWidth = Input.ScreenWidth, screenHeight = Input.ScreenHeight;
         var size = img.GetPixelAdjustedRect();
-        float minX = size.Width / 2f, maxX = screenWidth - minX;
-        float minY = size.Height / 2f, maxY = screenHeight - minY;
+        var bounds = area is null ? new Rect(0f, 0f, screenWidth, screenHeight) : area.ScreenRect;
+        float minX = bounds.XMin + size.Width / 2f, maxX = bounds.XMax - size.Width / 2f;
+        float minY = bounds.YMin + size.Height / 2f, maxY = bounds.YMax - size.Height / 2f;
 
         var self = Transform.Position;
         var goal = target.Position;

@@ -9,11 +9,20 @@ namespace Parkline.Host.Input;
 public sealed class InputDevices
 {
     public const int MaxTouches = 10;
+    public const int MaxMouseButtonEvents = 32;
 
     public readonly bool[] KeysHeld = new bool[(int)Key.Count];
     public readonly bool[] MouseButtonsHeld = new bool[3];
     public Vector2 MousePosition;
     public float MouseWheel;
+
+    /// <summary>
+    /// Every press and release since the last frame, oldest first, where the platform sees them one by
+    /// one: a click that starts and ends between two frames never shows in <see cref="MouseButtonsHeld"/>.
+    /// A platform that only knows held states leaves it empty.
+    /// </summary>
+    public readonly MouseButtonEvent[] MouseButtonEvents = new MouseButtonEvent[MaxMouseButtonEvents];
+    public int MouseButtonEventCount;
 
     /// <summary>False while the platform has no live pointer position (not reported yet, or off the window): no motion is read from it.</summary>
     public bool PointerTracked = true;
@@ -41,6 +50,8 @@ public sealed class InputDevices
         Array.Copy(other.GamepadButtonsHeld, GamepadButtonsHeld, GamepadButtonsHeld.Length);
         MousePosition = other.MousePosition;
         MouseWheel = other.MouseWheel;
+        Array.Copy(other.MouseButtonEvents, MouseButtonEvents, other.MouseButtonEventCount);
+        MouseButtonEventCount = other.MouseButtonEventCount;
         PointerTracked = other.PointerTracked;
         GamepadConnected = other.GamepadConnected;
         LeftStick = other.LeftStick;
@@ -62,6 +73,7 @@ public sealed class InputDevices
         Array.Clear(MouseButtonsHeld);
         Array.Clear(GamepadButtonsHeld);
         MouseWheel = 0;
+        MouseButtonEventCount = 0;
         LeftStick = RightStick = Vector2.Zero;
         LeftTrigger = RightTrigger = 0;
         TouchCount = 0;

@@ -23,6 +23,9 @@ public sealed class InputSystem
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mouseUp = new bool[3];
+    private readonly MouseButtonEvent[] _mouseEvents = new MouseButtonEvent[InputDevices.MaxMouseButtonEvents + 3];
+    private int _mouseEventCount;
+    private bool _mouseTouchEndPending;
     private readonly bool[] _padHeld = new bool[(int)GamepadButton.Count];
     private readonly bool[] _padDown = new bool[(int)GamepadButton.Count];
     private readonly SmoothedAxis _horizontalKeys = new(Key.A, Key.Left, Key.D, Key.Right);
@@ -51,6 +54,12 @@ public sealed class InputSystem
     public bool GamepadConnected => Devices.GamepadConnected;
     public Vector2 RightStick => Devices.RightStick;
 
+    /// <summary>
+    /// A left stick held by a program that drives (an autopilot): while set it stands in for the gamepad's stick in
+    /// the "Horizontal" and "Vertical" axes, from the next frame's input on.
+    /// </summary>
+    public Vector2? ScriptedStick { get; set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
@@ -58,6 +67,16 @@ public sealed class InputSystem
     public bool GetMouseButton(int button) => _mouseHeld[button];
     public bool GetMouseButtonDown(int button) => _mouseDown[button];
     public bool GetMouseButtonUp(int button) => _mouseUp[button];
+
+    /// <summary>
+    /// This frame's presses and releases, in the order they happened; a quick click is a press and a
+    /// release in one frame, and two quick clicks are four. Held states that changed without an event
+    /// to say so (a platform that only polls) show here too, at the frame's pointer position.
+    /// </summary>
+    public int MouseButtonEventCount => _mouseEventCount;
+
+    public MouseButtonEvent GetMouseButtonEvent(int index) =>
+        (uint)index < (uint)_mouseEventCount ? _mouseEvents[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public bool GetGamepadButton(GamepadButton button) => _padHeld[(int)button];
     public bool GetGamepadButtonDown(GamepadButton button) => _padDown[(int)button];
@@ -99,14 +118,7 @@ public sealed class InputSystem
             _held[i] = now;
             any |= _down[i];
         }
-        for (int i = 0; i < _mouseHeld.Length; i++)
-        {
-            bool now = d.MouseButtonsHeld[i];
-            _mouseDown[i] = now && !_mouseHeld[i];
-            _mouseUp[i] = !now && _mouseHeld[i];
-            _mouseHeld[i] = now;
-            any |= _mouseDown[i];
-        }
+        any |= UpdateMouseButtons(d);
         for (int i = 0; i < _padHeld.Length; i++)
         {
             bool now = d.GamepadConnected && d.GamepadButtonsHeld[i];
@@ -128,10 +140,36 @@ public sealed class InputSystem
 
         _horizontalKeys.Update(_held, unscaledDt);
         _verticalKeys.Update(_held, unscaledDt);
-        _stick = d.GamepadConnected ? DeadZone(d.LeftStick) : Vector2.Zero;
+        _stick = ScriptedStick ?? (d.GamepadConnected ? DeadZone(d.LeftStick) : Vector2.Zero);
         _throttle = d.GamepadConnected ? Math.Clamp(d.RightTrigger - d.LeftTrigger, -1f, 1f) : 0f;
 
         UpdateTouches();
+    }
+
+    /// <summary>Replays the frame's button events in order, then settles any held state they did not explain.</summary>
+    private bool UpdateMouseButtons(InputDevices d)
+    {
+        Array.Clear(_mouseDown);
+        Array.Clear(_mouseUp);
+        _mouseEventCount = 0;
+        int count = Math.Min(d.MouseButtonEventCount, InputDevices.MaxMouseButtonEvents);
+        for (int i = 0; i < count; i++)
+        {
+            var e = d.MouseButtonEvents[i];
+            if ((uint)e.Button >= (uint)_mouseHeld.Length || _mouseHeld[e.Button] == e.Pressed) continue;
+            Apply(e);
+        }
+        for (int b = 0; b < _mouseHeld.Length; b++)
+            if (_mouseHeld[b] != d.MouseButtonsHeld[b]) Apply(new MouseButtonEvent(b, d.MouseButtonsHeld[b], d.MousePosition));
+        return _mouseDown[0] || _mouseDown[1] || _mouseDown[2];
+    }
+
+    private void Apply(MouseButtonEvent e)
+    {
+        _mouseHeld[e.Button] = e.Pressed;
+        if (e.Pressed) _mouseDown[e.Button] = true;
+        else _mouseUp[e.Button] = true;
+        _mouseEvents[_mouseEventCount++] = e;
     }
 
     private void UpdateTouches()
@@ -143,11 +181,13 @@ public sealed class InputSystem
             for (int i = 0; i < d.TouchCount && i < InputDevices.MaxTouches; i++)
                 _touches[n++] = Track(d.TouchIds[i], d.TouchPositions[i]);
         }
-        else if (_mouseHeld[0] || _mouseUp[0])
+        else if (_mouseHeld[0] || _mouseUp[0] || _mouseTouchEndPending)
         {
-            var phase = _mouseDown[0] ? TouchPhase.Began : _mouseUp[0] ? TouchPhase.Ended
-                : MouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-            _touches[n++] = new Touch(0, MousePosition, _mouseDown[0] ? Vector2.Zero : MouseDelta, phase);
+            // A click inside one frame begins the finger now and ends it next frame, so it is seen both ways.
+            bool began = _mouseDown[0] && !_mouseTouchEndPending;
+            var phase = began ? TouchPhase.Began : _mouseHeld[0] ? (MouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary) : TouchPhase.Ended;
+            _mouseTouchEndPending = began && !_mouseHeld[0];
+            _touches[n++] = new Touch(0, MousePosition, began ? Vector2.Zero : MouseDelta, phase);
             n = AddMirroredFinger(n);
         }
         if (d.HasTouchScreen || !_mouseHeld[0]) _mirrorDown = false;

@@ -10,18 +10,30 @@ public sealed class Log
     private readonly object _gate = new();
     private int _errorCount;
     private int _warningCount;
+    private int _sinkCount;
 
     public int ErrorCount => Volatile.Read(ref _errorCount);
     public int WarningCount => Volatile.Read(ref _warningCount);
 
+    /// <summary>False while no sink would receive a line: callers can skip building one.</summary>
+    public bool HasSinks => Volatile.Read(ref _sinkCount) > 0;
+
     public void AddSink(ILogSink sink)
     {
-        lock (_gate) _sinks.Add(sink);
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+            _sinkCount = _sinks.Count;
+        }
     }
 
     public void RemoveSink(ILogSink sink)
     {
-        lock (_gate) _sinks.Remove(sink);
+        lock (_gate)
+        {
+            _sinks.Remove(sink);
+            _sinkCount = _sinks.Count;
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);

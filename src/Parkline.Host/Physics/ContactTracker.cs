@@ -23,8 +23,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private const float TouchGap = 0.005f;
     private const float LetGoGap = 0.02f;
 
-    // A touching pair missing for a few steps (a body stopped a hair short, solver jitter) has not let go yet.
+    // Where the gap between two bodies cannot be measured, a touching pair missing for a few steps (a body
+    // stopped a hair short, solver jitter) has not let go yet.
     private const int GraceSteps = 10;
+    // Measuring the gap shape by shape is for bodies of a few shapes, not for triangle meshes.
+    private const int MaxShapePairsToMeasure = 64;
     private const long TriggerKeyBit = 1L << 62;
 
     private enum EventKind { Enter, Stay, Exit }
@@ -108,6 +111,14 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         {
             var pair = _pairs[i];
             bool touching = pair.Seen && (pair.IsTrigger || pair.Pushed || pair.Closest <= (pair.Started ? LetGoGap : TouchGap));
+            float gap = float.NaN;
+            // Jitter2 can drop the contact of a body resting against another (it rocks a fraction of a
+            // millimetre on its springs): whether they let go is told by the gap between them.
+            if (!touching && pair.Started && !pair.IsTrigger && !(Asleep(pair.A) && Asleep(pair.B)))
+            {
+                gap = Gap(pair.A, pair.B);
+                touching = gap <= LetGoGap;
+            }
             if (touching)
             {
                 pair.MissedSteps = 0;
@@ -119,7 +130,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             {
                 // Jitter2 does not test resting pairs; they still touch.
             }
-            else if (!pair.Started || pair.IsTrigger || ++pair.MissedSteps > GraceSteps)
+            else if (!pair.Started || pair.IsTrigger || !float.IsNaN(gap) || ++pair.MissedSteps > GraceSteps)
             {
                 Release(pair);
                 continue;
@@ -224,6 +235,33 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             }
             AddManifold(pair, arbiter, ref data, aIsBody1: !swapped);
         }
+    }
+
+    /// <summary>The narrowest gap between the solid shapes of the two colliders' bodies, 0 where they overlap; NaN where it cannot be told.</summary>
+    private static float Gap(Collider a, Collider b)
+    {
+        var bodyA = a.AttachedRigidbody?.Body ?? a.StaticBody;
+        var bodyB = b.AttachedRigidbody?.Body ?? b.StaticBody;
+        if (bodyA is null || bodyB is null || bodyA.Shapes.Count * bodyB.Shapes.Count > MaxShapePairsToMeasure) return float.NaN;
+        float gap = float.NaN;
+        for (int i = 0; i < bodyA.Shapes.Count; i++)
+        {
+            if (bodyA.Shapes[i] is not IColliderShape { Owner.IsTrigger: false }) continue;
+            for (int j = 0; j < bodyB.Shapes.Count; j++)
+            {
+                if (bodyB.Shapes[j] is not IColliderShape { Owner.IsTrigger: false }) continue;
+                var shapeA = bodyA.Shapes[i];
+                var shapeB = bodyB.Shapes[j];
+                if (!NarrowPhase.Distance(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+                        out _, out _, out _, out float distance))
+                {
+                    if (!NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)) return float.NaN;
+                    distance = 0f;
+                }
+                gap = float.IsNaN(gap) ? distance : MathF.Min(gap, distance);
+            }
+        }
+        return gap;
     }
 
     private static bool Asleep(Collider collider) => collider.AttachedRigidbody?.Body is not { IsActive: true };

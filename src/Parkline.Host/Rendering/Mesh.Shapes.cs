@@ -23,7 +23,19 @@ public sealed partial class Mesh
     /// A box with its edges and corners rounded by <paramref name="radius"/> (clamped to half the
     /// smallest side), each rounding made of <paramref name="segments"/> steps.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4)
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4) => BoxMesh(size, radius, segments, null);
+
+    /// <summary>
+    /// A box whose faces repeat the texture every <paramref name="tile"/> metres (across, up), so a wall
+    /// of any length shows its bricks or windows at their true size.
+    /// </summary>
+    public static Mesh TiledBox(Vector3 size, Vector2 tile)
+    {
+        if (!(tile.X > 0f && tile.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(tile), $"Tile {tile} must be positive.");
+        return BoxMesh(size, 0f, 1, tile);
+    }
+
+    private static Mesh BoxMesh(Vector3 size, float radius, int segments, Vector2? tile)
     {
         Vector3 half = size * 0.5f;
         float r = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
@@ -48,7 +60,10 @@ public sealed partial class Mesh
                 Vector3 offset = p - core;
                 Vector3 normal = r > 0f && offset.LengthSquared() > 1e-12f ? Vector3.Normalize(offset) : n;
                 Vector3 position = r > 0f ? core + normal * r : p;
-                builder.Vertex(position, normal, new Vector2((us[i] + hu) / (2f * hu), (vs[j] + hv) / (2f * hv)));
+                var uv = tile is { } t
+                    ? new Vector2((us[i] + hu) / t.X, (vs[j] + hv) / t.Y)
+                    : new Vector2((us[i] + hu) / (2f * hu), (vs[j] + hv) / (2f * hv));
+                builder.Vertex(position, normal, uv);
             }
             for (int j = 0; j + 1 < vs.Length; j++)
             for (int i = 0; i + 1 < us.Length; i++)

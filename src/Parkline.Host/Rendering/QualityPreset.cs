@@ -5,4 +5,7 @@ namespace Parkline.Host.Rendering;
 /// <param name="ShadowQuality">0 no blob shadows, 1 hard-edged, 2 soft.</param>
 /// <param name="RenderScale">Fraction of the window's pixels the 3D picture is drawn at.</param>
 /// <param name="MaxPointLights">Lamps that light a frame at most, nearest to the camera first.</param>
-public sealed record QualityPreset(string Name, int AntiAliasing, int ShadowQuality, float RenderScale, int MaxPointLights);
+/// <param name="ShadowMapSize">Texels a side of the sun's shadow map; 0 draws no sun shadows (the blobs stand in).</param>
+/// <param name="ShadowFilterTaps">Shadow-map samples a pixel averages for a soft edge: 1, 4 or 9.</param>
+public sealed record QualityPreset(string Name, int AntiAliasing, int ShadowQuality, float RenderScale, int MaxPointLights,
+    int ShadowMapSize = 0, int ShadowFilterTaps = 1);

@@ -18,6 +18,15 @@ public sealed class RenderSettings
     public Color SkyHorizonColor { get; set; } = new(0.7f, 0.8f, 0.9f);
     public Color GroundColor { get; set; } = new(0.36f, 0.34f, 0.32f);
 
+    /// <summary>
+    /// Clouds round the horizon: u once round, v from the horizon up; rgb their shade, alpha their cover.
+    /// Null: a clear sky.
+    /// </summary>
+    public Texture2D? SkyClouds { get; set; }
+
+    /// <summary>What the clouds' lit side is tinted by (white at noon, rose at dusk).</summary>
+    public Color CloudColor { get; set; } = Color.White;
+
     /// <summary>The sun; null uses the first enabled directional light.</summary>
     public Light? Sun { get; set; }
 }

@@ -87,8 +87,20 @@ public sealed class EventSystem : Component
         }
         // Hover belongs to the left button's pointer, as the one the player aims with.
         HandleEnterExit(_mouse[0], hit);
+        // Presses held from before drag first; then every press and release of the frame, in order and
+        // where each happened, so a click shorter than a frame, or two of them, still click.
         for (int b = 0; b < _mouse.Length; b++)
-            ProcessPress(_mouse[b], hit, input.GetMouseButtonDown(b), input.GetMouseButtonUp(b));
+            if (_mouse[b].IsPressed) ProcessDrag(_mouse[b]);
+        for (int i = 0; i < input.MouseButtonEventCount; i++)
+        {
+            var e = input.GetMouseButtonEvent(i);
+            var data = _mouse[e.Button];
+            data.Position = e.Position;
+            var at = e.Position == input.MousePosition ? hit : RaycastTop(e.Position);
+            if (e.Pressed) Press(data, at);
+            else if (data.IsPressed) Release(data, at);
+            data.Position = input.MousePosition;
+        }
     }
 
     private void ProcessTouches()

@@ -52,6 +52,61 @@ public class UiClickTests(VirtualDisplay display)
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
+    [SkippableFact]
+    public void Clicks_that_press_and_release_between_two_frames_each_click_once_in_order()
+    {
+        display.Need();
+        var clicks = new List<string>();
+        var mouse = new ScriptedMouse { Position = new Vector2(600f, 20f) };
+        var scene = new SceneDefinition("Click", s =>
+        {
+            s.CreateObject("EventSystem").AddComponent<EventSystem>();
+            var canvas = s.CreateObject("Canvas").AddComponent<Canvas>();
+            canvas.ReferenceResolution = new Vector2(1280f, 720f);
+            AddButton(canvas, "Left", new Vector2(200f, 120f), clicks);
+            AddButton(canvas, "Right", new Vector2(700f, 120f), clicks);
+        });
+        using var run = new WindowRun(scene, mouse: mouse);
+        run.Frames(2);
+        var onLeft = OnButton;
+        var onRight = OnButton + new Vector2(250f, 0f);
+
+        // One quick click: the press and its release both before the next frame.
+        mouse.Position = onLeft;
+        mouse.QuickClick();
+        run.Frames(1);
+        Assert.Equal(new[] { "Left" }, clicks);
+
+        // Two clicks in one frame, on two buttons: each clicks once, in the order they came.
+        clicks.Clear();
+        mouse.Position = onRight;
+        mouse.QuickClick();
+        mouse.Position = onLeft;
+        mouse.QuickClick();
+        run.Frames(1);
+        Assert.Equal(new[] { "Right", "Left" }, clicks);
+
+        // A press on one button released over the other clicks neither, even within one frame.
+        clicks.Clear();
+        mouse.Position = onLeft;
+        mouse.LeftHeld = true;
+        mouse.Position = onRight;
+        mouse.LeftHeld = false;
+        run.Frames(3);
+        Assert.Empty(clicks);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    private static void AddButton(Canvas canvas, string name, Vector2 at, List<string> clicks)
+    {
+        var rect = canvas.GameObject.AddChild(name).AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = new Vector2(240f, 100f);
+        rect.GameObject.AddComponent<Image>().Color = new Color(0f, 1f, 0f);
+        rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add(name));
+    }
+
     /// <summary>Moves there, then presses and releases a frame apart, as a hand would.</summary>
     private static void Click(WindowRun run, ScriptedMouse mouse, Vector2 at)
     {

@@ -49,4 +49,31 @@ public class AutopilotWinsTests(ITestOutputHelper output)
                 Assert.True(host.Lines.Contains(line), $"no log line \"{line}\"");
         }
     }
+
+    [Fact]
+    public void Watched_in_a_window_the_autopilot_leaves_the_win_panel_up_for_two_seconds_before_moving_on()
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(0, autostart: false);
+        var lines = new StringWriter();
+        var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1, holdWinSeconds: 2f);
+        host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
+
+        float? shownAt = null, pressedAt = null;
+        host.Frames(2);
+        var cockpit = host.Engine.FindObjectOfType<Parkline.Game.Scenes.Level.Cockpit>()!;
+        cockpit.NextLevelButton.OnClick.AddListener(() => pressedAt ??= host.Engine.Time.SinceStart);
+        for (int frame = 0; frame < 10800 && pressedAt is null; frame++)
+        {
+            host.Frames();
+            if (shownAt is null && cockpit.WinPanel.GetBool("open")) shownAt = host.Engine.Time.SinceStart;
+        }
+
+        Assert.NotNull(shownAt);
+        Assert.NotNull(pressedAt);
+        Assert.InRange(pressedAt!.Value - shownAt!.Value, 2f, 2.1f);
+        host.Engine.Run(600);
+        session.Finish();
+        Assert.True(session.AllWon, lines.ToString());
+    }
 }

@@ -30,6 +30,17 @@ public class LevelReaderTests
         Assert.False(level.Path[0].Reverse);
         Assert.Equal(10f, level.Path[0].SpeedKmh);
         Assert.Empty(level.Decor);
+        Assert.Equal(LevelMood.Noon, level.Mood);
+    }
+
+    [Theory]
+    [InlineData("evening", LevelMood.Evening)]
+    [InlineData("overcast", LevelMood.Overcast)]
+    [InlineData("noon", LevelMood.Noon)]
+    public void A_level_s_mood_is_read_from_its_optional_field(string mood, LevelMood expected)
+    {
+        var level = LevelReader.Parse(Good.Replace("\"name\": \"Straight in\",", $"\"name\": \"Straight in\", \"mood\": \"{mood}\","));
+        Assert.Equal(expected, level.Mood);
     }
 
     [Theory]
@@ -41,6 +52,8 @@ public class LevelReaderTests
     [InlineData("[ { \"position\": [0, 10] } ]", "[]", "path")]
     [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0, 1e9]", "start.position[2]")]
     [InlineData("{ \"kind\": \"cone\"", "{ \"kind\": \"dragon\"", "obstacles[0].kind")]
+    [InlineData("\"name\": \"Straight in\",", "\"name\": \"Straight in\", \"mood\": \"midnight\",", "mood")]
+    [InlineData("\"name\": \"Straight in\",", "\"name\": \"Straight in\", \"mood\": 3,", "mood")]
     [InlineData("\"Straight in\"", "\"Straight \\ud800 in\"", "name")]
     [InlineData("\"kind\": \"cone\"", "\"kind\": \"\\udc00\"", "obstacles[0].kind")]
     [InlineData("[2, 0, 0] }", "[2, 0, 0], \"size\": [0.05, 0.05, 0.05] }", "obstacles[0].size[0]")]

@@ -20,6 +20,9 @@ public class ProgramOptionsTests
         Assert.Equal((3, true), (options.Level, options.Autopilot));
         Assert.False(options.ReportFirstFrame);
         Assert.True(ProgramOptions.Parse(new[] { "--report-first-frame" }, out _)?.ReportFirstFrame);
+        Assert.Null(options.Quality);
+        Assert.Equal(0, ProgramOptions.Parse(new[] { "--quality", "low" }, out _)?.Quality);
+        Assert.Equal(2, ProgramOptions.Parse(new[] { "--quality", "high" }, out _)?.Quality);
     }
 
     [Theory]
@@ -35,6 +38,8 @@ public class ProgramOptionsTests
     [InlineData("--level", "-1")]
     [InlineData("--level", "0")]
     [InlineData("--level")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality")]
     [InlineData("--report-first-frame", "--headless")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)
     {

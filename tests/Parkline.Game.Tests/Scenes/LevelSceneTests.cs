@@ -113,10 +113,8 @@ public class LevelSceneTests
 
     [Theory]
     [InlineData("Controls/Steering/Hint", "Controls/Steering/Wheel")]
-    [InlineData("Controls/Gas Pedal", "Controls/Gear Switch")]
+    [InlineData("Controls/Ignition", "Controls/Gear Switch")]
     [InlineData("Controls/Gear Switch/Caption", "Controls/Handbrake Switch")]
-    [InlineData("Controls/Handbrake Switch/Caption", "Controls/MiniMap")]
-    [InlineData("Controls/Handbrake Switch/Caption", "Menu/Panel")]
     public void Cockpit_pieces_stacked_in_a_column_keep_clear_of_each_other(string lower, string upper)
     {
         using var host = new LevelSceneHost(level: 0);
@@ -132,9 +130,97 @@ public class LevelSceneTests
         Assert.True(lowerMax.X > upperMin.X && lowerMin.X < upperMax.X, "the two share a column");
     }
 
+    // Every HUD piece the waypoint marker must stay off, with the captions that hang outside their switches.
+    public static readonly TheoryData<string> HudPieces = new()
+    {
+        "Health", "Parking Checks", "Controls/Headlight Toggle/Caption", "Controls/Hazard Switch/Caption", "Controls/Emergency Switch/Caption",
+        "Controls/Emergency Indicator",        "Ads/AD Panel", "Controls/Camera Button", "Controls/Menu Switch", "Pause", "Controls/MiniMap", "Controls/Handbrake Switch/Caption",
+        "Controls/Handbrake Switch", "Controls/Gear Switch", "Controls/Ignition", "Controls/Brake Pedal", "Controls/Gas Pedal",
+        "Controls/Steering", "Controls/Steer Left", "Controls/Steer Right", "Speed", "Controls/Rear Camera View", "Controls/Parking Sensors",
+    };
+
+    [Theory]
+    [MemberData(nameof(HudPieces))]
+    public void The_area_the_waypoint_marker_keeps_to_is_clear_of_every_hud_piece(string piece)
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var ui = host.Find<Cockpit>().Canvaslar.Transform;
+        var (areaMin, areaMax) = Corners(Rect(ui, "Controls/Marker Area"));
+        var (min, max) = Corners(Rect(ui, piece));
+
+        bool apart = max.X <= areaMin.X || min.X >= areaMax.X || max.Y <= areaMin.Y || min.Y >= areaMax.Y;
+        Assert.True(apart, $"{piece} ({min}..{max}) reaches into the marker's area ({areaMin}..{areaMax})");
+    }
+
+    [Fact]
+    public void The_waypoint_marker_pins_to_the_clear_area_not_to_the_screen_edge()
+    {
+        using var host = new LevelSceneHost(level: 2);
+        host.Frames(5);
+        var ui = host.Find<Cockpit>().Canvaslar.Transform;
+        var marker = Rect(ui, "Controls/Waypoint Marker");
+        Assert.True(marker.GameObject.ActiveSelf);
+        var (areaMin, areaMax) = Corners(Rect(ui, "Controls/Marker Area"));
+        // Turned away from the bay, the marker goes to a side of the area, inside it.
+        host.Car.Transform.Rotation = Parkline.Host.Core.Rotations.Euler(0f, 180f, 0f);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.Frames(1);
+            var (min, max) = Corners(marker);
+            Assert.True(min.X >= areaMin.X - 0.5f && max.X <= areaMax.X + 0.5f && min.Y >= areaMin.Y - 0.5f && max.Y <= areaMax.Y + 0.5f,
+                $"marker {min}..{max} outside {areaMin}..{areaMax}");
+        }
+    }
+
+    [Fact]
+    public void Driving_by_keyboard_fades_the_pedals_and_steering_back_and_a_mouse_press_returns_them_but_never_the_switches()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var cockpit = host.Find<Cockpit>();
+        var controls = cockpit.Canvaslar.Transform.Find("Controls")!;
+        float Alpha(string name) => controls.Find(name)!.GameObject.GetComponent<Parkline.Host.UI.CanvasGroup>()?.Alpha ?? 1f;
+        string[] faders = ["Gas Pedal", "Brake Pedal", "Steering", "Steer Left", "Steer Right"];
+
+        host.Platform.Press(Key.Up);
+        host.Frames(60);
+        host.Platform.Release(Key.Up);
+        host.Frames(5);
+        foreach (var name in faders) Assert.Equal(OnScreenFade.FadedAlpha, Alpha(name), 3);
+        Assert.Equal(1f, Alpha("Handbrake Switch"));
+        Assert.Equal(1f, Alpha("Gear Switch"));
+
+        host.Platform.Devices.MousePosition = new Vector2(960f, 540f);
+        host.Platform.Devices.MouseButtonsHeld[0] = true;
+        host.Frames(1);
+        host.Platform.Devices.MouseButtonsHeld[0] = false;
+        host.Frames(60);
+        foreach (var name in faders) Assert.Equal(1f, Alpha(name), 3);
+    }
+
+    [Fact]
+    public void The_steering_pads_wheel_picture_turns_with_the_keys_clockwise_for_right_and_back_when_let_go()
+    {
+        using var host = new LevelSceneHost(level: 0);
+        host.Frames(2);
+        var wheel = host.Find<Cockpit>().Canvaslar.Transform.Find("Controls")!.Find("Steering")!.Find("Wheel")!;
+        float Turn() { var q = wheel.LocalRotation; return 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI; }
+
+        host.Platform.Press(Key.Right);
+        host.Frames(60);
+        Assert.InRange(Turn(), -SteeringWheelPicture.FullLockTurn - 0.5f, -60f);
+        host.Platform.Release(Key.Right);
+        host.Platform.Press(Key.Left);
+        host.Frames(60);
+        Assert.InRange(Turn(), 60f, SteeringWheelPicture.FullLockTurn + 0.5f);
+        host.Platform.Release(Key.Left);
+        host.Frames(90);
+        Assert.InRange(Turn(), -1f, 1f);
+    }
+
     [Theory]
     [InlineData("Gear Switch", "Handbrake Switch")]
-    [InlineData("Handbrake Switch", "MiniMap")]
     public void A_right_column_caption_sits_nearer_its_own_switch_than_what_is_above(string own, string above)
     {
         using var host = new LevelSceneHost(level: 0);

@@ -31,7 +31,7 @@ public class ShadowProjectorTests
         Near(Vector3.UnitY, quad.Up);
         Near(Vector3.UnitX, quad.Forward);
         Near(new Vector3(2f * shadow.Margin, 1f, 4f * shadow.Margin), quad.LossyScale);
-        Assert.Equal(shadow.Opacity, shadow.Strength, 4);
+        Assert.Equal(FullStrength(host, shadow), shadow.Strength, 4);
         Assert.Equal(shadow.Strength, shadow.Quad.SharedMaterial!.Color.A, 4);
     }
 
@@ -46,7 +46,7 @@ public class ShadowProjectorTests
         car.Transform.Position = new Vector3(0f, 0.5f + height, 0f);
         host.Frames();
         Assert.Equal(height, shadow.HeightAboveGround, 4);
-        Assert.Equal(shadow.Opacity * share, shadow.Strength, 4);
+        Assert.Equal(FullStrength(host, shadow) * share, shadow.Strength, 4);
         Assert.Equal(share > 0f, shadow.Quad!.Enabled);
     }
 
@@ -63,6 +63,8 @@ public class ShadowProjectorTests
             host.Frames();
             Assert.Equal(quality.Current.ShadowQuality > 0, shadow.Quad!.Enabled);
             if (shadow.Quad.Enabled) edges.Add(shadow.Quad.SharedMaterial!.MainTexture!);
+            // Where the sun's shadow map draws the car's shadow, the blob is only the lighter contact shadow.
+            if (shadow.Quad.Enabled) Assert.Equal(quality.Current.ShadowMapSize > 0 ? shadow.ContactOpacity : shadow.Opacity, shadow.Strength, 4);
         }
         Assert.Equal(2, edges.Count); // the hard-edged preset and the soft ones differ
     }
@@ -114,4 +116,7 @@ public class ShadowProjectorTests
         host.Frames();
         Assert.False(shadow.Quad.Enabled);
     }
+
+    private static float FullStrength(TestHost host, ShadowProjector shadow) =>
+        host.Engine.Quality.Current.ShadowMapSize > 0 ? shadow.ContactOpacity : shadow.Opacity;
 }

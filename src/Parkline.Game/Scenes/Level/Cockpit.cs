@@ -18,6 +18,7 @@ public sealed class Cockpit : Component
     public GameObject AdLayer { get; internal set; } = null!;
     public Animator GameControllers { get; internal set; } = null!;
     public VehicleOnScreenInput OnScreen { get; internal set; } = null!;
+    public OnScreenFade OnScreenFade { get; internal set; } = null!;
     public Button Ignition { get; internal set; } = null!;
 
     public ToggleElFreni Handbrake { get; internal set; } = null!;
@@ -35,6 +36,7 @@ public sealed class Cockpit : Component
     public GameObject HandbrakeTickRed { get; internal set; } = null!;
     public Animator StopHand { get; internal set; } = null!;
     public HealthBarScript HealthBar { get; internal set; } = null!;
+    public DamageFeedback DamageFeedback { get; internal set; } = null!;
     public GameObject FinishImages { get; internal set; } = null!;
 
     public Animator WinPanel { get; internal set; } = null!;

@@ -41,6 +41,8 @@ internal static class CockpitBuilder
         Driving(controls, car, cockpit);
         Switches(controls, car, palette, cockpit);
         Status(ui, cockpit);
+        Speedometer(ui, car);
+        DamageSigns(ui, cockpit);
         cockpit.AdLayer = UiKit.Fill(ui, "Ads").GameObject;
         CockpitPanels.Build(ui, canvasObject, cockpit);
         // The menu switch's panel exists now: the switch drives it.
@@ -54,23 +56,26 @@ internal static class CockpitBuilder
         cockpit.OnScreen = onScreen;
 
         var wheel = UiKit.Rect(controls, "Steering", UiKit.BottomLeft, new Vector2(40f, 240f), new Vector2(380f, 150f));
+        var fading = new List<CanvasGroup> { UiKit.Group(wheel.GameObject) };
         UiKit.Image(wheel, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true).CornerRadius = 40f;
         // Lifted and a little smaller, so the hint under it does not run into its rim.
-        UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light);
+        UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light)
+            .GameObject.AddComponent(new SteeringWheelPicture { Vehicle = car.Controller });
         UiKit.Label(wheel.GameObject, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 26f), "drag to steer", 20, UiKit.Grey);
         wheel.GameObject.AddComponent(new VehicleSteeringControl { Controls = onScreen, FullLockPixels = 160f });
 
-        Pedal(controls, "Steer Left", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 180f, PedalKind.SteerLeft, onScreen, UiKit.PanelColor);
-        Pedal(controls, "Steer Right", UiKit.BottomLeft, new Vector2(245f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 0f, PedalKind.SteerRight, onScreen, UiKit.PanelColor);
-        Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f), "BRAKE");
-        Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f), "GAS");
+        fading.Add(Pedal(controls, "Steer Left", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 180f, PedalKind.SteerLeft, onScreen, UiKit.PanelColor));
+        fading.Add(Pedal(controls, "Steer Right", UiKit.BottomLeft, new Vector2(245f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 0f, PedalKind.SteerRight, onScreen, UiKit.PanelColor));
+        fading.Add(Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f), "BRAKE"));
+        fading.Add(Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f), "GAS"));
+        cockpit.OnScreenFade = controls.AddComponent(new OnScreenFade { Controls = fading.ToArray() });
 
         cockpit.Ignition = UiKit.Button(controls, "Ignition", UiKit.BottomRight, new Vector2(-440f, 50f), new Vector2(150f, 150f),
             new Color(0.16f, 0.17f, 0.2f, 0.95f), SpriteShape.Gear, "ENGINE", 22);
         cockpit.Ignition.OnClick.AddListener(onScreen.ToggleEngine);
     }
 
-    private static void Pedal(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, SpriteShape icon, float turn,
+    private static CanvasGroup Pedal(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, SpriteShape icon, float turn,
         PedalKind kind, VehicleOnScreenInput input, Color color, string? caption = null)
     {
         var rect = UiKit.Rect(parent, name, anchor, at, size);
@@ -80,11 +85,14 @@ internal static class CockpitBuilder
         rect.GameObject.AddComponent(new VehiclePedal { Controls = input, Kind = kind });
         if (caption is not null)
             UiKit.Label(rect.GameObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X, 32f), caption, 26, UiKit.Light);
+        return UiKit.Group(rect.GameObject);
     }
 
     private static void Switches(GameObject controls, PlayerCar car, Palette palette, Cockpit cockpit)
     {
-        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-40f, 466f), SwitchSize, "HANDBRAKE",
+        // The two parking switches stand over the ignition, beside the car rather than up the right edge, where a
+        // bay passed on the right shows while the player lines up to back into it.
+        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-460f, 384f), SwitchSize, "HANDBRAKE",
             new SwitchWidget.Face(SpriteShape.Play), new SwitchWidget.Face(SpriteShape.Rectangle, "P"), withHandle: true);
         cockpit.Handbrake = brake.Root.AddComponent(new ToggleElFreni
         {
@@ -95,7 +103,7 @@ internal static class CockpitBuilder
         cockpit.HandbrakeButton = brake.Button;
         brake.Button.OnClick.AddListener(cockpit.Handbrake.Switching);
 
-        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-40f, 330f), SwitchSize, "GEAR",
+        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-460f, 240f), SwitchSize, "GEAR",
             new SwitchWidget.Face(SpriteShape.Rectangle, "D"), new SwitchWidget.Face(SpriteShape.Rectangle, "R"), withHandle: true);
         cockpit.Gear = gear.Root.AddComponent(new ToggleVites
         {
@@ -182,6 +190,47 @@ internal static class CockpitBuilder
         UiKit.Image(banner, SpriteShape.RoundedRectangle, new Color(0.1f, 0.35f, 0.8f, 0.9f)).CornerRadius = 20f;
         UiKit.Label(banner.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(740f, 60f), "IN THE FINISH BOX: HANDBRAKE ON, ENGINE OFF", 26, UiKit.Light);
         cockpit.FinishImages = banner.GameObject;
+    }
+
+    /// <summary>The speed in km/h, beside the parking checks: low in the middle it lay over the car in the reverse view.</summary>
+    private static void Speedometer(GameObject ui, PlayerCar car)
+    {
+        var panel = UiKit.Rect(ui, "Speed", UiKit.TopCentre, new Vector2(372f, -30f), new Vector2(150f, 86f));
+        UiKit.Image(panel, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 24f;
+        var label = UiKit.Label(panel.GameObject, "Value", UiKit.Centre, Vector2.Zero, new Vector2(140f, 60f), "0 km/h", 30, UiKit.Light);
+        panel.GameObject.AddComponent(new SpeedReadout { Vehicle = car.Controller, Label = label });
+    }
+
+    /// <summary>The red flash round the screen's edges and the amounts that rise beside the health bar after a knock.</summary>
+    private static void DamageSigns(GameObject ui, Cockpit cockpit)
+    {
+        var flash = UiKit.Fill(ui, "Damage Flash").GameObject;
+        // A bright rim inside a softer band: an edge glow without a gradient sprite.
+        EdgeBand(flash, "Outer", 26f, new Color(0.95f, 0.08f, 0.06f, 0.85f));
+        EdgeBand(flash, "Inner", 64f, new Color(0.95f, 0.08f, 0.06f, 0.3f));
+        var amounts = new Text[3];
+        for (int i = 0; i < amounts.Length; i++)
+            amounts[i] = UiKit.Label(ui, $"Damage Amount {i}", UiKit.TopLeft, new Vector2(520f, -44f), new Vector2(150f, 60f), "", 46, UiKit.Red, TextAnchor.MiddleLeft);
+        cockpit.DamageFeedback = ui.AddComponent(new DamageFeedback { Flash = UiKit.Group(flash, 0f), Amounts = amounts });
+    }
+
+    private static void EdgeBand(GameObject flash, string name, float width, Color color)
+    {
+        UiKit.Image(Band(flash, name + " Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, width)), SpriteShape.Rectangle, color);
+        UiKit.Image(Band(flash, name + " Bottom", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, width)), SpriteShape.Rectangle, color);
+        UiKit.Image(Band(flash, name + " Left", Vector2.Zero, new Vector2(0f, 1f), new Vector2(width, 0f)), SpriteShape.Rectangle, color);
+        UiKit.Image(Band(flash, name + " Right", new Vector2(1f, 0f), Vector2.One, new Vector2(width, 0f)), SpriteShape.Rectangle, color);
+    }
+
+    /// <summary>A strip along one edge: stretched between two anchors, <paramref name="size"/> thick across it.</summary>
+    private static RectTransform Band(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var rect = UiKit.Fill(parent, name);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+        rect.SizeDelta = size;
+        return rect;
     }
 
     /// <summary>A green check and a red cross in one place; the parking check shows one of them.</summary>

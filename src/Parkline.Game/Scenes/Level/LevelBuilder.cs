@@ -26,15 +26,22 @@ public static class LevelBuilder
     private static void Build(GameObject root, LevelData level, Palette palette)
     {
         root.AddComponent(new LevelRoute { Level = level });
+        root.AddComponent(new LevelDaylight { Mood = level.Mood });
         BuildGround(root, level, palette);
 
         var start = Place(root, "Player Position", level.Start.Position, level.Start.Yaw);
         start.Tag = PlayerPositionTag;
 
-        if (level.Parking is { } bay) BuildBay(root, level, bay, palette);
+        var numbers = BayNumbers(level);
+        var props = PropPalette.Of(root.Engine);
+        if (level.Parking is { } bay) BuildBay(root, level, bay, palette, props.BayNumber(numbers[^1]));
         if (level.Finish is { } finish) LevelZones.Build(root, finish, palette);
         for (int i = 0; i < level.Obstacles.Count; i++) BuildObstacle(root, level.Obstacles[i], i, palette);
-        for (int i = 0; i < level.Decor.Count; i++) BuildDecor(root, level.Decor[i], palette);
+        for (int i = 0; i < level.Decor.Count; i++)
+        {
+            var placed = BuildDecor(root, level.Decor[i], i, Daylight.LampsLit(level.Mood), palette);
+            if (numbers[i] > 0) Props.BayNumber(placed, BaySize(level.Decor[i]), props.BayNumber(numbers[i]));
+        }
         for (int i = 0; i < level.Cameras.Count; i++) LevelCameras.Build(root, level.Cameras[i]);
     }
 
@@ -53,14 +60,38 @@ public static class LevelBuilder
         var ground = Place(root, "Ground", new Vector3(bounds.Centre.X, 0f, bounds.Centre.Y), 0f);
         ground.AddComponent<GroundCollider>().Size = size + new Vector2(2f * GrassBeyondFence);
         Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, Vector3.Zero);
-        Props.Part(ground, "Grass", Mesh.Plane(size.X + 2f * GrassBeyondFence, size.Y + 2f * GrassBeyondFence), palette.Grass, new Vector3(0f, -0.02f, 0f));
+        var grass = size + new Vector2(2f * GrassBeyondFence);
+        Props.Part(ground, "Grass", Mesh.Plane(grass.X, grass.Y, 1, grass / 6f), palette.Grass, new Vector3(0f, -0.02f, 0f));
         LotFence.Build(ground, bounds, palette);
     }
 
-    private static void BuildBay(GameObject root, LevelData level, ParkingBay bay, Palette palette)
+    /// <summary>
+    /// The painted numbers of the level's bays, row by row from the far end of the lot, left to right in each row:
+    /// one per decor entry (0 where it is no bay), and the parking bay's last.
+    /// </summary>
+    private static int[] BayNumbers(LevelData level)
+    {
+        var numbers = new int[level.Decor.Count + 1];
+        var bays = new List<(Vector3 At, int Slot)>();
+        for (int i = 0; i < level.Decor.Count; i++)
+            if (level.Decor[i].Kind == "bay") bays.Add((level.Decor[i].Position, i));
+        if (level.Parking is { } parking) bays.Add((parking.Position, level.Decor.Count));
+        bays.Sort(static (a, b) => a.At.Z != b.At.Z ? b.At.Z.CompareTo(a.At.Z) : a.At.X.CompareTo(b.At.X));
+        for (int n = 0; n < bays.Count; n++) numbers[bays[n].Slot] = n + 1;
+        return numbers;
+    }
+
+    private static Vector2 BaySize(Decor decor)
+    {
+        var size = DecorSizes.Of(decor);
+        return new Vector2(size.X, size.Z);
+    }
+
+    private static void BuildBay(GameObject root, LevelData level, ParkingBay bay, Palette palette, Material number)
     {
         var marking = Place(root, "Parking Bay", bay.Position, bay.Yaw);
         var size = new Vector2(bay.Width, bay.Length);
+        Props.BayNumber(marking, size, number);
         Props.BayLines(marking, size, palette.BayPaint, closed: true, line: 0.16f);
         Props.Stripe(marking, "Glow", size - new Vector2(0.2f), Vector2.Zero, palette.BayGlow, lift: 0.02f);
         Props.Beacon(marking, palette.BayGlow);
@@ -96,7 +127,7 @@ public static class LevelBuilder
         LooseProps.Hold(placed, obstacle.Kind);
     }
 
-    private static void BuildDecor(GameObject root, Decor decor, Palette palette)
+    private static GameObject BuildDecor(GameObject root, Decor decor, int index, bool lampsLit, Palette palette)
     {
         var size = DecorSizes.Of(decor);
         var placed = Place(root, Capitalised(decor.Kind), decor.Position, decor.Yaw);
@@ -108,9 +139,10 @@ public static class LevelBuilder
         }
         switch (decor.Kind)
         {
-            case "lamp": Props.Lamp(placed, palette); break;
+            case "lamp": Props.Lamp(placed, palette, lampsLit); break;
             case "tree": Props.Tree(placed, size, palette); break;
-            case "building": Props.Building(placed, size, palette); break;
+            // Brick and glass fronts by turns, so a level's street is not one building repeated.
+            case "building": Props.Building(placed, size, palette, glass: index % 2 == 1); break;
             case "curb": Props.Block(placed, "Curb", size, palette.Concrete); break;
             case "arrow": Props.Arrow(placed, palette); break;
             case "stripe": Props.Stripe(placed, "Stripe", new Vector2(size.X, size.Z), Vector2.Zero, palette.Paint); break;
@@ -119,6 +151,7 @@ public static class LevelBuilder
             case SpinningSign.Kind: SpinningSign.Build(placed, size, palette); break;
             case ScrollingChevrons.Kind: ScrollingChevrons.Build(placed, size); break;
         }
+        return placed;
     }
 
     private static string Capitalised(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];

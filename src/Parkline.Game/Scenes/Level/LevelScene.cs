@@ -30,11 +30,13 @@ public static class LevelScene
     {
         var palette = Palette.Of(scene.Engine);
         Lighting(scene);
-        Camera(scene);
+        var shake = Camera(scene);
         var manager = LevelManager(scene, levels, palette);
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
+        cockpit.DamageFeedback.Shake = shake;
         var cameraButton = LevelViews.Build(scene, car, cockpit);
+        StartCard(scene, cockpit, levels);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
         car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
@@ -43,6 +45,20 @@ public static class LevelScene
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
+    }
+
+    /// <summary>The level's number, name and goal over the lot for its first seconds.</summary>
+    private static void StartCard(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
+    {
+        if (levels.Count == 0) return;
+        int level = LevelTitles.Selected(scene.Engine.Store, levels.Count);
+        var card = UiKit.Rect(cockpit.Canvaslar, "Start Card", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(900f, 150f));
+        UiKit.Image(card, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 28f;
+        UiKit.Label(card.GameObject, "Title", UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(860f, 64f),
+            LevelTitles.Title(level, levels[level].Name), 48, UiKit.Light);
+        UiKit.Label(card.GameObject, "Goal", UiKit.BottomCentre, new Vector2(0f, 20f), new Vector2(860f, 48f),
+            LevelGoals.Of(levels[level]), 30, UiKit.Amber, bold: false);
+        card.GameObject.AddComponent(new LevelStartCard { Card = UiKit.Group(card.GameObject) });
     }
 
     /// <summary>
@@ -80,22 +96,15 @@ public static class LevelScene
         return canvas.AddComponent(new LoadingScreenBasit { loadingScreenGameobject = screen.Root, slider = screen.Bar });
     }
 
-    /// <summary>The daylight of the lot: sun, sky and ambient light. The menu's lot is lit the same.</summary>
+    /// <summary>The sun of the lot, in the noon light until a level sets its own mood. The menu's lot is lit the same.</summary>
     internal static void Lighting(Scene scene)
     {
-        var settings = RenderSettings.Of(scene.Engine);
-        settings.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
-        settings.SkyTopColor = new Color(0.28f, 0.5f, 0.85f);
-        settings.SkyHorizonColor = new Color(0.75f, 0.84f, 0.93f);
         var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = Rotations.Euler(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.1f;
-        settings.Sun = light;
+        RenderSettings.Of(scene.Engine).Sun = sun.AddComponent<Light>();
+        Daylight.Apply(scene.Engine, LevelMood.Noon);
     }
 
-    private static void Camera(Scene scene)
+    private static CameraShake Camera(Scene scene)
     {
         var eye = scene.CreateObject("Main Camera");
         eye.Tag = Host.Rendering.Camera.MainCameraTag;
@@ -103,7 +112,8 @@ public static class LevelScene
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClip = 600f;
-        eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+        var brain = eye.AddComponent(new CameraBrain { DefaultBlend = 1f });
+        return eye.AddComponent(new CameraShake { Brain = brain });
     }
 
     private static GameManager LevelManager(Scene scene, IReadOnlyList<LevelData> levels, Palette palette)

@@ -215,6 +215,19 @@ internal static class LevelViews
         Indices = [0, 1, 2, 0, 2, 3],
     };
 
+    /// <summary>
+    /// The middle of the screen, clear of every HUD panel: right of the health, light switches and ad button, left of
+    /// the minimap and the rear camera's picture, above the steering, switches and pedals, below the parking checks and the camera button (the canvas's 1920 × 1080 units).
+    /// </summary>
+    private static RectTransform MarkerArea(GameObject controls)
+    {
+        var area = UiKit.Fill(controls, "Marker Area");
+        const float left = 600f, right = 450f, bottom = 540f, top = 160f;
+        area.AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        area.SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        return area;
+    }
+
     private static void Waypoint(GameObject controls, PlayerCar car)
     {
         var rect = UiKit.Rect(controls, "Waypoint Marker", UiKit.Centre, Vector2.Zero, new Vector2(104f, 84f));
@@ -226,7 +239,7 @@ internal static class LevelViews
         rect.GameObject.SetActive(false);
 
         var root = car.Root;
-        var waypoint = root.AddComponent(new MissionWaypoint { img = image, meter = meter, offset = new Vector3(0f, 1.2f, 0f) });
+        var waypoint = root.AddComponent(new MissionWaypoint { img = image, meter = meter, offset = new Vector3(0f, 1.2f, 0f), area = MarkerArea(controls) });
         root.AddComponent(new WaypointTarget { Waypoint = waypoint });
     }
 }

@@ -24,10 +24,10 @@ internal static class LotFence
     {
         Vector2 size = bounds.Size;
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        Props.Part(ground, "Kerb N", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, hz));
-        Props.Part(ground, "Kerb S", Mesh.Box(size.X + 0.3f, 0.12f, 0.3f), palette.Concrete, new Vector3(0f, 0.06f, -hz));
-        Props.Part(ground, "Kerb E", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(hx, 0.06f, 0f));
-        Props.Part(ground, "Kerb W", Mesh.Box(0.3f, 0.12f, size.Y), palette.Concrete, new Vector3(-hx, 0.06f, 0f));
+        Kerb(ground, "Kerb N", size.X + 0.3f, new Vector3(0f, 0f, hz), 0f, palette);
+        Kerb(ground, "Kerb S", size.X + 0.3f, new Vector3(0f, 0f, -hz), 0f, palette);
+        Kerb(ground, "Kerb E", size.Y, new Vector3(hx, 0f, 0f), 90f, palette);
+        Kerb(ground, "Kerb W", size.Y, new Vector3(-hx, 0f, 0f), 90f, palette);
 
         float fx = hx + Setback, fz = hz + Setback;
         var post = Mesh.Cylinder(0.07f, Height, 10);
@@ -36,6 +36,10 @@ internal static class LotFence
         Side(ground, "Fence E", new Vector3(fx, 0f, 0f), 2f * fz, alongX: false, post, palette);
         Side(ground, "Fence W", new Vector3(-fx, 0f, 0f), 2f * fz, alongX: false, post, palette);
     }
+
+    /// <summary>A row of kerb stones a metre long along its own x, turned by <paramref name="yaw"/>.</summary>
+    private static void Kerb(GameObject ground, string name, float length, Vector3 at, float yaw, Palette palette) =>
+        Props.Block(LevelBuilder.Place(ground, name, at, yaw), "Stones", new Vector3(length, 0.12f, 0.3f), palette.Kerb, tile: new Vector2(1f, 0.3f));
 
     private static void Side(GameObject ground, string name, Vector3 at, float length, bool alongX, Mesh post, Palette palette)
     {

@@ -40,6 +40,8 @@ internal static class PlayerCarBuilder
         parts.Audio.ShiftClip = sounds.GearShift;
         parts.Audio.ScreechClip = sounds.TyreScreech;
         root.AddComponent(new BodyScrape { Source = Sound(root, "Scrape", sounds.Scrape) });
+        // Smoke, sparks and a crash on every knock, R to right it; the health rules stay the level's own.
+        CarEffects.AddDamage(root, sounds, scrapeSound: false);
 
         var brakeGlow = Glow(root, "Brake Glow", new Vector3(0f, 0.9f, -2.3f), new Vector3(62f, 180f, 0f), palette.BrakeGlow, 70f).GetComponent<Projector>()!;
         brakeGlow.Enabled = false;

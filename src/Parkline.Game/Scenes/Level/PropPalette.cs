@@ -1,3 +1,4 @@
+using Parkline.Game.Scenes.Shared;
 using Parkline.Host;
 using Parkline.Host.Rendering;
 
@@ -12,20 +13,41 @@ internal sealed class PropPalette
 {
     private static readonly Color Guide = new(0.25f, 1f, 0.45f);
 
-    private PropPalette()
+    private readonly ITextPainter? _painter;
+    private readonly Dictionary<int, Material> _bayNumbers = new();
+
+    private PropPalette(ITextPainter? painter)
     {
+        _painter = painter;
         BayOutline = new Material(Shader.Glow, "Bay Outline Glow") { Color = Guide };
         BayDecal = new Material(Shader.Additive, "Bay Decal") { Color = new Color(0.55f, 1f, 0.65f, 0.9f) };
-        Hint = new Material(Shader.Unlit, "Park Here Hint") { MainTexture = HintBoard() };
+        Hint = new Material(Shader.Unlit, "Park Here Hint") { MainTexture = SignTexture.Board(painter, "Park Here", "PARK HERE", 512, 140, 18) };
         HintArrow = new Material(Shader.Unlit, "Park Here Arrow") { Color = Guide };
         Chevrons = new Material(Shader.Additive, "Scrolling Chevrons") { Color = new Color(1f, 0.85f, 0.35f), MainTexture = Chevron() };
-        SignFace = new Material(Shader.Standard, "Sign Face") { MainTexture = ParkingLetter() };
+        SignFace = new Material(Shader.Standard, "Sign Face") { MainTexture = SignTexture.Board(painter, "Parking Sign", "P", 128, 140, 14) };
         SignLamp = new Material(Shader.Standard, "Sign Lamp") { Color = new Color(0.55f, 0.33f, 0.05f) };
         SignLamp.SetColor(Material.EmissionColorName, new Color(1f, 0.6f, 0.1f));
         SignLamp.EnableKeyword(Material.EmissionKeyword);
     }
 
-    public static PropPalette Of(Engine engine) => engine.Services.GetOrAdd(static () => new PropPalette());
+    public static PropPalette Of(Engine engine)
+    {
+        var palette = engine.Services.Get<PropPalette>();
+        if (palette is not null) return palette;
+        palette = new PropPalette(engine.Services.Get<ITextPainter>());
+        engine.Services.Set(palette);
+        return palette;
+    }
+
+    /// <summary>A bay's number painted on the ground, one material per number.</summary>
+    public Material BayNumber(int number)
+    {
+        if (_bayNumbers.TryGetValue(number, out var material)) return material;
+        string text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        material = new Material(Shader.Transparent, "Bay Number " + text) { MainTexture = SignTexture.GroundPaint(_painter, "Bay Number " + text, text, 128) };
+        _bayNumbers[number] = material;
+        return material;
+    }
 
     /// <summary>The bay's glowing rim, dark until its zone sets "_scale" and "_bias".</summary>
     public Material BayOutline { get; }
@@ -44,31 +66,6 @@ internal sealed class PropPalette
 
     /// <summary>The sign's warning lamp: its emission level "_EmissionSeviye" is what its animation flashes.</summary>
     public Material SignLamp { get; }
-
-    private static Texture2D HintBoard()
-    {
-        const string text = "PARK HERE";
-        const int cell = 4, margin = 8;
-        var texture = new Texture2D(PixelLetters.CellsWide(text) * cell + 2 * margin, PixelLetters.CellsHigh * cell + 2 * margin, "Park Here");
-        texture.Fill(new Color(0.1f, 0.32f, 0.8f));
-        Frame(texture, 3, new Color(0.95f, 0.95f, 0.95f));
-        PixelLetters.Draw(texture, text, margin, margin, cell, new Color(0.97f, 0.97f, 0.97f));
-        texture.Wrap = TextureWrap.Clamp;
-        texture.Apply();
-        return texture;
-    }
-
-    private static Texture2D ParkingLetter()
-    {
-        const int cell = 8, margin = 12;
-        var texture = new Texture2D(5 * cell + 2 * margin + 16, PixelLetters.CellsHigh * cell + 2 * margin, "Parking Sign");
-        texture.Fill(new Color(0.1f, 0.32f, 0.8f));
-        Frame(texture, 4, new Color(0.95f, 0.95f, 0.95f));
-        PixelLetters.Draw(texture, "P", margin + 8, margin, cell, new Color(0.97f, 0.97f, 0.97f));
-        texture.Wrap = TextureWrap.Clamp;
-        texture.Apply();
-        return texture;
-    }
 
     /// <summary>One "&lt;" per texture width, on black so the additive paint shows only the arrow.</summary>
     private static Texture2D Chevron()
@@ -90,15 +87,5 @@ internal sealed class PropPalette
         }
         texture.Apply();
         return texture;
-    }
-
-    private static void Frame(Texture2D texture, int width, Color color)
-    {
-        for (int y = 0; y < texture.Height; y++)
-        for (int x = 0; x < texture.Width; x++)
-        {
-            bool edge = x < width || y < width || x >= texture.Width - width || y >= texture.Height - width;
-            if (edge) texture.SetPixel(x, y, color);
-        }
     }
 }

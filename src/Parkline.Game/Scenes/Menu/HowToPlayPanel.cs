@@ -17,7 +17,7 @@ internal sealed class HowToPlayPanel
 {
     public const string Name = "HowToPlay";
 
-    private const float RowStep = 74f;
+    private const float RowStep = 68f;
     private const float TopRow = 170f;
 
     private static readonly (string Keys, string Action)[] Controls =
@@ -55,11 +55,14 @@ internal sealed class HowToPlayPanel
         UiWidgets.Label(card, "Parking", "Parking", new Vector2(390f, 255f), new Vector2(680f, 60f),
             UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true);
         for (int i = 0; i < Steps.Length; i++) StepRow(card, i, Steps[i], TopRow - i * RowStep);
-        UiWidgets.Label(card, "Switches", "Move the mouse to look around; the switches on screen\nwork with it too. Knocks on cars, cones and walls cost health.",
-            new Vector2(390f, TopRow - Steps.Length * RowStep - 20f), new Vector2(680f, 100f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
+        // Lines broken by hand: the panel does not wrap, and a long line runs past the card's edge.
+        UiWidgets.Label(card, "Ticks", "The ticks at the top turn green only\nwhile the car is inside the bay.",
+            new Vector2(390f, TopRow - Steps.Length * RowStep - 14f), new Vector2(680f, 80f), UiStyle.SmallSize, UiStyle.Lettering, TextAnchor.MiddleLeft);
+        UiWidgets.Label(card, "Switches", "Hold the right mouse button to look around;\nthe switches on screen work by mouse too.\nKnocks on cars, cones and walls cost health.",
+            new Vector2(390f, TopRow - Steps.Length * RowStep - 134f), new Vector2(680f, 120f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
-        Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(-250f, -350f), new Vector2(440f, UiStyle.ButtonHeight));
-        Play = UiWidgets.Button(card, "Play", "Play", new Vector2(250f, -350f), new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Primary);
+        Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(-250f, -368f), new Vector2(440f, UiStyle.ButtonHeight));
+        Play = UiWidgets.Button(card, "Play", "Play", new Vector2(250f, -368f), new Vector2(440f, UiStyle.ButtonHeight), ButtonLook.Primary);
 
         var black = UiWidgets.Fill(Root, "Black", Color.Black);
         black.RaycastTarget = false;
@@ -76,7 +79,7 @@ internal sealed class HowToPlayPanel
     {
         const float left = -730f;
         float chipWidth = keys.Length > 4 ? 330f : 110f;
-        var chip = UiWidgets.Image(card, "Key " + keys, new Vector2(left + chipWidth * 0.5f, y), new Vector2(chipWidth, 68f), UiStyle.PanelRaised);
+        var chip = UiWidgets.Image(card, "Key " + keys, new Vector2(left + chipWidth * 0.5f, y), new Vector2(chipWidth, 58f), UiStyle.PanelRaised);
         chip.RaycastTarget = false;
         chip.CornerRadius = 12f;
         UiWidgets.FillLabel(chip.GameObject, "Keys", keys, UiStyle.SmallSize, UiStyle.Lettering, bold: true);
@@ -88,8 +91,8 @@ internal sealed class HowToPlayPanel
     private static void StepRow(GameObject card, int index, string text, float y)
     {
         const float left = 50f;
-        var badge = UiWidgets.Image(card, "Step " + (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(left + 34f, y),
-            new Vector2(68f, 68f), UiStyle.Accent, SpriteShape.Circle);
+        var badge = UiWidgets.Image(card, "Step " + (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(left + 29f, y),
+            new Vector2(58f, 58f), UiStyle.Accent, SpriteShape.Circle);
         badge.RaycastTarget = false;
         UiWidgets.FillLabel(badge.GameObject, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.SmallSize, UiStyle.OnAccent, bold: true);
         UiWidgets.Label(card, "Text", text, new Vector2(left + 96f + 280f, y), new Vector2(560f, 68f),

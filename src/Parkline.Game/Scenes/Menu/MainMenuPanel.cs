@@ -21,7 +21,12 @@ internal sealed class MainMenuPanel
     private const float ButtonStep = 124f;
     private const float CardWidth = 800f;
 
-    public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive)
+    private const float ColumnSpan = 450f;
+
+    private readonly float _step;
+    private readonly float _height;
+
+    public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive, bool track)
     {
         Root = UiWidgets.Stretch(parent, Name).GameObject;
         // The start clip fades the panel through this group.
@@ -33,6 +38,10 @@ internal sealed class MainMenuPanel
         UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(Margin + 450f, 180f),
             new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
 
+        // Every shown button fits between the tagline and the hint at the bottom: more buttons stand closer and slimmer.
+        int shown = 4 + (garage ? 1 : 0) + (freeDrive ? 1 : 0) + (track ? 1 : 0);
+        _step = MathF.Min(ButtonStep, ColumnSpan / (shown - 1));
+        _height = MathF.Min(UiStyle.ButtonHeight, _step - 14f);
         float y = 30f;
         Play = ColumnButton("Play", "Play", ButtonLook.Primary, ref y);
         UiWidgets.Label(Play.GameObject, "Detail", playDetail, new Vector2(ButtonWidth * 0.5f - 110f, 0f), new Vector2(180f, 80f),
@@ -40,6 +49,7 @@ internal sealed class MainMenuPanel
         Levels = ColumnButton("Levels", "Levels", ButtonLook.Secondary, ref y);
         Garage = ColumnButton("Garage", "Garage", ButtonLook.Secondary, ref y, garage);
         FreeDrive = ColumnButton("Free drive", "Free drive", ButtonLook.Secondary, ref y, freeDrive);
+        TestTrack = ColumnButton("Test track", "Test track", ButtonLook.Secondary, ref y, track);
         HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
 
@@ -80,6 +90,7 @@ internal sealed class MainMenuPanel
     public Button Levels { get; }
     public Button Garage { get; }
     public Button FreeDrive { get; }
+    public Button TestTrack { get; }
     public Button HowToPlay { get; }
     public Button Quit { get; }
     public Button Low { get; }
@@ -99,9 +110,9 @@ internal sealed class MainMenuPanel
     private Button ColumnButton(string name, string caption, ButtonLook look, ref float y, bool shown = true)
     {
         var button = UiWidgets.Button(Root, name, caption, new Vector2(Margin + ButtonWidth * 0.5f, y),
-            new Vector2(ButtonWidth, UiStyle.ButtonHeight), look, LeftEdge);
+            new Vector2(ButtonWidth, _height), look, LeftEdge);
         button.GameObject.SetActive(shown);
-        if (shown) y -= ButtonStep;
+        if (shown) y -= _step;
         return button;
     }
 }

@@ -28,6 +28,7 @@ internal sealed class MenuSceneBuilder
     /// <summary>The names the garage and free-drive scenes will have in the build list; their buttons show once they do.</summary>
     public const string GarageScene = "Garage";
     public const string FreeDriveScene = "FreeDrive";
+    public const string TrackScene = Track.TrackScene.Name;
 
     /// <summary>Quieter than the level loop, under the voices of the buttons.</summary>
     public const float MusicVolume = 0.45f;
@@ -66,7 +67,7 @@ internal sealed class MenuSceneBuilder
         MenuVeil.Build(root);
         var scenes = scene.Engine.Scenes;
         var main = new MainMenuPanel(root, PlayDetail(scene.Engine.Store),
-            garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0);
+            garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0, track: scenes.IndexOf(TrackScene) >= 0);
         var levels = new LevelSelectPanel(root, _levelNames);
         var reset = new ResetProgressPanel(root);
         var controls = new ControlsPanel(root);
@@ -97,11 +98,13 @@ internal sealed class MenuSceneBuilder
         var reload = root.AddComponent(new RaceSelect { SceneToLoad = SceneName });
         var garage = main.Garage.GameObject.AddComponent(new RaceSelect { SceneToLoad = GarageScene });
         var freeDrive = main.FreeDrive.GameObject.AddComponent(new RaceSelect { SceneToLoad = FreeDriveScene });
+        var track = main.TestTrack.GameObject.AddComponent(new RaceSelect { SceneToLoad = TrackScene });
 
         On(main.Play, clicks, StartSound, menu.Play);
         On(main.Levels, clicks, ClickSound, () => Swap(main.Root, levels.Root));
         On(main.Garage, clicks, StartSound, garage.LoadScene);
         On(main.FreeDrive, clicks, StartSound, freeDrive.LoadScene);
+        On(main.TestTrack, clicks, StartSound, track.LoadScene);
         On(main.HowToPlay, clicks, ClickSound, info.infoAc);
         On(main.Quit, clicks, ClickSound, menu.Quit);
         On(main.Low, clicks, ClickSound, menu.Low);

@@ -41,13 +41,13 @@ internal static class MenuShowroom
         Ground(lot, palette);
         DisplayStand(lot, palette);
         float backRow = (DisplayBay.Y - Bay.Y) * 0.5f;
-        Row(lot, palette, new Vector3(-(DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), -Bay.X, "-0-41");
-        Row(lot, palette, new Vector3((DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), Bay.X, "--4");
+        Row(lot, palette, new Vector3(-(DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), -Bay.X, "-0-41", firstNumber: 15);
+        Row(lot, palette, new Vector3((DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), Bay.X, "--4", firstNumber: 17);
         // Across the aisle, empty: only its lines show, between the menu's cards.
-        Row(lot, palette, new Vector3(-12f, 0f, -12f), Bay.X, "---------");
+        Row(lot, palette, new Vector3(-12f, 0f, -12f), Bay.X, "---------", firstNumber: 31);
         Cones(lot, palette);
-        Props.Lamp(LevelBuilder.Place(lot, "Lamp", new Vector3(3.9f, 0f, 3.6f), -90f), palette);
-        Props.Building(LevelBuilder.Place(lot, "Building", new Vector3(-13f, 0f, 18f), 0f), new Vector3(24f, 9f, 8f), palette);
+        Props.Lamp(LevelBuilder.Place(lot, "Lamp", new Vector3(3.9f, 0f, 3.6f), -90f), palette, lit: false);
+        Props.Building(LevelBuilder.Place(lot, "Building", new Vector3(-13f, 0f, 18f), 0f), new Vector3(24f, 9f, 8f), palette, glass: false);
         Props.Tree(LevelBuilder.Place(lot, "Tree", new Vector3(4f, 0f, 15f), 0f), new Vector3(4f, 7f, 4f), palette);
         Props.Tree(LevelBuilder.Place(lot, "Tree", new Vector3(9f, 0f, 17f), 0f), new Vector3(4.6f, 8f, 4.6f), palette);
         Props.Tree(LevelBuilder.Place(lot, "Tree", new Vector3(14f, 0f, 14.5f), 0f), new Vector3(4f, 6.5f, 4f), palette);
@@ -71,8 +71,8 @@ internal static class MenuShowroom
         var ground = lot.AddChild("Ground");
         var size = new Vector2(60f, 40f);
         Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, new Vector3(0f, 0f, -8f));
-        Props.Part(ground, "Grass", Mesh.Plane(240f, 240f), palette.Grass, new Vector3(0f, -0.02f, 0f));
-        Props.Part(ground, "Pavement", Mesh.Box(size.X, 0.14f, 3f), palette.Concrete, new Vector3(0f, 0.07f, 13.5f));
+        Props.Part(ground, "Grass", Mesh.Plane(240f, 240f, 1, new Vector2(40f)), palette.Grass, new Vector3(0f, -0.02f, 0f));
+        Props.Block(LevelBuilder.Place(ground, "Pavement", new Vector3(0f, 0f, 13.5f), 0f), "Slabs", new Vector3(size.X, 0.14f, 3f), palette.Concrete);
     }
 
     /// <summary>The player's car on its turntable, in a bay of its own painted in the bay colour.</summary>
@@ -91,14 +91,17 @@ internal static class MenuShowroom
 
     /// <summary>
     /// Ordinary bays in a row along x from <paramref name="start"/>, one bay-width apart; a car stands in each
-    /// bay whose letter in <paramref name="taken"/> is a paint index, none where it is '-'.
+    /// bay whose letter in <paramref name="taken"/> is a paint index, none where it is '-'. The bays are numbered
+    /// on from <paramref name="firstNumber"/>, counting down the row when it runs toward −x, as a lot's numbers run on.
     /// </summary>
-    private static void Row(GameObject lot, Palette palette, Vector3 start, float step, string taken)
+    private static void Row(GameObject lot, Palette palette, Vector3 start, float step, string taken, int firstNumber)
     {
+        var props = PropPalette.Of(lot.Engine);
         for (int i = 0; i < taken.Length; i++)
         {
             var bay = LevelBuilder.Place(lot, "Bay", start + new Vector3(step * i, 0f, 0f), 0f);
             Props.BayLines(bay, Bay, palette.Paint, closed: false);
+            Props.BayNumber(bay, Bay, props.BayNumber(step < 0f ? firstNumber - i : firstNumber + i));
             if (taken[i] == '-') continue;
             // Parked either way round, as people leave cars.
             var car = LevelBuilder.Place(bay, "Parked Car", Vector3.Zero, i % 2 == 0 ? 0f : 180f);

@@ -18,6 +18,8 @@ internal static class FocusRing
         Bar(ring.GameObject, "Bottom", Vector2.Zero, new Vector2(1f, 0f));
         Bar(ring.GameObject, "Left", Vector2.Zero, new Vector2(0f, 1f));
         Bar(ring.GameObject, "Right", new Vector2(1f, 0f), Vector2.One);
+        // Hidden until the first move lays it over a control (a navigator that starts off never hides it).
+        ring.GameObject.SetActive(false);
         return owner.AddComponent(new FocusNavigator { Ring = ring, ArrowKeys = arrowKeys });
     }
 

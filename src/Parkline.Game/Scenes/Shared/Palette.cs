@@ -1,3 +1,4 @@
+using Parkline.Game.Content.Textures;
 using Parkline.Host;
 using Parkline.Host.Rendering;
 
@@ -11,28 +12,35 @@ public sealed class Palette
 {
     private Palette()
     {
-        Asphalt = Lit("Asphalt", new Color(0.23f, 0.24f, 0.26f));
-        Grass = Lit("Grass", new Color(0.33f, 0.52f, 0.27f));
-        Paint = Lit("Line Paint", new Color(0.95f, 0.95f, 0.92f));
-        BayPaint = Lit("Bay Paint", new Color(1f, 0.82f, 0.12f));
+        var pictures = GameTextures.Shared;
+        Asphalt = Textured("Asphalt", Color.White, pictures.Asphalt);
+        Grass = Textured("Grass", Color.White, pictures.Grass);
+        Paint = Textured("Line Paint", new Color(1f, 1f, 0.97f), pictures.LinePaint);
+        BayPaint = Textured("Bay Paint", new Color(1f, 0.84f, 0.14f), pictures.LinePaint);
         BayGlow = Glow("Bay Glow", new Color(0.2f, 0.9f, 0.35f, 0.35f));
         FinishGlow = Glow("Finish Glow", new Color(0.25f, 0.6f, 1f, 0.35f));
         FadeGlow = Glow("Fade Glow", new Color(1f, 0.55f, 0.15f, 0.4f));
-        Concrete = Lit("Concrete", new Color(0.66f, 0.65f, 0.62f));
-        ConcreteDark = Lit("Concrete Dark", new Color(0.45f, 0.45f, 0.44f));
+        Concrete = Textured("Concrete", Color.White, pictures.Concrete);
+        ConcreteDark = Textured("Concrete Dark", new Color(0.68f, 0.68f, 0.68f), pictures.Concrete);
+        Kerb = Textured("Kerb", Color.White, pictures.Kerb);
         ConeOrange = Lit("Cone Orange", new Color(1f, 0.42f, 0.05f));
         Reflective = Lit("Reflective White", new Color(0.97f, 0.97f, 0.97f));
         BarrierRed = Lit("Barrier Red", new Color(0.86f, 0.12f, 0.1f));
+        BarrierStripes = Textured("Barrier Stripes", Color.White, pictures.BarrierStripes);
         PostYellow = Lit("Post Yellow", new Color(0.98f, 0.78f, 0.08f));
         Rubber = Lit("Rubber", new Color(0.07f, 0.07f, 0.08f));
         Metal = Lit("Metal", new Color(0.55f, 0.57f, 0.6f));
         Glass = Lit("Glass", new Color(0.12f, 0.17f, 0.22f));
         Chrome = Lit("Chrome", new Color(0.8f, 0.82f, 0.85f));
         LampHead = Emissive("Lamp Head", new Color(1f, 0.95f, 0.8f), lit: true);
+        LampLit = Emissive("Lamp Lit", new Color(1f, 0.88f, 0.62f), lit: false);
+        LampLit.EnableKeyword(Material.EmissionKeyword);
         Bark = Lit("Bark", new Color(0.36f, 0.24f, 0.14f));
-        Leaves = Lit("Leaves", new Color(0.2f, 0.45f, 0.2f));
-        Brick = Lit("Brick", new Color(0.62f, 0.38f, 0.3f));
-        Windows = Lit("Windows", new Color(0.3f, 0.42f, 0.55f));
+        Leaves = Lit("Leaves", new Color(0.26f, 0.5f, 0.22f));
+        LeavesDark = Lit("Leaves Dark", new Color(0.25f, 0.48f, 0.21f));
+        LeavesLight = Lit("Leaves Light", new Color(0.38f, 0.62f, 0.26f));
+        BrickFacade = Textured("Brick Facade", Color.White, pictures.Brick);
+        GlassFacade = Textured("Glass Facade", Color.White, pictures.Glass);
         PlayerPaint = Lit("Player Paint", new Color(0.1f, 0.38f, 0.85f));
         ParkedPaints =
         [
@@ -66,19 +74,28 @@ public sealed class Palette
     public Material FadeGlow { get; }
     public Material Concrete { get; }
     public Material ConcreteDark { get; }
+
+    /// <summary>Kerb stones, one a metre.</summary>
+    public Material Kerb { get; }
     public Material ConeOrange { get; }
     public Material Reflective { get; }
     public Material BarrierRed { get; }
+    public Material BarrierStripes { get; }
     public Material PostYellow { get; }
     public Material Rubber { get; }
     public Material Metal { get; }
     public Material Glass { get; }
     public Material Chrome { get; }
     public Material LampHead { get; }
+
+    /// <summary>A lamp's lens once the lamps are on at dusk.</summary>
+    public Material LampLit { get; }
     public Material Bark { get; }
     public Material Leaves { get; }
-    public Material Brick { get; }
-    public Material Windows { get; }
+    public Material LeavesDark { get; }
+    public Material LeavesLight { get; }
+    public Material BrickFacade { get; }
+    public Material GlassFacade { get; }
     public Material PlayerPaint { get; }
     public IReadOnlyList<Material> ParkedPaints { get; }
 
@@ -114,6 +131,8 @@ public sealed class Palette
     }
 
     private static Material Lit(string name, Color color) => new(Shader.Standard, name) { Color = color };
+
+    private static Material Textured(string name, Color tint, Texture2D picture) => new(Shader.Standard, name) { Color = tint, MainTexture = picture };
 
     private static Material Glow(string name, Color color) => new(Shader.Additive, name) { Color = color };
 

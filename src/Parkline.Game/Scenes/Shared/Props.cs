@@ -22,9 +22,11 @@ internal static class Props
         return part;
     }
 
-    /// <summary>A box standing on the ground.</summary>
-    public static GameObject Block(GameObject parent, string name, Vector3 size, Material material, float lift = 0f) =>
-        Part(parent, name, Mesh.Box(size), material, new Vector3(0f, lift + size.Y * 0.5f, 0f));
+    private static readonly Vector2 BlockTile = new(2f, 2f);
+
+    /// <summary>A box standing on the ground, its texture repeating every <paramref name="tile"/> metres (2 m unless given).</summary>
+    public static GameObject Block(GameObject parent, string name, Vector3 size, Material material, float lift = 0f, Vector2? tile = null) =>
+        Part(parent, name, Mesh.TiledBox(size, tile ?? BlockTile), material, new Vector3(0f, lift + size.Y * 0.5f, 0f));
 
     public static void Cone(GameObject parent, Vector3 size, Palette p)
     {
@@ -37,12 +39,9 @@ internal static class Props
     public static void Barrier(GameObject parent, Vector3 size, Palette p)
     {
         float board = size.Y * 0.35f;
-        for (int i = 0; i < 4; i++)
-        {
-            float w = size.X / 4f;
-            Part(parent, "Board " + i, Mesh.Box(w, board, size.Z * 0.3f), i % 2 == 0 ? p.BarrierRed : p.Reflective,
-                new Vector3(-size.X * 0.5f + w * (i + 0.5f), size.Y - board * 0.5f, 0f));
-        }
+        // One board with red and white diagonal bands, two bands a board's height.
+        Part(parent, "Board", Mesh.TiledBox(new Vector3(size.X, board, size.Z * 0.3f), new Vector2(board * 2f, board)), p.BarrierStripes,
+            new Vector3(0f, size.Y - board * 0.5f, 0f));
         foreach (float x in (float[])[-0.4f, 0.4f])
         {
             Part(parent, "Leg", Mesh.Box(0.08f, size.Y - board, 0.08f), p.Metal, new Vector3(x * size.X, (size.Y - board) * 0.5f, 0f));
@@ -97,48 +96,73 @@ internal static class Props
         }
     }
 
-    public static void Lamp(GameObject parent, Palette p)
+    /// <summary>A lamp post; <paramref name="lit"/> (at dusk) its head glows and it lights the ground under it.</summary>
+    public static void Lamp(GameObject parent, Palette p, bool lit)
     {
-        Part(parent, "Pole", Mesh.Cylinder(0.08f, 5f, 12), p.Metal, new Vector3(0f, 2.5f, 0f));
+        Part(parent, "Pole", Mesh.Frustum(0.1f, 0.06f, 5f, 12), p.Metal, new Vector3(0f, 2.5f, 0f));
         Part(parent, "Foot", Mesh.Cylinder(0.2f, 0.3f, 12), p.ConcreteDark, new Vector3(0f, 0.15f, 0f));
         Part(parent, "Arm", Mesh.Box(0.08f, 0.08f, 1.2f), p.Metal, new Vector3(0f, 4.95f, 0.55f));
-        Part(parent, "Head", Mesh.Box(0.35f, 0.12f, 0.6f), p.LampHead, new Vector3(0f, 4.88f, 1.05f));
+        Part(parent, "Head", Mesh.Box(0.35f, 0.12f, 0.6f), p.Metal, new Vector3(0f, 4.94f, 1.05f));
+        Part(parent, "Lens", Mesh.Box(0.28f, 0.03f, 0.5f), lit ? p.LampLit : p.LampHead, new Vector3(0f, 4.87f, 1.05f));
+        if (!lit) return;
         var bulb = parent.AddChild("Light");
         bulb.Transform.LocalPosition = new Vector3(0f, 4.7f, 1.05f);
         var light = bulb.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.93f, 0.78f);
-        light.Intensity = 1.2f;
+        light.Color = new Color(1f, 0.85f, 0.6f);
+        light.Intensity = 1.6f;
         light.Range = 14f;
     }
 
+    /// <summary>A broadleaf tree: a tapering trunk under three layers of leaf clumps, darker below, sunlit on top.</summary>
     public static void Tree(GameObject parent, Vector3 size, Palette p)
     {
-        float height = size.Y;
-        Part(parent, "Trunk", Mesh.Cylinder(0.18f, height * 0.45f, 10), p.Bark, new Vector3(0f, height * 0.225f, 0f));
-        Part(parent, "Crown", Mesh.Sphere(size.X * 0.5f, 14, 10), p.Leaves, new Vector3(0f, height * 0.62f, 0f));
-        Part(parent, "Top", Mesh.Sphere(size.X * 0.32f, 12, 8), p.Leaves, new Vector3(0.2f, height * 0.86f, 0.1f));
+        float height = size.Y, r = size.X * 0.5f;
+        Part(parent, "Trunk", Mesh.Frustum(0.22f, 0.12f, height * 0.55f, 10), p.Bark, new Vector3(0f, height * 0.275f, 0f));
+        Layer(parent, p.LeavesDark, r * 0.62f, height * 0.5f, r * 0.5f, 0f, 5);
+        Layer(parent, p.Leaves, r * 0.55f, height * 0.66f, r * 0.38f, 36f, 4);
+        Layer(parent, p.LeavesLight, r * 0.45f, height * 0.8f, r * 0.2f, 70f, 3);
+        Part(parent, "Crown Top", Mesh.Sphere(r * 0.38f, 10, 7), p.LeavesLight, new Vector3(0f, height * 0.9f, 0f)).Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+    }
+
+    /// <summary>A ring of squashed leaf clumps at one height round the trunk.</summary>
+    private static void Layer(GameObject parent, Material leaves, float clump, float y, float reach, float turn, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = (turn + 360f * i / count) * Rotations.Deg2Rad;
+            // Clumps a little uneven in size and height, as branches grow.
+            float vary = 0.85f + 0.3f * ((i * 7 + count) % 5) / 4f;
+            var at = new Vector3(MathF.Cos(a) * reach, y + (i % 2) * clump * 0.2f, MathF.Sin(a) * reach);
+            Part(parent, "Leaves", Mesh.Sphere(clump * vary, 10, 7), leaves, at).Transform.LocalScale = new Vector3(1f, 0.78f, 1f);
+        }
     }
 
     public static void Bush(GameObject parent, Vector3 size, Palette p) =>
         Part(parent, "Bush", Mesh.Sphere(0.5f, 14, 10), p.Leaves, new Vector3(0f, size.Y * 0.45f, 0f)).Transform.LocalScale = size;
 
-    public static void Building(GameObject parent, Vector3 size, Palette p)
+    /// <summary>A block of brick (or glass, <paramref name="glass"/>) fronts with a window per bay and storey, under a flat roof.</summary>
+    public static void Building(GameObject parent, Vector3 size, Palette p, bool glass)
     {
-        Block(parent, "Walls", size, p.Brick);
+        var storey = new Vector2(Content.Textures.FacadeTextures.BayWidth, Content.Textures.FacadeTextures.StoreyHeight);
+        Block(parent, "Walls", size, glass ? p.GlassFacade : p.BrickFacade, tile: storey);
         Block(parent, "Roof", new Vector3(size.X + 0.3f, 0.3f, size.Z + 0.3f), p.ConcreteDark, size.Y);
-        int floors = Math.Max(1, (int)(size.Y / 3f));
-        for (int f = 0; f < floors; f++)
-        {
-            float y = 1.6f + f * 3f;
-            Part(parent, "Windows", Mesh.Box(size.X * 0.9f, 1.2f, size.Z + 0.04f), p.Windows, new Vector3(0f, y, 0f));
-            Part(parent, "Windows", Mesh.Box(size.X + 0.04f, 1.2f, size.Z * 0.9f), p.Windows, new Vector3(0f, y, 0f));
-        }
+        Block(parent, "Plinth", new Vector3(size.X + 0.1f, 0.4f, size.Z + 0.1f), p.ConcreteDark);
     }
 
-    /// <summary>A painted flat strip lying on the ground, <paramref name="size"/> x by z.</summary>
-    public static GameObject Stripe(GameObject parent, string name, Vector2 size, Vector2 at, Material paint, float lift = 0.012f) =>
-        Part(parent, name, Mesh.Box(size.X, 0.01f, size.Y), paint, new Vector3(at.X, lift, at.Y));
+    /// <summary>
+    /// A painted flat strip lying on the ground, <paramref name="size"/> x by z. Its paint runs along the long side, so
+    /// the worn edges of the picture lie along the strip's edges whichever way it points.
+    /// </summary>
+    public static GameObject Stripe(GameObject parent, string name, Vector2 size, Vector2 at, Material paint, float lift = 0.012f)
+    {
+        bool alongX = size.X > size.Y;
+        float width = alongX ? size.Y : size.X, length = alongX ? size.X : size.Y;
+        var mesh = Mesh.TiledBox(new Vector3(width, 0.01f, length), new Vector2(width, StripeRepeat));
+        return Part(parent, name, mesh, paint, new Vector3(at.X, lift, at.Y), alongX ? new Vector3(0f, 90f, 0f) : null);
+    }
+
+    private const float StripeRepeat = 1.5f;
 
     /// <summary>A painted arrow pointing along +z.</summary>
     public static void Arrow(GameObject parent, Palette p)
@@ -162,6 +186,13 @@ internal static class Props
         Part(column, "Light", Mesh.Cylinder(0.25f, 4f, 16), glow, new Vector3(0f, 2f, 0f));
         Part(column, "Arrow", Mesh.Cone(0.6f, 0.8f, 16), glow, new Vector3(0f, 4.5f, 0f), new Vector3(180f, 0f, 0f));
         parent.AddComponent(new GoalBeacon { Column = column });
+    }
+
+    /// <summary>A bay's number painted at its entrance end (−z), reading upright to a driver coming in.</summary>
+    public static void BayNumber(GameObject bay, Vector2 size, Material number)
+    {
+        float side = MathF.Min(size.X * 0.45f, 1.1f);
+        Part(bay, "Number", Mesh.Plane(side, side), number, new Vector3(0f, 0.014f, -size.Y * 0.5f + side * 0.5f + 0.35f));
     }
 
     /// <summary>The outline of a bay: sides and, when <paramref name="closed"/>, both ends.</summary>

@@ -34,6 +34,12 @@ public sealed class ShadowProjector : Component
     /// <summary>Darkness in the middle of the blob while the car is on the ground, 0 to 1.</summary>
     public float Opacity { get; set; } = 0.7f;
 
+    /// <summary>
+    /// Darkness in the middle while the sun's shadow map draws the car's own shadow: the blob is then only the
+    /// soft contact shadow where the car meets the ground.
+    /// </summary>
+    public float ContactOpacity { get; set; } = 0.4f;
+
     /// <summary>Height of this object above the ground at which the blob starts to fade (a car at rest sits below it).</summary>
     public float FadeStartHeight { get; set; } = 0.6f;
 
@@ -96,8 +102,10 @@ public sealed class ShadowProjector : Component
         bool grounded = FindGround(pivot, out Vector3 ground, out Vector3 normal);
         HeightAboveGround = grounded ? pivot.Y - ground.Y : float.PositiveInfinity;
 
-        int quality = Engine.Quality.Current.ShadowQuality;
-        Strength = quality <= 0 || !grounded ? 0f : Opacity * HeightFade(HeightAboveGround);
+        var preset = Engine.Quality.Current;
+        int quality = preset.ShadowQuality;
+        float opacity = preset.ShadowMapSize > 0 ? ContactOpacity : Opacity;
+        Strength = quality <= 0 || !grounded ? 0f : opacity * HeightFade(HeightAboveGround);
         _quad.Enabled = Strength > 0f;
         if (Strength <= 0f) return;
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Parkline.Host.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using HostTexture = Parkline.Host.Rendering.Texture2D;
+using HostColor = Parkline.Host.Rendering.Color;
+
+namespace Parkline.Desktop.Ui;
+
+/// <summary>
+/// Sign lettering through raylib's TrueType rasteriser: the bold UI font loaded afresh at the size the sign needs,
+/// so big letters stay sharp instead of being blown up from the UI's glyph atlas.
+/// </summary>
+internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
+{
+    private const float Spacing = 0f;
+
+    public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color)
+    {
+        if (text.Length == 0 || width <= 0 || height <= 0) return;
+        float size = FittingSize(text, width, height);
+        bool own = fonts.BoldPath is not null;
+        var font = own ? LoadFontEx(fonts.BoldPath!, Math.Max(8, (int)size), null, 0) : fonts.Bold;
+        try
+        {
+            var image = ImageTextEx(font, text, size, Spacing, Raylib_cs.Color.White);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Blend(target, image, x + (width - image.Width) / 2, y + (height - image.Height) / 2, color);
+            UnloadImage(image);
+        }
+        finally
+        {
+            if (own) UnloadFont(font);
+        }
+        target.Apply();
+    }
+
+    /// <summary>The font size whose line fills the box's height, or its width if the text is long.</summary>
+    private float FittingSize(string text, int width, int height)
+    {
+        Vector2 measured = MeasureTextEx(fonts.Bold, text, height, Spacing);
+        return measured.X <= width ? height : height * width / measured.X;
+    }
+
+    private static void Blend(HostTexture target, Image image, int left, int bottom, HostColor color)
+    {
+        var pixels = target.PixelData;
+        byte* source = (byte*)image.Data;
+        for (int row = 0; row < image.Height; row++)
+        {
+            // Image rows run top down; the texture's bottom up.
+            int ty = bottom + image.Height - 1 - row;
+            if ((uint)ty >= (uint)target.Height) continue;
+            for (int column = 0; column < image.Width; column++)
+            {
+                int tx = left + column;
+                if ((uint)tx >= (uint)target.Width) continue;
+                float a = source[(row * image.Width + column) * 4 + 3] / 255f * color.A;
+                if (a <= 0f) continue;
+                int i = (ty * target.Width + tx) * 4;
+                pixels[i] = Mix(pixels[i], color.R, a);
+                pixels[i + 1] = Mix(pixels[i + 1], color.G, a);
+                pixels[i + 2] = Mix(pixels[i + 2], color.B, a);
+                pixels[i + 3] = (byte)Math.Max(pixels[i + 3], (int)MathF.Round(a * 255f));
+            }
+        }
+    }
+
+    private static byte Mix(byte under, float over, float a) =>
+        (byte)MathF.Round(Math.Clamp(under / 255f * (1f - a) + over * a, 0f, 1f) * 255f);
+}
