@@ -1,4 +1,5 @@
 using Parkline.Game.Content.Shaders;
+using Parkline.Game.Content.Sounds;
 using Parkline.Game.Content.Textures;
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
@@ -15,10 +16,13 @@ public static class GameScenes
     public const int MenuIndex = 0;
     public const int LevelIndex = 1;
 
-    /// <summary>The scenes in build order; starts making the sounds, which the menu's build then waits for.</summary>
-    public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
+    /// <summary>
+    /// The scenes in build order; starts making the sounds (or reading them from <paramref name="sounds"/>),
+    /// which the menu's build then waits for.
+    /// </summary>
+    public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels, SoundCache? sounds = null)
     {
-        SceneSounds.Prepare();
+        SceneSounds.Prepare(sounds);
         GameTextures.Prepare();
         VolumetricLightShader.Register();
         return
