@@ -4,8 +4,8 @@ using Parkline.Host;
 namespace Parkline.Bench;
 
 /// <summary>
-/// A scene of the shipped game (<see cref="SceneStart.GameEngine"/>) driven by an autopilot while rounds of
-/// frames are timed and the allocations of the frames after them counted.
+/// A scene of the shipped game (<see cref="LevelBench.LevelEngine"/>: an empty store but for level 0) driven by an
+/// autopilot while rounds of frames are timed and the allocations of the frames after them counted.
 /// </summary>
 internal static class SceneDrive
 {
@@ -32,7 +32,7 @@ internal static class SceneDrive
 
     private static Result Once(int scene, Action<Engine> attach, int rounds, int framesPerRound)
     {
-        using var engine = SceneStart.GameEngine();
+        using var engine = LevelBench.LevelEngine(0);
         attach(engine);
         engine.Start(scene);
         for (int i = 0; i < SettleFrames; i++) engine.RunFrame();

@@ -1,18 +1,10 @@
 using System.Diagnostics;
-using Parkline.Game.level;
-using Parkline.Game.Levels;
-using Parkline.Game.Scenes;
-using Parkline.Host;
-using Parkline.Host.Logging;
-using Parkline.Host.Packages.Ads;
-using Parkline.Host.Platform;
-using Parkline.Host.Store;
 
 namespace Parkline.Bench;
 
 /// <summary>
-/// The game's own build list on the headless platform, and the time a scene of it takes from its load to
-/// the end of its first frame: the median of many loads, after a few that warm the paths up.
+/// The time a scene of the game's own build list takes, headless, from its load to the end of its first frame:
+/// the median of many loads, after a few that warm the paths up.
 /// </summary>
 internal static class SceneStart
 {
@@ -21,7 +13,7 @@ internal static class SceneStart
 
     public static double MedianMilliseconds(int buildIndex)
     {
-        using var engine = GameEngine();
+        using var engine = LevelBench.LevelEngine(0);
         engine.Start(buildIndex);
         engine.RunFrame();
         var times = new double[Loads];
@@ -39,17 +31,5 @@ internal static class SceneStart
         }
         Array.Sort(times);
         return times[Loads / 2];
-    }
-
-    public static Engine GameEngine()
-    {
-        var log = new Log();
-        var store = new MemoryPreferenceStore();
-        store.SetInt(PrefKeys.SelectedLevel, 0);
-        var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
-        var engine = new Engine(new HeadlessPlatform(), GameScenes.BuildList(levels), store, log);
-        // As the program does, but the ads answer at once: their loads are over before anything is timed.
-        MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
-        return engine;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Parkline;
 using Parkline.Game.Autopilot;
+using Parkline.Game.Content.Sounds;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Desktop;
@@ -42,7 +43,7 @@ if (options.Level > levels.Count)
     Console.Error.WriteLine($"parkline: there is no level {options.Level}; the levels are 1 to {levels.Count}");
     return 2;
 }
-SceneDefinition[] buildList = GameScenes.BuildList(levels);
+SceneDefinition[] buildList = GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds")));
 IPlatform platform = options.Headless
     ? new HeadlessPlatform()
     : new DesktopPlatform(new DesktopOptions

@@ -1,4 +1,5 @@
 using Parkline.Game.Content.Shaders;
+using Parkline.Game.Content.Sounds;
 using Parkline.Game.Content.Textures;
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
@@ -20,10 +21,13 @@ public static class GameScenes
     public const int GarageIndex = 2;
     public const int CityIndex = 3;
 
-    /// <summary>The scenes in build order; starts making the sounds, which the menu's build then waits for, and the car meshes.</summary>
-    public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels)
+    /// <summary>
+    /// The scenes in build order; starts making the sounds (or reading them from <paramref name="sounds"/>),
+    /// which the menu's build then waits for, and the car meshes.
+    /// </summary>
+    public static SceneDefinition[] BuildList(IReadOnlyList<LevelData> levels, SoundCache? sounds = null)
     {
-        SceneSounds.Prepare();
+        SceneSounds.Prepare(sounds);
         CarPartMeshes.Prepare();
         GameTextures.Prepare();
         VolumetricLightShader.Register();

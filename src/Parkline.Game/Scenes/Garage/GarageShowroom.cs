@@ -38,18 +38,18 @@ internal static class GarageShowroom
     private static void Lighting(Scene scene)
     {
         var settings = RenderSettings.Of(scene.Engine);
-        settings.AmbientColor = new Color(0.36f, 0.37f, 0.42f);
+        settings.AmbientColor = new Color(0.5f, 0.51f, 0.56f);
         settings.SkyTopColor = new Color(0.1f, 0.11f, 0.13f);
         settings.SkyHorizonColor = new Color(0.2f, 0.21f, 0.24f);
         var sun = scene.CreateObject("Roof Light");
         sun.Transform.LocalRotation = Rotations.Euler(62f, 25f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.97f, 0.92f);
-        light.Intensity = 0.85f;
+        light.Intensity = 1.15f;
         settings.Sun = light;
         // Lamps round the podium: warm from the front left, cool from the back right, white over the top.
-        Lamp(scene, new Vector3(-5f, 3.2f, 5f), new Color(1f, 0.86f, 0.7f), 1.1f, 13f);
-        Lamp(scene, new Vector3(5.5f, 3f, -4.5f), new Color(0.65f, 0.8f, 1f), 1.1f, 13f);
+        Lamp(scene, new Vector3(-5f, 3.2f, 5f), new Color(1f, 0.86f, 0.7f), 1.4f, 14f);
+        Lamp(scene, new Vector3(5.5f, 3f, -4.5f), new Color(0.65f, 0.8f, 1f), 1.4f, 14f);
         Lamp(scene, new Vector3(5f, 2.6f, 5.5f), new Color(1f, 1f, 1f), 0.7f, 11f);
         Lamp(scene, new Vector3(-5f, 2.6f, -5f), new Color(1f, 1f, 1f), 0.6f, 11f);
         Lamp(scene, new Vector3(0f, 5.5f, 0f), new Color(1f, 0.98f, 0.95f), 0.8f, 9f);
