@@ -16,12 +16,11 @@ namespace Parkline.Bench;
 /// through the player's controls from the level's first frame to its win (physics and contacts, reversing,
 /// parking, the cockpit and every other component), once to warm up, then a few timed runs. The slowest
 /// level's median frame rate and the most any level allocates per frame are the figures; the level scene is
-/// also loaded again and again for the time from the load to its first frame.
+/// also loaded again and again for the time from the load to its first frame (<see cref="SceneStart"/>).
 /// </summary>
 internal static class LevelBench
 {
     private const int Rounds = 5;
-    private const int Loads = 15;
     private const int MaxFrames = 30_000;
     private const double WarmUpSeconds = 2;
 
@@ -51,7 +50,7 @@ internal static class LevelBench
         }
         yield return ("level_frames_per_second_min", slowest);
         yield return ("level_alloc_bytes_per_frame_max", mostBytes);
-        yield return ("level_start_ms", MedianLoadMilliseconds());
+        yield return ("level_start_ms", SceneStart.MedianMilliseconds(GameScenes.LevelIndex));
     }
 
     private readonly record struct LevelRun(int Frames, double Seconds, long Bytes);
@@ -89,27 +88,6 @@ internal static class LevelBench
             frames++;
         }
         return new LevelRun(frames, (double)ticks / Stopwatch.Frequency, bytes);
-    }
-
-    private static double MedianLoadMilliseconds()
-    {
-        using var engine = LevelEngine(0);
-        engine.Start(GameScenes.LevelIndex);
-        engine.RunFrame();
-        var times = new double[Loads];
-        for (int i = -3; i < Loads; i++)
-        {
-            var before = engine.Scenes.ActiveScene;
-            long start = Stopwatch.GetTimestamp();
-            engine.Scenes.LoadScene(GameScenes.LevelIndex);
-            // The load happens at the end of this frame; the next one is the level's first.
-            engine.RunFrame();
-            engine.RunFrame();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (ReferenceEquals(before, engine.Scenes.ActiveScene)) throw new InvalidOperationException("the level scene did not load again");
-            if (i >= 0) times[i] = ms;
-        }
-        return Median(times);
     }
 
     private static double Median(double[] values)

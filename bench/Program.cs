@@ -7,6 +7,8 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Report(CoreBench.Run());
 Report(PhysicsBench.Run());
 Report(LevelBench.Run());
+Report(CityBench.Run());
+Report([("garage_start_ms", SceneStart.MedianMilliseconds(Parkline.Game.Scenes.GameScenes.GarageIndex))]);
 Report(MemoryBench.Run());
 Report(TrackBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.

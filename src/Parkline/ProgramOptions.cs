@@ -28,7 +28,8 @@ public sealed class ProgramOptions
           --level N              start straight in parking level N, numbered as the level select shows them
                                  (1 is the first)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
-                                 prints one line per level and exits with 0 only if it won every level it played
+                                 prints one line per level and exits with 0 only if it won every level it played;
+                                 with --scene City it drives the city's route of goals instead
           --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
                                  drawn frame) once that frame is drawn, then quit
           --help                 show this text
