@@ -62,6 +62,7 @@ internal static class GarageScene
         root.AddComponent(new EscapeBack { Back = back });
         // As in the menu: the pad's d-pad and the keyboard's arrows, Tab and Enter work every button.
         FocusRing.Add(root, root, arrowKeys: true);
+        Views(scene, root);
 
         Bind(panel.Cars, marks, select.SelectCar);
         Bind(panel.Kits, marks, body.SetKit);
@@ -119,6 +120,24 @@ internal static class GarageScene
         var camera = eye.AddComponent<Host.Rendering.Camera>();
         camera.FieldOfView = FieldOfView;
         camera.FarClip = 120f;
+    }
+
+    /// <summary>The other ways of looking at the car beside the orbit, stepped by the VIEW button.</summary>
+    private static void Views(Scene scene, GameObject root)
+    {
+        var pivot = Named(scene, "Camera Pivot");
+        var floor = Named(scene, "Showroom").Transform.Find("Floor")!.GameObject;
+        var panel = root.Transform.Find("Garage Panel")!;
+        GameObject[] cards = [panel.Find("Body Card")!.GameObject, panel.Find("Paint Card")!.GameObject];
+        GarageViewsBuilder.Build(scene, pivot, pivot.Transform.Find("Main Camera")!, PivotAt, floor, panel.GameObject, cards);
+    }
+
+    private static GameObject Named(Scene scene, string name)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Name == name) return objects[i];
+        throw new InvalidOperationException($"The garage has no '{name}'.");
     }
 
     private static void Music(Scene scene, AudioClip clip)
