@@ -12,75 +12,95 @@ using Parkline.Host.Store;
 namespace Parkline.Bench;
 
 /// <summary>
-/// The first parking level as the game ships it, headless on one thread: the autopilot drives it through the
-/// player's controls (physics, the cockpit, the parking check and every other component run), and the level
-/// scene is loaded again and again for the time from the load to its first frame.
+/// Every shipped parking level as the game ships it, headless on one thread: the autopilot drives each one
+/// through the player's controls from the level's first frame to its win (physics and contacts, reversing,
+/// parking, the cockpit and every other component), once to warm up, then a few timed runs. The slowest
+/// level's median frame rate and the most any level allocates per frame are the figures; the level scene is
+/// also loaded again and again for the time from the load to its first frame (<see cref="SceneStart"/>).
 /// </summary>
 internal static class LevelBench
 {
-    // Level 0 takes the autopilot about 980 frames: both windows lie in the run up the lane, before the car
-    // nears the parked cars (Jitter2 sets up a first contact with a few hundred bytes, once per body).
-    private const int DrivingFrames = 400;
-    private const int AllocationFrames = 180;
-    private const int Rounds = 4;
-    private const int Loads = 15;
+    private const int Rounds = 5;
+    private const int MaxFrames = 30_000;
+    private const double WarmUpSeconds = 2;
 
     public static IEnumerable<(string Name, double Value)> Run()
     {
-        // The first drive runs every first-time path (and the JIT's tiers); the second is the steady state.
-        Drive(out _, out _);
-        Drive(out double framesPerSecond, out double bytes);
-        yield return ("level_frames_per_second", framesPerSecond);
-        yield return ("level_alloc_bytes_per_frame", bytes);
-        yield return ("level_start_ms", MedianLoadMilliseconds());
-    }
-
-    private static void Drive(out double framesPerSecond, out double bytesPerFrame)
-    {
-        using var engine = LevelEngine();
-        AutopilotSession.Attach(engine, TextWriter.Null, 1);
-        engine.Start(GameScenes.LevelIndex);
-        // Settle the load and the first presses, then time the drive towards the bay.
-        for (int i = 0; i < 120; i++) engine.RunFrame();
-        // The best of a few rounds, as the other figures: a busy machine only ever slows a round down.
-        double best = double.MaxValue;
-        for (int round = 0; round < Rounds; round++)
+        int levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, new Log()).Count;
+        // The JIT's optimised tier comes after calls keep coming for a while: the first level drives until then.
+        long warm = Stopwatch.GetTimestamp();
+        do Drive(0);
+        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < WarmUpSeconds);
+        double slowest = double.MaxValue, mostBytes = 0;
+        var rates = new double[Rounds];
+        for (int level = 0; level < levels; level++)
         {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < DrivingFrames / Rounds; i++) engine.RunFrame();
-            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalSeconds);
+            // The first run takes every first-time path (and the JIT's tiers); the timed runs come after it.
+            Drive(level);
+            long bytes = 0, frames = 0;
+            for (int round = 0; round < Rounds; round++)
+            {
+                var run = Drive(level);
+                rates[round] = run.Frames / run.Seconds;
+                bytes += run.Bytes;
+                frames += run.Frames;
+            }
+            slowest = Math.Min(slowest, Median(rates));
+            mostBytes = Math.Max(mostBytes, (double)bytes / frames);
         }
-        framesPerSecond = DrivingFrames / Rounds / best;
-        bytesPerFrame = Measure.BytesPerCall(engine.RunFrame, AllocationFrames, warmup: 0);
+        yield return ("level_frames_per_second_min", slowest);
+        yield return ("level_alloc_bytes_per_frame_max", mostBytes);
+        yield return ("level_start_ms", SceneStart.MedianMilliseconds(GameScenes.LevelIndex));
     }
 
-    private static double MedianLoadMilliseconds()
+    private readonly record struct LevelRun(int Frames, double Seconds, long Bytes);
+
+    /// <summary>
+    /// One level from its first frame after the load to the frame the autopilot wins it. The autopilot presses on
+    /// to the next level in the winning frame (some levels load it right there): that frame, the leaving, counts
+    /// neither its time nor its bytes.
+    /// </summary>
+    private static LevelRun Drive(int level)
     {
-        using var engine = LevelEngine();
+        using var engine = LevelEngine(level);
+        var report = new StringWriter();
+        var session = AutopilotSession.Attach(engine, report, 1);
         engine.Start(GameScenes.LevelIndex);
-        engine.RunFrame();
-        var times = new double[Loads];
-        for (int i = -3; i < Loads; i++)
+        // The level builds itself in its first frames (what its first frame makes starts in the next): that is
+        // the load, timed apart as level_start_ms.
+        do engine.RunFrame();
+        while (engine.PendingStarts > 0);
+        var scene = engine.Scenes.ActiveScene;
+        int frames = 0;
+        long ticks = 0, bytes = 0;
+        while (!session.LevelWon && session.Won == 0)
         {
-            var before = engine.Scenes.ActiveScene;
+            if (engine.QuitRequested || frames >= MaxFrames)
+                throw new InvalidOperationException($"The autopilot did not win level {level} ({frames} frames): {report}");
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            engine.Scenes.LoadScene(GameScenes.LevelIndex);
-            // The load happens at the end of this frame; the next one is the level's first.
             engine.RunFrame();
-            engine.RunFrame();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (ReferenceEquals(before, engine.Scenes.ActiveScene)) throw new InvalidOperationException("the level scene did not load again");
-            if (i >= 0) times[i] = ms;
+            long end = Stopwatch.GetTimestamp();
+            // The frame the win lands in is where the autopilot leaves (it presses on to the next level at once).
+            if (session.LevelWon || !ReferenceEquals(scene, engine.Scenes.ActiveScene)) continue;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            ticks += end - start;
+            frames++;
         }
-        Array.Sort(times);
-        return times[Loads / 2];
+        return new LevelRun(frames, (double)ticks / Stopwatch.Frequency, bytes);
     }
 
-    private static Engine LevelEngine()
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+
+    internal static Engine LevelEngine(int level)
     {
         var log = new Log();
         var store = new MemoryPreferenceStore();
-        store.SetInt(PrefKeys.SelectedLevel, 0);
+        store.SetInt(PrefKeys.SelectedLevel, level);
         var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
         var engine = new Engine(new HeadlessPlatform(), GameScenes.BuildList(levels), store, log);
         // As the program does, but the ads answer at once: their loads are over before anything is timed.

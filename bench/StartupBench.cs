@@ -5,67 +5,100 @@ using System.Reflection;
 namespace Parkline.Bench;
 
 /// <summary>
-/// Process start to the first drawn menu frame: the shipped program, launched as a player would,
-/// each time on a fresh data folder, reports the time itself (--report-first-frame). The median of a few launches.
+/// Process start to the first drawn menu frame, as the program reports it itself (--report-first-frame): the
+/// build `dotnet run` starts, and the game `dotnet publish -c Release` makes (published here when it is missing
+/// or older than the build). Each is started once on a fresh data folder (a player's first start: the sounds
+/// are synthesized and kept), then the median of a few starts on that folder (every start after).
 /// </summary>
 internal static class StartupBench
 {
-    private const int Launches = 3;
+    private const int Launches = 5;
     private const string Marker = "first-frame-ms ";
 
     public static IEnumerable<(string Name, double Value)> Run()
     {
-        string program = ProgramPath();
-        var times = new double[Launches];
-        for (int i = 0; i < Launches; i++) times[i] = Launch(program);
-        Array.Sort(times);
-        yield return ("startup_ms", times[Launches / 2]);
+        string built = Metadata("ParklineProgram");
+        var (first, median) = Starts(BuiltProgram());
+        yield return ("startup_ms", median);
+        yield return ("startup_ms_first", first);
+
+        string published = Published(built);
+        (first, median) = Starts(published);
+        yield return ("startup_ms_published", median);
+        yield return ("startup_ms_published_first", first);
     }
 
-    private static string ProgramPath()
+    /// <summary>The app host of the `dotnet run` build, which is what a player starts.</summary>
+    public static string BuiltProgram()
     {
-        string dll = typeof(StartupBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .First(a => a.Key == "ParklineProgram").Value!;
-        // The app host, which is what a player starts.
-        string host = Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null);
+        string host = Path.ChangeExtension(Metadata("ParklineProgram"), OperatingSystem.IsWindows() ? ".exe" : null);
         if (!File.Exists(host)) throw new FileNotFoundException($"The game is not built where the bench expects it: {host}");
         return host;
     }
 
-    private static double Launch(string program)
+    private static string Metadata(string key) =>
+        typeof(StartupBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value!;
+
+    /// <summary>The published game, published first when it is missing or older than the build.</summary>
+    private static string Published(string builtDll)
+    {
+        string folder = Path.Combine(Path.GetDirectoryName(builtDll)!, "linux-x64", "publish");
+        string program = Path.Combine(folder, "Parkline");
+        string dll = Path.Combine(folder, "Parkline.dll");
+        if (File.Exists(program) && File.GetLastWriteTimeUtc(dll) >= File.GetLastWriteTimeUtc(builtDll)) return program;
+        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "publish", "-c", "Release", Metadata("ParklineProject") }) publish.ArgumentList.Add(arg);
+        using var process = Process.Start(publish) ?? throw new InvalidOperationException("Could not start dotnet publish.");
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0 || !File.Exists(program))
+            throw new InvalidOperationException($"dotnet publish failed ({process.ExitCode}):{Environment.NewLine}{output}");
+        return program;
+    }
+
+    private static (double First, double Median) Starts(string program)
     {
         string dataDir = Directory.CreateTempSubdirectory("parkline-startup-").FullName;
         try
         {
-            var start = new ProcessStartInfo(program)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            start.ArgumentList.Add("--report-first-frame");
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(60_000))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"{program} ran for a minute without quitting after its first frame.");
-            }
-            foreach (var line in output.Result.Split('\n'))
-            {
-                if (line.StartsWith(Marker, StringComparison.Ordinal)
-                    && double.TryParse(line.AsSpan(Marker.Length).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
-                    return ms;
-            }
-            throw new InvalidOperationException(
-                $"{program} exited with {process.ExitCode} and reported no first frame:{Environment.NewLine}{errors.Result}");
+            double first = Launch(program, dataDir);
+            var times = new double[Launches];
+            for (int i = 0; i < Launches; i++) times[i] = Launch(program, dataDir);
+            Array.Sort(times);
+            return (first, times[Launches / 2]);
         }
         finally
         {
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    private static double Launch(string program, string dataDir)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add("--report-first-frame");
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} ran for a minute without quitting after its first frame.");
+        }
+        foreach (var line in output.Result.Split('\n'))
+        {
+            if (line.StartsWith(Marker, StringComparison.Ordinal)
+                && double.TryParse(line.AsSpan(Marker.Length).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
+                return ms;
+        }
+        throw new InvalidOperationException(
+            $"{program} exited with {process.ExitCode} and reported no first frame:{Environment.NewLine}{errors.Result}");
     }
 }

@@ -70,6 +70,9 @@ public sealed class Engine : IDisposable
     /// <summary>The engine that last started or ran a frame on this thread: how static helpers (Shader.Find, Graphics.Blit) reach it.</summary>
     public static Engine? Current => _current;
 
+    /// <summary>Components made but not yet started: a scene that builds itself in its first frames has some.</summary>
+    internal int PendingStarts => _startQueue.Count;
+
     /// <summary>Timed sequences waiting to resume.</summary>
     public int PendingSequences => Coroutines.Pending;
 

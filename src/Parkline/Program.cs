@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Parkline;
 using Parkline.Game.Autopilot;
+using Parkline.Game.Content.Sounds;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Desktop;
 using Parkline.Game.Scenes;
+using Parkline.Game.Scenes.City;
 using Parkline.Game.Scenes.Track;
 using Parkline.Game.Soak;
 using Parkline.Host;
@@ -48,7 +50,7 @@ if (options.SoakMinutes is { } soakMinutes)
     soak.Write(Console.Out);
     return soak.Exceptions > 0 || (options.FailOnError && soak.ErrorLines > 0) ? 1 : 0;
 }
-SceneDefinition[] buildList = GameScenes.BuildList(levels);
+SceneDefinition[] buildList = GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds")));
 IPlatform platform = options.Headless
     ? new HeadlessPlatform()
     : new DesktopPlatform(new DesktopOptions
@@ -78,19 +80,22 @@ if (options.Scene is not null)
     }
 }
 
-// With --scene Track the autopilot laps the test track; otherwise it plays the parking levels.
+// With --scene Track the autopilot laps the test track, with --scene City it drives the city's route;
+// otherwise it plays the parking levels.
 bool trackLaps = options.Autopilot && options.Scene is not null && firstScene == engine.Scenes.IndexOf(TrackScene.Name);
-if (!trackLaps && (options.Level is not null || options.Autopilot))
+bool cityRoute = options.Autopilot && options.Level is null && buildList[firstScene].Name == CityScene.Name;
+if (!trackLaps && (options.Level is not null || (options.Autopilot && !cityRoute)))
 {
     // The level scene reads the stored selection on its first frame.
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
 // In a window the win panel stays up a moment, so whoever watches sees the level won.
-var autopilot = options.Autopilot && !trackLaps
+var autopilot = options.Autopilot && !trackLaps && !cityRoute
     ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f)
     : null;
 var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
+var cityAutopilot = cityRoute ? CityAutopilotSession.Attach(engine, Console.Out) : null;
 
 engine.Start(firstScene);
 engine.Run(options.ReportFirstFrame ? 1 : options.Frames);
@@ -100,6 +105,7 @@ if (options.ReportFirstFrame && platform is DesktopPlatform { FirstFrameShownAt:
 if (platform is DesktopPlatform { ScreenshotPending: true }) engine.RunFrame();
 autopilot?.Finish();
 trackAutopilot?.Finish();
+cityAutopilot?.Finish();
 
-if (autopilot is { AllWon: false } || trackAutopilot is { AllDone: false }) return 1;
+if (autopilot is { AllWon: false } || trackAutopilot is { AllDone: false } || cityAutopilot is { Done: false }) return 1;
 return options.FailOnError && log.ErrorCount > 0 ? 1 : 0;

@@ -29,7 +29,8 @@ public sealed class ProgramOptions
           --level N              start straight in parking level N, numbered as the level select shows them
                                  (1 is the first)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
-                                 prints one line per level and exits with 0 only if it won every level it played
+                                 prints one line per level and exits with 0 only if it won every level it played;
+                                 with --scene City it drives the city's route of goals instead
           --soak MINUTES         play MINUTES of game time headless with random input across every scene
                                  (quitting in the menu starts the game again), then print what happened
           --seed N               the soak's random seed (default 1): the same seed plays the same run

@@ -12,13 +12,15 @@ public sealed class AnimatedTextureOffset : Component
 {
     public float scrollSpeed = 0.5f;
 
-    private MeshRenderer? _renderer;
+    private Material? _material;
 
-    protected override void Start() => _renderer = GetComponent<MeshRenderer>();
-
-    protected override void Update()
+    // The renderer's own copy of its material is made here, as the level starts, not in the first frame it plays.
+    protected override void Start()
     {
-        var material = _renderer?.Material;
-        material?.SetTextureOffset(Material.MainTexName, new Vector2(Time.SinceStart * scrollSpeed, 0f));
+        _material = GetComponent<MeshRenderer>()?.Material;
+        Update();
     }
+
+    protected override void Update() =>
+        _material?.SetTextureOffset(Material.MainTexName, new Vector2(Time.SinceStart * scrollSpeed, 0f));
 }

@@ -83,6 +83,15 @@ public sealed class Animator : Component
         ApplyPose();
     }
 
+    /// <summary>Binds every state's clip as the scene starts: binding one the first time it plays would allocate mid-level.</summary>
+    protected override void Start()
+    {
+        if (_controller is null) return;
+        var states = _controller.States;
+        for (int i = 0; i < states.Length; i++)
+            if (states[i].Clip is { } clip) Bindings.For(clip);
+    }
+
     protected override void LateUpdate() => Advance(Time.DeltaTime * Speed);
 
     internal void Advance(float deltaTime)
@@ -167,9 +176,10 @@ public sealed class Animator : Component
     private void Sample(AnimatorState state, float time, float weight)
     {
         if (state.Clip is null) return;
-        _bindings ??= new ClipBindings(this);
-        _bindings.For(state.Clip).Apply(state.Clip.LocalTime(time, state.Loop), weight);
+        Bindings.For(state.Clip).Apply(state.Clip.LocalTime(time, state.Loop), weight);
     }
+
+    private ClipBindings Bindings => _bindings ??= new ClipBindings(this);
 
     private int Parameter(string name)
     {

@@ -16,7 +16,7 @@ namespace Parkline.Host.Physics;
 /// then it turns the difference from the step before into enter, stay and exit hooks for both sides. Nothing
 /// here changes the world during its callbacks.
 /// </summary>
-internal sealed class ContactTracker(LayerMatrix layers) : INarrowPhaseFilter, IBroadPhaseFilter
+internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 {
     // A pair touches when the solver pushed it apart or it is this close; a touching pair lets go only past a
     // wider gap, so a car resting against a wall does not flicker in and out of contact.
@@ -32,20 +32,30 @@ internal sealed class ContactTracker(LayerMatrix layers) : INarrowPhaseFilter, I
 
     private enum EventKind { Enter, Stay, Exit }
 
-    private readonly Dictionary<long, ContactPair> _byKey = new();
+    // Pairs made up front: a level meets new pairs all the time it plays, and making one allocates.
+    private const int ReservedPairs = 64;
+
+    private readonly LayerMatrix _layers;
+    private readonly Dictionary<long, ContactPair> _byKey = new(ReservedPairs);
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly Stack<ContactPair> _pool = new();
-    private readonly List<(ContactPair Pair, EventKind Kind)> _events = new();
-    private readonly List<ContactPair> _released = new();
+    private readonly List<ContactPair> _pairs = new(ReservedPairs);
+    private readonly Stack<ContactPair> _pool = new(ReservedPairs);
+    private readonly List<(ContactPair Pair, EventKind Kind)> _events = new(ReservedPairs);
+    private readonly List<ContactPair> _released = new(ReservedPairs);
     private readonly TriangleEdgeCollisionFilter _edges = new();
+
+    public ContactTracker(LayerMatrix layers)
+    {
+        _layers = layers;
+        for (int i = 0; i < ReservedPairs; i++) _pool.Push(new ContactPair());
+    }
 
     public int PairCount => _pairs.Count;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        if (!layers.Collide(a.Owner.GameObject.Layer, b.Owner.GameObject.Layer)) return false;
+        if (!_layers.Collide(a.Owner.GameObject.Layer, b.Owner.GameObject.Layer)) return false;
         if (!(a.Owner.IsTrigger || b.Owner.IsTrigger) || proxyA is not RigidBodyShape { RigidBody: { } bodyA } shapeA
             || proxyB is not RigidBodyShape { RigidBody: { } bodyB } shapeB) return true;
         if (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic) return true;

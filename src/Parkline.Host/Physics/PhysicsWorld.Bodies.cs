@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
 
     private void Create(Rigidbody rb)
     {
-        var body = _world.CreateRigidBody();
+        var body = NewBody();
         body.Tag = rb;
         rb.Body = body;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -187,7 +187,7 @@ public sealed partial class PhysicsWorld
         var transform = collider.Transform;
         Vector3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
-        var body = _world.CreateRigidBody();
+        var body = NewBody();
         body.Tag = collider;
         body.MotionType = MotionType.Static;
         body.Position = position;

@@ -28,8 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        // Fast bodies stopped by continuous collision close the whole gap, so they end up touching what they hit.
-        _world = new World { SubstepCount = 2, AllowDeactivation = true, CcdRelaxationFactor = 1f };
+        _world = CreateSimulation();
         _contacts = new ContactTracker(_layers);
         _world.NarrowPhaseFilter = _contacts;
         _world.BroadPhaseFilter = _contacts;
@@ -39,6 +38,26 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The Jitter2 world as every scene's physics starts: the one place its settings are made.</summary>
+    internal static World CreateSimulation()
+    {
+        // Fast bodies stopped by continuous collision close the whole gap, so they end up touching what they hit.
+        var world = new World { SubstepCount = 2, AllowDeactivation = true, CcdRelaxationFactor = 1f };
+        JitterReserve.For(world);
+        return world;
+    }
+
+    /// <summary>A new Jitter2 body in this world, its collections sized so its first contacts allocate nothing.</summary>
+    private RigidBody NewBody()
+    {
+        var body = _world.CreateRigidBody();
+        JitterReserve.For(body);
+        return body;
+    }
+
+    /// <summary>The Jitter2 world itself, for the benchmark's raw baseline.</summary>
+    internal World Simulation => _world;
 
     public Vector3 Gravity
     {

@@ -15,6 +15,10 @@ public sealed class Material
 
     private static int _nextId;
 
+    // Room for a few values of each kind from the start: a lamp switched on or a texture scrolled mid-level
+    // then changes a value without growing a table.
+    private const int Slots = 4;
+
     private readonly Dictionary<string, float> _floats;
     private readonly Dictionary<string, Color> _colors;
     private readonly Dictionary<string, Texture2D?> _textures;
@@ -27,11 +31,11 @@ public sealed class Material
         Name = name;
         Shader = shader;
         Blend = shader?.Blend ?? BlendMode.Opaque;
-        _floats = new Dictionary<string, float>(StringComparer.Ordinal);
-        _colors = new Dictionary<string, Color>(StringComparer.Ordinal) { [ColorName] = Rendering.Color.White };
-        _textures = new Dictionary<string, Texture2D?>(StringComparer.Ordinal);
-        _textureTransforms = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        _keywords = new HashSet<string>(StringComparer.Ordinal);
+        _floats = new Dictionary<string, float>(Slots, StringComparer.Ordinal);
+        _colors = new Dictionary<string, Color>(Slots, StringComparer.Ordinal) { [ColorName] = Rendering.Color.White };
+        _textures = new Dictionary<string, Texture2D?>(Slots, StringComparer.Ordinal);
+        _textureTransforms = new Dictionary<string, Vector4>(Slots, StringComparer.Ordinal);
+        _keywords = new HashSet<string>(Slots, StringComparer.Ordinal);
     }
 
     /// <summary>A copy with every value of <paramref name="source"/>; later changes to either stay apart.</summary>

@@ -10,6 +10,7 @@ using Parkline.Host.Rendering;
 using Parkline.Host.UI;
 using Xunit;
 using Parkline.Game.Scenes.Level;
+using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Tests.cameras;
 
@@ -62,7 +63,7 @@ public sealed class LevelSceneViewsTests
         Assert.NotSame(main, front);
         Assert.Same(host.Car.Transform, front.Transform.Parent);
         Assert.True(Vector3.Dot(front.Transform.Forward, host.Car.Transform.Forward) > 0.8f, "the front camera looks ahead");
-        Assert.False(front.Sees(LevelViews.MiniMapLayer));
+        Assert.False(front.Sees(MiniMapView.Layer));
 
         host.Platform.Release(Parkline.Host.Input.Key.B);
         host.Frames();

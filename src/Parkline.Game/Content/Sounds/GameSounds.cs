@@ -5,37 +5,40 @@ namespace Parkline.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesized once when this is constructed (there are no audio files;
-/// the music renders on worker threads meanwhile).
+/// the music renders on worker threads meanwhile), or read back from a <see cref="SoundCache"/> that kept them.
 /// All clips are mono 44.1 kHz and deterministic: each build yields the same samples. The loops
 /// (engine, scrape, screech, music) repeat seamlessly; the engine is meant to be pitched with the revs.
 /// </summary>
 public sealed class GameSounds
 {
-    public GameSounds()
+    private readonly SoundCache? _cache;
+
+    public GameSounds(SoundCache? cache = null)
     {
+        _cache = cache;
         // The two music loops take most of the time: render them beside the effects.
-        var levelMusic = Task.Run(LevelMusic.Render);
-        var menuMusic = Task.Run(MenuMusic.Render);
-        EngineLoop = Clip("EngineLoop", EngineLoopSound.Render());
-        Starter = Clip("Starter", StarterSound.Render());
-        Crash1 = Clip("Crash1", CrashSound.Render(CrashRecipe.Heavy));
-        Crash2 = Clip("Crash2", CrashSound.Render(CrashRecipe.Glassy));
-        Crash3 = Clip("Crash3", CrashSound.Render(CrashRecipe.Double));
-        Scrape = Clip("Scrape", ScrapeSound.Render());
-        TyreScreech = Clip("TyreScreech", TyreScreechSound.Render());
-        HandbrakeUp = Clip("HandbrakeUp", HandbrakeSound.RenderUp());
-        HandbrakeDown = Clip("HandbrakeDown", HandbrakeSound.RenderDown());
-        ButtonClick = Clip("ButtonClick", ButtonClickSound.RenderTock());
-        ButtonClick2 = Clip("ButtonClick2", ButtonClickSound.RenderBlip());
-        GearShift = Clip("GearShift", GearShiftSound.Render());
-        ExhaustPop = Clip("ExhaustPop", ExhaustPopSound.Render());
-        Ignition = Clip("Ignition", IgnitionSound.Render());
-        EngineOff = Clip("EngineOff", EngineOffSound.Render());
-        SignClang = Clip("SignClang", SignClangSound.Render());
-        SensorBeep = Clip("SensorBeep", SensorBeepSound.RenderBeep());
-        SensorTone = Clip("SensorTone", SensorBeepSound.RenderLoop());
-        MusicLevel = Clip("MusicLevel", levelMusic.GetAwaiter().GetResult());
-        MusicMenu = Clip("MusicMenu", menuMusic.GetAwaiter().GetResult());
+        var levelMusic = Task.Run(() => Clip("MusicLevel", LevelMusic.Render));
+        var menuMusic = Task.Run(() => Clip("MusicMenu", MenuMusic.Render));
+        EngineLoop = Clip("EngineLoop", EngineLoopSound.Render);
+        Starter = Clip("Starter", StarterSound.Render);
+        Crash1 = Clip("Crash1", static () => CrashSound.Render(CrashRecipe.Heavy));
+        Crash2 = Clip("Crash2", static () => CrashSound.Render(CrashRecipe.Glassy));
+        Crash3 = Clip("Crash3", static () => CrashSound.Render(CrashRecipe.Double));
+        Scrape = Clip("Scrape", ScrapeSound.Render);
+        TyreScreech = Clip("TyreScreech", TyreScreechSound.Render);
+        HandbrakeUp = Clip("HandbrakeUp", HandbrakeSound.RenderUp);
+        HandbrakeDown = Clip("HandbrakeDown", HandbrakeSound.RenderDown);
+        ButtonClick = Clip("ButtonClick", ButtonClickSound.RenderTock);
+        ButtonClick2 = Clip("ButtonClick2", ButtonClickSound.RenderBlip);
+        GearShift = Clip("GearShift", GearShiftSound.Render);
+        ExhaustPop = Clip("ExhaustPop", ExhaustPopSound.Render);
+        Ignition = Clip("Ignition", IgnitionSound.Render);
+        EngineOff = Clip("EngineOff", EngineOffSound.Render);
+        SignClang = Clip("SignClang", SignClangSound.Render);
+        SensorBeep = Clip("SensorBeep", SensorBeepSound.RenderBeep);
+        SensorTone = Clip("SensorTone", SensorBeepSound.RenderLoop);
+        MusicLevel = levelMusic.GetAwaiter().GetResult();
+        MusicMenu = menuMusic.GetAwaiter().GetResult();
         All =
         [
             EngineLoop, Starter, Crash1, Crash2, Crash3, Scrape, TyreScreech, HandbrakeUp, HandbrakeDown,
@@ -103,5 +106,9 @@ public sealed class GameSounds
     /// <summary>The sensor's steady tone, a seamless loop.</summary>
     public AudioClip SensorTone { get; }
 
-    private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synthesis.Synth.SampleRate);
+    private AudioClip Clip(string name, Func<float[]> render)
+    {
+        int rate = Synthesis.Synth.SampleRate;
+        return new AudioClip(name, _cache is null ? render() : _cache.GetOrRender(name, rate, render), rate);
+    }
 }

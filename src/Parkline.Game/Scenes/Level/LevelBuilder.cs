@@ -119,7 +119,7 @@ public static class LevelBuilder
             case "barrier": Props.Barrier(placed, size, palette); break;
             case "wall": Props.Wall(placed, size, palette); break;
             case "post": Props.Post(placed, size, palette); break;
-            case "car": Props.Car(placed, size, palette.ParkedPaints[index % palette.ParkedPaints.Count], palette); break;
+            case "car": Props.Car(placed, size, palette.ParkedPaints[index % palette.ParkedPaints.Count], palette, index); break;
             case "tyres": Props.Tyres(placed, size, palette); break;
             case LooseProps.Barrel: LooseProps.BarrelLook(placed, size, palette); break;
             default: Props.Block(placed, "Block", size, palette.Concrete); break;

@@ -19,13 +19,9 @@ namespace Parkline.Game.Scenes.Level;
 /// </summary>
 internal static class LevelViews
 {
-    /// <summary>Only the minimap camera draws this layer: the car's marker hangs in the sky over the car.</summary>
-    public const int MiniMapLayer = 8;
-
     /// <summary>Only the rear camera draws this layer: the reversing guide lines.</summary>
     public const int GuideLayer = 9;
 
-    private const int MapPixels = 320;
     private const int GuideDashes = 14;
     private static readonly (int X, int Y) RearPixels = (480, 300);
     private static readonly Vector2 RearSize = new(384f, 240f);
@@ -98,28 +94,8 @@ internal static class LevelViews
         scene.CreateObject("Reverse View").AddComponent(new ReverseView { Car = car.Controller, View = view });
     }
 
-    private static GameObject MiniMap(Scene scene, GameObject controls)
-    {
-        var picture = new RenderTexture(MapPixels, MapPixels, "MiniMap");
-        var eye = scene.CreateObject("MiniMap Camera");
-        eye.AddComponent(new Camera
-        {
-            Orthographic = true, OrthographicSize = MapHalfExtent, NearClip = 1f, FarClip = 120f, TargetTexture = picture,
-            ClearFlags = CameraClearFlags.SolidColor, ClearColor = new Color(0.22f, 0.36f, 0.2f), Depth = -1f,
-        });
-        eye.AddComponent<MiniMapCamera>();
-        HideFromMainCamera(scene);
-
-        var arrow = scene.CreateObject("MiniMap Arrow");
-        arrow.AddComponent<MiniMapArrow>();
-        var marker = Props.Part(arrow, "Marker", ArrowMesh(), new Material(Shader.Unlit, "MiniMap Arrow") { Color = UiKit.Amber }, Vector3.Zero);
-        arrow.Layer = marker.Layer = MiniMapLayer;
-
-        var frame = UiKit.Rect(controls, "MiniMap", UiKit.TopRight, new Vector2(-36f, -176f), MapSize + new Vector2(16f));
-        UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
-        UiKit.Image(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, MapSize, SpriteShape.Rectangle, Color.White).Texture = picture;
-        return frame.GameObject;
-    }
+    private static GameObject MiniMap(Scene scene, GameObject controls) =>
+        MiniMapView.Build(scene, controls, UiKit.TopRight, new Vector2(-36f, -176f), MapSize, MapHalfExtent, new Color(0.22f, 0.36f, 0.2f));
 
     /// <summary>
     /// A camera over the rear bumper whose picture, with distance bars at 0.5, 1 and 2 m and path lines that bend
@@ -136,7 +112,7 @@ internal static class LevelViews
         var camera = eye.AddComponent(new Camera
         {
             FieldOfView = 80f, NearClip = 0.05f, FarClip = 80f, TargetTexture = picture, Depth = -2f,
-            CullingMask = ~(1 << MiniMapLayer), Enabled = false,
+            CullingMask = ~(1 << MiniMapView.Layer), Enabled = false,
         });
 
         var guides = car.Root.AddChild("Reverse Guides");
@@ -196,24 +172,6 @@ internal static class LevelViews
             if (objects[i].CompareTag(Camera.MainCameraTag)) return objects[i];
         return null;
     }
-
-    private static void HideFromMainCamera(Scene scene)
-    {
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i].CompareTag(Camera.MainCameraTag) && objects[i].GetComponent<Camera>() is { } main)
-                main.CullingMask &= ~(1 << MiniMapLayer);
-    }
-
-    /// <summary>A flat arrowhead pointing along −Z, facing up: the arrow's half turn points it the car's way.</summary>
-    private static Mesh ArrowMesh() => new("MiniMap Arrow")
-    {
-        // Fronts are clockwise seen from the front, here from above.
-        Vertices = [new Vector3(0f, 0f, -2.2f), new Vector3(-1.5f, 0f, 1.4f), new Vector3(0f, 0f, 0.5f), new Vector3(1.5f, 0f, 1.4f)],
-        Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
-        UVs = [new Vector2(0.5f, 0f), Vector2.UnitY, new Vector2(0.5f, 0.7f), Vector2.One],
-        Indices = [0, 1, 2, 0, 2, 3],
-    };
 
     /// <summary>
     /// The middle of the screen, clear of every HUD panel: right of the health, light switches and ad button, left of

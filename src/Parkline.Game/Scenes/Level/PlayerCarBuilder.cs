@@ -8,6 +8,7 @@ using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 
 namespace Parkline.Game.Scenes.Level;
 
@@ -22,6 +23,9 @@ internal static class PlayerCarBuilder
 {
     public const string Name = "Player Car";
 
+    private static readonly BodyProfile Body = BodyProfile.Saloon;
+    private static readonly float RoofMiddleZ = Body.RearZ + 0.52f * Body.Length;
+
     public static PlayerCar Build(Scene scene, Palette palette)
     {
         var design = new VehicleDesign();
@@ -30,7 +34,7 @@ internal static class PlayerCarBuilder
         // Zones and contacts name the collider's object: the shell answers to "Player" like the car itself.
         parts.BodyShell.Tag = design.Tag;
         GlowSensor.Add(root, design);
-        Dress(parts, design, palette);
+        Dress(parts, palette);
 
         var sounds = SceneSounds.All;
         parts.Audio.StarterClip = sounds.Starter;
@@ -54,39 +58,23 @@ internal static class PlayerCarBuilder
             DippedBeams: Beams(root, "Dipped Beams", 0.7f, 24f, palette.HeadGlow),
             HighBeams: Beams(root, "High Beams", 1.4f, 45f, palette.HeadGlow),
             ReverseGlow: Glow(root, "Reverse Glow", new Vector3(0f, 0.9f, -2.4f), new Vector3(55f, 180f, 0f), palette.ReverseGlow, 60f),
-            HazardLights: Hazards(root, design, palette),
-            EmergencyHalo: EmergencyHalo(root, design, palette));
+            HazardLights: Hazards(root, palette),
+            EmergencyHalo: EmergencyHalo(root, palette));
 
         root.AddComponent(new IsikAcKapa { stop = palette.BrakeLight, stopproj = brakeGlow });
         return car;
     }
 
-    private static void Dress(VehicleParts parts, VehicleDesign design, Palette palette)
+    /// <summary>The saloon's body on the chassis (both measured alike), lit by the cockpit's lamp materials, and the beacon's light bar.</summary>
+    private static void Dress(VehicleParts parts, Palette palette)
     {
-        var shell = parts.BodyShell;
-        float bodyY = design.GroundClearance + design.BodySize.Y * 0.5f;
-        Props.Part(shell, "Paint", Mesh.RoundedBox(design.BodySize, 0.16f, 3), palette.PlayerPaint, new Vector3(0f, bodyY, 0f));
-        float cabinY = design.GroundClearance + design.BodySize.Y + design.CabinSize.Y * 0.5f;
-        Props.Part(shell, "Cabin", Mesh.RoundedBox(design.CabinSize, 0.18f, 3), palette.Glass, new Vector3(0f, cabinY, design.CabinOffsetZ));
-        Props.Part(shell, "Roof", Mesh.RoundedBox(new Vector3(design.CabinSize.X * 0.97f, 0.07f, design.CabinSize.Z * 0.82f), 0.03f, 1),
-            palette.PlayerPaint, new Vector3(0f, cabinY + design.CabinSize.Y * 0.5f, design.CabinOffsetZ - 0.05f));
-        for (int i = 0; i < parts.WheelVisuals.Count; i++)
+        var looks = new CarLooks
         {
-            var visual = parts.WheelVisuals[i].GameObject;
-            Props.Part(visual, "Tyre", Mesh.Cylinder(design.WheelRadius, 0.24f, 20), palette.Rubber, Vector3.Zero, new Vector3(0f, 0f, 90f));
-            Props.Part(visual, "Rim", Mesh.Cylinder(design.WheelRadius * 0.6f, 0.26f, 16), palette.Chrome, Vector3.Zero, new Vector3(0f, 0f, 90f));
-        }
-
-        float front = design.BodySize.Z * 0.5f, lampY = design.GroundClearance + design.BodySize.Y * 0.72f;
-        foreach (float side in (float[])[-1f, 1f])
-        {
-            float x = side * design.BodySize.X * 0.34f;
-            Props.Part(shell, "Head Lamp", Mesh.Box(0.38f, 0.13f, 0.06f), palette.HeadLights, new Vector3(x, lampY, front + 0.01f));
-            Props.Part(shell, "Brake Lamp", Mesh.Box(0.3f, 0.13f, 0.06f), palette.BrakeLight, new Vector3(side * design.BodySize.X * 0.38f, lampY, -front - 0.01f));
-            Props.Part(shell, "Reversing Lamp", Mesh.Box(0.14f, 0.13f, 0.06f), palette.ReversingLights, new Vector3(side * design.BodySize.X * 0.2f, lampY, -front - 0.01f));
-        }
-        float roofY = design.GroundClearance + design.BodySize.Y + design.CabinSize.Y + 0.1f;
-        Props.Part(shell, "Light Bar", Mesh.RoundedBox(new Vector3(1.1f, 0.12f, 0.3f), 0.05f, 2), palette.EmergencyLights, new Vector3(0f, roofY, design.CabinOffsetZ + 0.2f));
+            Paint = palette.PlayerPaint, HeadLamp = palette.HeadLights, TailLamp = palette.BrakeLight, ReverseLamp = palette.ReversingLights,
+        };
+        CarModels.DressAs(parts, Body, looks);
+        Props.Part(parts.BodyShell, "Light Bar", Mesh.RoundedBox(new Vector3(1.1f, 0.12f, 0.3f), 0.05f, 2), palette.EmergencyLights,
+            new Vector3(0f, Body.Height + 0.1f, RoofMiddleZ));
     }
 
     private static AudioSource Sound(GameObject root, string name, AudioClip clip)
@@ -130,23 +118,23 @@ internal static class PlayerCarBuilder
     }
 
     /// <summary>Amber corner lamps blinking for as long as the hazard switch keeps their object active.</summary>
-    private static GameObject Hazards(GameObject root, VehicleDesign design, Palette palette)
+    private static GameObject Hazards(GameObject root, Palette palette)
     {
         var hazards = root.AddChild("Hazard Lights");
         var lamps = hazards.AddChild("Lamps");
-        float y = design.GroundClearance + design.BodySize.Y * 0.72f, hx = design.BodySize.X * 0.47f, hz = design.BodySize.Z * 0.5f + 0.02f;
+        float y = Body.Clearance + (Body.BeltHeight - Body.Clearance) * 0.6f, hx = Body.Width * 0.37f;
         foreach (float x in (float[])[-hx, hx])
-        foreach (float z in (float[])[-hz, hz])
-            Props.Part(lamps, "Blinker", Mesh.Box(0.14f, 0.1f, 0.06f), palette.HazardAmber, new Vector3(x, y, z));
+        foreach (bool front in (bool[])[true, false])
+            Props.Part(lamps, "Blinker", Mesh.Box(0.14f, 0.1f, 0.06f), palette.HazardAmber, new Vector3(x, y, CarPartMeshes.EndZ(Body, y, front) + (front ? 0.01f : -0.01f)));
         var blink = new AnimationClipBuilder("Blink", loop: true).Active("Lamps", (0f, true), (0.4f, false), (0.8f, false)).Build();
         hazards.AddComponent(new Animator { Controller = new AnimatorControllerBuilder().State("Blink", blink, loop: true).Build() });
         hazards.SetActive(false);
         return hazards;
     }
 
-    private static GameObject EmergencyHalo(GameObject root, VehicleDesign design, Palette palette)
+    private static GameObject EmergencyHalo(GameObject root, Palette palette)
     {
-        float roofY = design.GroundClearance + design.BodySize.Y + design.CabinSize.Y + 0.3f;
+        float roofY = Body.Height + 0.3f;
         var halo = Glow(root, "Emergency Halo", new Vector3(0f, roofY + 2f, 0f), new Vector3(90f, 0f, 0f), palette.EmergencyGlow, 90f);
         var light = halo.AddComponent<Light>();
         light.Type = LightType.Point;

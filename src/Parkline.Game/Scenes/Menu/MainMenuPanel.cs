@@ -38,8 +38,9 @@ internal sealed class MainMenuPanel
         UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(Margin + 450f, 180f),
             new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
 
-        // Every shown button fits between the tagline and the hint at the bottom: more buttons stand closer and slimmer.
-        int shown = 4 + (garage ? 1 : 0) + (freeDrive ? 1 : 0) + (track ? 1 : 0);
+        // Every shown row fits between the tagline and the hint at the bottom: more rows stand closer and slimmer.
+        // The two ways to the garage car share a row.
+        int shown = 4 + (garage || freeDrive ? 1 : 0) + (track ? 1 : 0);
         _step = MathF.Min(ButtonStep, ColumnSpan / (shown - 1));
         _height = MathF.Min(UiStyle.ButtonHeight, _step - 14f);
         float y = 30f;
@@ -47,8 +48,9 @@ internal sealed class MainMenuPanel
         UiWidgets.Label(Play.GameObject, "Detail", playDetail, new Vector2(ButtonWidth * 0.5f - 110f, 0f), new Vector2(180f, 80f),
             UiStyle.SmallSize, UiStyle.OnAccent.WithAlpha(0.7f), TextAnchor.MiddleRight);
         Levels = ColumnButton("Levels", "Levels", ButtonLook.Secondary, ref y);
-        Garage = ColumnButton("Garage", "Garage", ButtonLook.Secondary, ref y, garage);
-        FreeDrive = ColumnButton("Free drive", "Free drive", ButtonLook.Secondary, ref y, freeDrive);
+        Garage = RowButton("Garage", "Garage", y, garage, freeDrive ? 0 : -1);
+        FreeDrive = RowButton("Free drive", "Free drive", y, freeDrive, garage ? 1 : -1);
+        if (garage || freeDrive) y -= _step;
         TestTrack = ColumnButton("Test track", "Test track", ButtonLook.Secondary, ref y, track);
         HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
@@ -105,6 +107,17 @@ internal sealed class MainMenuPanel
     public Button Controls { get; }
     public Vector2 VolumeCenter { get; }
     public float VolumeWidth { get; }
+
+    /// <summary>Half of a row of the column (<paramref name="half"/> 0 left, 1 right), or the whole row for −1.</summary>
+    private Button RowButton(string name, string caption, float y, bool shown, int half)
+    {
+        const float gap = 16f;
+        float width = half < 0 ? ButtonWidth : (ButtonWidth - gap) * 0.5f;
+        float x = Margin + (half < 0 ? ButtonWidth * 0.5f : width * 0.5f + half * (width + gap));
+        var button = UiWidgets.Button(Root, name, caption, new Vector2(x, y), new Vector2(width, _height), ButtonLook.Secondary, LeftEdge);
+        button.GameObject.SetActive(shown);
+        return button;
+    }
 
     /// <summary>A button of the left column; a hidden one leaves no gap.</summary>
     private Button ColumnButton(string name, string caption, ButtonLook look, ref float y, bool shown = true)

@@ -27,7 +27,7 @@ internal sealed class MenuSceneBuilder
 
     /// <summary>The names the garage and free-drive scenes will have in the build list; their buttons show once they do.</summary>
     public const string GarageScene = "Garage";
-    public const string FreeDriveScene = "FreeDrive";
+    public const string FreeDriveScene = City.CityScene.Name;
     public const string TrackScene = Track.TrackScene.Name;
 
     /// <summary>Quieter than the level loop, under the voices of the buttons.</summary>

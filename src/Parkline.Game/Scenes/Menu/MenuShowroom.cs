@@ -105,7 +105,7 @@ internal static class MenuShowroom
             if (taken[i] == '-') continue;
             // Parked either way round, as people leave cars.
             var car = LevelBuilder.Place(bay, "Parked Car", Vector3.Zero, i % 2 == 0 ? 0f : 180f);
-            Props.Car(car, CarSize, palette.ParkedPaints[(taken[i] - '0') % palette.ParkedPaints.Count], palette);
+            Props.Car(car, CarSize, palette.ParkedPaints[(taken[i] - '0') % palette.ParkedPaints.Count], palette, i + taken[i]);
             car.AddComponent<ShadowProjector>();
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
 using Parkline.Game.Scenes.Level;
+using Parkline.Game.Scenes.Shared.Cars;
 
 namespace Parkline.Game.Scenes.Shared;
 
@@ -74,26 +75,18 @@ internal static class Props
             Part(parent, "Tyre " + i, Mesh.Torus(r * 0.7f, r * 0.3f, 20, 8), p.Rubber, new Vector3(0f, h * (i + 0.5f), 0f), new Vector3(0f, i * 20f, 0f));
     }
 
-    /// <summary>A simple car: lower body, cabin with glass, wheels and lamps. Lengths along +z.</summary>
-    public static void Car(GameObject parent, Vector3 size, Material paint, Palette p)
+    private static readonly BodyProfile[] ParkedBodies = [BodyProfile.Saloon, BodyProfile.Hatchback, BodyProfile.Coupe];
+
+    /// <summary>
+    /// A parked car, its body type and wheels picked by <paramref name="variety"/>, stretched a little to
+    /// fill <paramref name="size"/> so its looks match the collider the level gives it. Lengths along +z.
+    /// </summary>
+    public static void Car(GameObject parent, Vector3 size, Material paint, Palette p, int variety = 0)
     {
-        float clearance = 0.2f;
-        float lower = size.Y * 0.48f;
-        float wheelR = 0.34f;
-        Part(parent, "Body", Mesh.RoundedBox(new Vector3(size.X, lower, size.Z), 0.12f, 2), paint, new Vector3(0f, clearance + lower * 0.5f, 0f));
-        var cabin = new Vector3(size.X * 0.88f, size.Y - clearance - lower, size.Z * 0.52f);
-        Part(parent, "Cabin", Mesh.RoundedBox(cabin, 0.15f, 2), p.Glass, new Vector3(0f, clearance + lower + cabin.Y * 0.5f, -size.Z * 0.04f));
-        Part(parent, "Roof", Mesh.RoundedBox(new Vector3(cabin.X * 0.96f, 0.06f, cabin.Z * 0.8f), 0.03f, 1), paint,
-            new Vector3(0f, clearance + lower + cabin.Y, -size.Z * 0.06f));
-        float axle = size.Z * 0.31f;
-        foreach (float z in (float[])[axle, -axle])
-        foreach (float x in (float[])[-0.5f, 0.5f])
-            Part(parent, "Wheel", Mesh.Cylinder(wheelR, 0.24f, 16), p.Rubber, new Vector3(x * (size.X - 0.16f), wheelR, z), new Vector3(0f, 0f, 90f));
-        foreach (float x in (float[])[-0.35f, 0.35f])
-        {
-            Part(parent, "Head Lamp", Mesh.Box(0.34f, 0.1f, 0.05f), p.Chrome, new Vector3(x * size.X, clearance + lower * 0.7f, size.Z * 0.5f));
-            Part(parent, "Tail Lamp", Mesh.Box(0.34f, 0.1f, 0.05f), p.BarrierRed, new Vector3(x * size.X, clearance + lower * 0.7f, -size.Z * 0.5f));
-        }
+        var body = ParkedBodies[(variety % ParkedBodies.Length + ParkedBodies.Length) % ParkedBodies.Length];
+        var looks = CarMaterials.Of(parent.Engine).Parked(paint);
+        var car = CarModels.Parked(parent, "Model", body, looks, wheels: variety % CarModels.WheelSetCount == 1 ? 1 : 0);
+        car.Transform.LocalScale = new Vector3(size.X / body.Width, size.Y / body.Height, size.Z / body.Length);
     }
 
     /// <summary>A lamp post; <paramref name="lit"/> (at dusk) its head glows and it lights the ground under it.</summary>

@@ -66,13 +66,13 @@ public sealed class CarController : Component
     public float CurrentSpeed => _body is null ? 0f : _body.Velocity.Length() * 3.6f;
 
     /// <summary>Engine speed as a fraction of the rev range, 0..1.</summary>
-    public float Revs { get; private set; }
+    public float Revs { get; internal set; }
 
     /// <summary>True while the car drives backwards under reverse torque.</summary>
-    public bool Reversing { get; private set; }
+    public bool Reversing { get; internal set; }
 
     /// <summary>0 for first gear.</summary>
-    public int CurrentGear { get; private set; }
+    public int CurrentGear { get; internal set; }
 
     public float CurrentSteerAngle => _steerAngle;
     public float AccelInput { get; private set; }

@@ -1,6 +1,6 @@
 using Parkline.Host.Core;
 
-namespace Parkline.Game.Scenes.Menu;
+namespace Parkline.Game.Scenes.Shared;
 
 /// <summary>
 /// Turns its object about the vertical at a steady rate in scaled time, so a paused menu holds it still.

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+using Parkline.Game.Scenes;
+
+namespace Parkline.Bench;
+
+/// <summary>
+/// Memory of a level: the managed heap while the first level plays, and how much it grows over ten restarts
+/// of it (headless, in this process, each measured after a full collection); and the resident memory of the
+/// windowed game a minute into that level, the shipped program started as a player would.
+/// </summary>
+internal static class MemoryBench
+{
+    private const int Restarts = 10;
+    private const int FramesPerRun = 300;
+    private const double WindowedSeconds = 60;
+
+    /// <summary>The headless figures, which need no display.</summary>
+    public static IEnumerable<(string Name, double Value)> Run()
+    {
+        using var engine = LevelBench.LevelEngine(0);
+        engine.Start(GameScenes.LevelIndex);
+        Play(engine);
+        // One restart first: what the level makes once per process (shared meshes, the sounds) is not growth.
+        Restart(engine);
+        long before = LiveBytes();
+        for (int i = 0; i < Restarts; i++) Restart(engine);
+        long after = LiveBytes();
+        yield return ("gc_heap_mb", after / (1024.0 * 1024.0));
+        yield return ("level_restart_growth_kb", (after - before) / 1024.0);
+    }
+
+    /// <summary>The windowed figure: the built game in the first level, its resident set a minute in.</summary>
+    public static IEnumerable<(string Name, double Value)> RunWindowed(string program)
+    {
+        string dataDir = Directory.CreateTempSubdirectory("parkline-memory-").FullName;
+        try
+        {
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var arg in new[] { "--level", "1", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            try
+            {
+                if (process.WaitForExit(TimeSpan.FromSeconds(WindowedSeconds)))
+                    throw new InvalidOperationException($"{program} quit with {process.ExitCode} before the level had run a minute.");
+                yield return ("level_rss_mb", ResidentKilobytes(process.Id) / 1024.0);
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void Play(Parkline.Host.Engine engine)
+    {
+        for (int i = 0; i < FramesPerRun; i++) engine.RunFrame();
+    }
+
+    private static void Restart(Parkline.Host.Engine engine)
+    {
+        engine.Scenes.LoadScene(GameScenes.LevelIndex);
+        Play(engine);
+    }
+
+    private static long LiveBytes()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>VmRSS of a process, from /proc (Linux).</summary>
+    private static double ResidentKilobytes(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), NumberStyles.Float, CultureInfo.InvariantCulture);
+        throw new InvalidOperationException($"/proc/{pid}/status has no VmRSS line.");
+    }
+}

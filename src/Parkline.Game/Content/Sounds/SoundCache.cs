@@ -1,0 +1,96 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Parkline.Game.Content.Sounds;
+
+/// <summary>
+/// Synthesized clips kept in a folder, so a start after the first reads them instead of rendering them again.
+/// A clip's file is named by a hash of its recipe: its name, the sample rate and the build of the synthesis
+/// code (a build that changes any sound renders afresh, and its files replace the old ones). A missing,
+/// short or unreadable file is rendered again; a folder that cannot be written only costs the saving.
+/// </summary>
+public sealed class SoundCache
+{
+    private const uint Magic = 0x444E5350; // "PSND"
+    private const int HeaderBytes = 8;
+
+    private static readonly string Build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    private readonly string _folder;
+
+    public SoundCache(string folder) => _folder = folder;
+
+    /// <summary>The clip's samples from its file, or rendered (and saved) when there is no good file.</summary>
+    public float[] GetOrRender(string name, int sampleRate, Func<float[]> render)
+    {
+        string path = PathOf(name, sampleRate);
+        if (TryRead(path) is { } cached) return cached;
+        var samples = render();
+        TrySave(name, path, samples);
+        return samples;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    internal string PathOf(string name, int sampleRate)
+    {
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{name}|{sampleRate}|{Build}"));
+        return Path.Combine(_folder, $"{name}-{Convert.ToHexString(hash, 0, 8).ToLowerInvariant()}.pcm");
+    }
+
+    private static float[]? TryRead(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            file.ReadExactly(header);
+            int count = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic || count < 0 || file.Length != HeaderBytes + (long)count * sizeof(float)) return null;
+            var samples = new float[count];
+            file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void TrySave(string name, string path, float[] samples)
+    {
+        string temporary = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], samples.Length);
+                file.Write(header);
+                file.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
+            }
+            // Written whole first, so a game that quits half way never leaves a short file under the real name.
+            File.Move(temporary, path, overwrite: true);
+            foreach (var old in Directory.EnumerateFiles(_folder, name + "-*.pcm"))
+                if (old != path) File.Delete(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the saving is lost; a leftover temporary file is named so that nothing reads it.
+            if (File.Exists(temporary)) TryDelete(temporary);
+        }
+    }
+}

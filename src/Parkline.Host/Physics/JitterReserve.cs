@@ -1,0 +1,77 @@
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Parkline.Host.Physics;
+
+/// <summary>
+/// Jitter2 grows its collections the first time two bodies touch: the world's arbiter and island pools are
+/// empty, its per-step lists start small, and each body's contact set and connection list grow on its first
+/// contacts. A level plays for minutes and meets new pairs all along, so these are sized when the world and
+/// each body are made, and a new pair costs next to nothing. Jitter2 offers no call for this; the fields are
+/// found by name once, and a field a later Jitter2 lacks is simply left alone.
+/// </summary>
+internal static class JitterReserve
+{
+    private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+    private const int WorldCapacity = 256;
+    private const int PooledArbiters = 64;
+    private const int PooledIslands = 64;
+    private const int ContactsPerBody = 8;
+
+    private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Fields);
+    private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Fields);
+    private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Fields);
+    private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Fields);
+
+    public static void For(World world)
+    {
+        GrowFields(world, WorldCapacity);
+        GrowFields(world.DynamicTree, WorldCapacity);
+        Fill(ArbiterPool?.GetValue(world) as Stack<Arbiter>, PooledArbiters);
+        Fill(IslandPool?.GetValue(world) as Stack<Island>, PooledIslands);
+    }
+
+    /// <summary>Grows every list, set and dictionary an object holds, and those of its sharded dictionaries.</summary>
+    private static void GrowFields(object owner, int capacity)
+    {
+        foreach (var field in owner.GetType().GetFields(Fields))
+        {
+            if (field.FieldType.IsValueType || field.GetValue(owner) is not { } value) continue;
+            if (Grow(value, capacity)) continue;
+            var shards = value.GetType().GetField("dictionaries", Fields)?.GetValue(value) as Array;
+            if (shards is null) continue;
+            foreach (var shard in shards)
+                if (shard is not null) Grow(shard, Math.Max(4, capacity / shards.Length));
+        }
+    }
+
+    private static bool Grow(object collection, int capacity)
+    {
+        var type = collection.GetType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var property = type.GetProperty(nameof(List<int>.Capacity))!;
+            if ((int)property.GetValue(collection)! < capacity) property.SetValue(collection, capacity);
+            return true;
+        }
+        var ensure = type.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public, [typeof(int)]);
+        if (ensure is null) return false;
+        ensure.Invoke(collection, [capacity]);
+        return true;
+    }
+
+    public static void For(RigidBody body)
+    {
+        (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
+        if (BodyConnections?.GetValue(body) is List<RigidBody> connections && connections.Capacity < ContactsPerBody) connections.Capacity = ContactsPerBody;
+    }
+
+    private static void Fill<T>(Stack<T>? pool, int count) where T : class
+    {
+        if (pool is null) return;
+        for (int i = pool.Count; i < count; i++)
+            if (Activator.CreateInstance(typeof(T), nonPublic: true) is T item) pool.Push(item);
+    }
+}
