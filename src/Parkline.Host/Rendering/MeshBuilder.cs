@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Parkline.Host.Rendering;
 
-/// <summary>Collects vertices and triangles for the procedural shapes; turns each triangle to face outward.</summary>
-internal sealed class MeshBuilder
+/// <summary>Collects vertices and triangles for procedural shapes; turns each triangle to face outward.</summary>
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
@@ -18,6 +18,18 @@ internal sealed class MeshBuilder
         _normals.Add(normal);
         _uvs.Add(uv);
         return _vertices.Count - 1;
+    }
+
+    public Vector3 Position(int vertex) => _vertices[vertex];
+
+    public Vector3 Normal(int vertex) => _normals[vertex];
+
+    /// <summary>A triangle as it stands, wound as given (a copied mesh keeps its own winding).</summary>
+    public void TriangleAsWound(int a, int b, int c)
+    {
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
     }
 
     /// <summary>A triangle whose front faces <paramref name="outward"/>; degenerate ones are dropped.</summary>

@@ -4,6 +4,7 @@ using Parkline.Game.garage;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Core;
+using Parkline.Host.Input;
 using Parkline.Host.Packages.SampleCar;
 using Parkline.Host.Rendering;
 
@@ -48,6 +49,8 @@ internal static class CityCars
         parts.Audio.HighAccelClip = sounds.EngineLoop;
         parts.Audio.HighPitchMultiplier = 1f;
         parts.Controller.MaxSpeed = TopSpeed;
+        // Space cycles the cameras here; the handbrake takes the parking levels' key.
+        parts.UserControl.HandbrakeKey = Key.H;
 
         var dress = CarModels.Dress(parts, body, CarMaterials.Of(parts.Root.Engine).Garage);
         var root = parts.Root;
@@ -58,6 +61,10 @@ internal static class CityCars
         });
         root.AddComponent(new LoaderPerformanceTuning { CarNumber = number, MaxSpeed = MaxSpeed, Torque = Torque, Brake = Brake, Pitch = Pitch });
         root.AddComponent(new ReverseLight { car = parts.Controller, ReverseObj = ReversingLamps(parts.BodyShell, body, palette, lamp) });
+        // The package calls the exhaust at every shift; knocks sound, smoke and spark, and R rights a rolled car.
+        float tail = -(body.Wheelbase * 0.5f + body.RearOverhang);
+        parts.Controller.Exhaust = CarEffects.AddExhaust(root, new Vector3(body.Width * 0.28f, 0.3f, tail - 0.02f), sounds);
+        CarEffects.AddDamage(root, sounds);
         fit(root);
     }
 

@@ -32,10 +32,10 @@ internal sealed class CityHud
         RestartButton = UiKit.Button(CarUI, "Restart", UiKit.TopLeft, new Vector2(36f, -36f), ButtonSize, UiKit.PanelColor, SpriteShape.Restart, "RESTART", 22);
         MenuButton = UiKit.Button(CarUI, "Menu", UiKit.TopLeft, new Vector2(206f, -36f), ButtonSize, UiKit.PanelColor, SpriteShape.Home, "MENU", 22);
         // On its own panel: the road's white paint runs under it.
-        var keys = UiKit.Rect(CarUI, "Keys", UiKit.BottomLeft, new Vector2(36f, 30f), new Vector2(700f, 56f));
+        var keys = UiKit.Rect(CarUI, "Keys", UiKit.BottomLeft, new Vector2(36f, 30f), new Vector2(1060f, 56f));
         UiKit.Image(keys, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 18f;
-        UiKit.Label(keys.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(660f, 40f),
-            "WASD / arrows: drive    Space: handbrake    Esc: pause", 24, UiKit.Light, bold: false);
+        UiKit.Label(keys.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(1020f, 40f),
+            "WASD / arrows: drive   H: handbrake   Space: camera   B: front   M: map   Esc: pause", 24, UiKit.Light, bold: false);
         PauseMenu = Pause(Canvas);
     }
 

@@ -33,32 +33,14 @@ public static class CityScene
         var palette = Palette.Of(scene.Engine);
         LevelScene.Lighting(scene);
         CityStreets.Build(scene.CreateObject("Streets"), palette);
-        Camera(scene);
         var hud = new CityHud(scene);
+        CityCameras.Build(scene, hud.CarUI);
         var pointer = Goals(scene, palette, hud);
         Paint(scene);
         Spawn(scene, palette, hud, pointer);
         hud.CarUI.AddComponent(new UIcarController { Speed = hud.Speed, Gear = hud.Gear, RPM = hud.Rpm });
         MiniMapView.Build(scene, hud.CarUI, UiKit.TopRight, new Vector2(-36f, -36f), CityHud.MapSize, 40f, new Color(0.3f, 0.32f, 0.34f), arrowScale: 1.7f);
         Pause(scene, hud);
-    }
-
-    private static void Camera(Scene scene)
-    {
-        var eye = scene.CreateObject("Main Camera");
-        eye.Tag = Host.Rendering.Camera.MainCameraTag;
-        eye.Transform.LocalPosition = CityRoute.Start + new Vector3(0f, 3.6f, -7.5f);
-        eye.AddComponent(new Camera { FieldOfView = 60f, FarClip = 500f });
-        eye.AddComponent(new CameraBrain { DefaultBlend = 0f });
-
-        var chase = scene.CreateObject("Chase Camera");
-        chase.Transform.LocalPosition = eye.Transform.LocalPosition;
-        var camera = chase.AddComponent(new VirtualCamera
-        {
-            FollowOffset = new Vector3(0f, 3.4f, -7.8f), Damping = new Vector3(0.3f, 0.3f, 0.5f),
-            LookAtOffset = new Vector3(0f, 0f, 3f), AimDamping = 0.15f, FieldOfView = 60f,
-        });
-        chase.AddComponent(new FollowPlayer { Camera = camera });
     }
 
     /// <summary>A beacon over each goal, shown one at a time by the chain; returns what the waypoint marker points at.</summary>

@@ -10,38 +10,21 @@ namespace Parkline.Game.Scenes.Shared.Cars;
 /// </summary>
 internal sealed class ShapeBuilder
 {
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<int> _indices = new();
+    private readonly MeshBuilder _mesh = new();
 
-    public int VertexCount => _vertices.Count;
+    public int VertexCount => _mesh.VertexCount;
 
-    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
-    {
-        _vertices.Add(position);
-        _normals.Add(normal);
-        _uvs.Add(uv);
-        return _vertices.Count - 1;
-    }
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => _mesh.Vertex(position, normal, uv);
 
-    public Vector3 Position(int vertex) => _vertices[vertex];
+    public Vector3 Position(int vertex) => _mesh.Position(vertex);
 
     /// <summary>A triangle whose front faces <paramref name="outward"/>; degenerate ones are dropped.</summary>
-    public void Triangle(int a, int b, int c, Vector3 outward)
-    {
-        Vector3 face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
-        if (face.LengthSquared() < 1e-14f) return;
-        bool forward = Vector3.Dot(face, outward) >= 0f;
-        _indices.Add(a);
-        _indices.Add(forward ? b : c);
-        _indices.Add(forward ? c : b);
-    }
+    public void Triangle(int a, int b, int c, Vector3 outward) => _mesh.Triangle(a, b, c, outward);
 
     /// <summary>Quad a-b-c-d around its edge, facing the average normal of its corners.</summary>
     public void Quad(int a, int b, int c, int d)
     {
-        Vector3 outward = _normals[a] + _normals[b] + _normals[c] + _normals[d];
+        Vector3 outward = _mesh.Normal(a) + _mesh.Normal(b) + _mesh.Normal(c) + _mesh.Normal(d);
         Triangle(a, b, c, outward);
         Triangle(a, c, d, outward);
     }
@@ -127,16 +110,10 @@ internal sealed class ShapeBuilder
             Vertex(at + Vector3.Transform(vertices[i], rotation), Vector3.Transform(normals[i], rotation), uvs.Length > 0 ? uvs[i] : Vector2.Zero);
         // A rotation keeps the winding: the triangles go in as they were.
         var indices = mesh.Indices;
-        for (int t = 0; t < indices.Length; t++) _indices.Add(start + indices[t]);
+        for (int t = 0; t + 2 < indices.Length; t += 3) _mesh.TriangleAsWound(start + indices[t], start + indices[t + 1], start + indices[t + 2]);
     }
 
     public void Append(Mesh mesh, Vector3 at) => Append(mesh, at, Quaternion.Identity);
 
-    public Mesh Build(string name) => new(name)
-    {
-        Vertices = _vertices.ToArray(),
-        Normals = _normals.ToArray(),
-        UVs = _uvs.ToArray(),
-        Indices = _indices.ToArray(),
-    };
+    public Mesh Build(string name) => _mesh.Build(name);
 }
