@@ -83,6 +83,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         // Multisampling is a property of the window: it is chosen once, from the preset at start.
         if (engine.Quality.Current.AntiAliasing >= 4) flags |= ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
+        RaylibTraceLog.RouteTo(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);

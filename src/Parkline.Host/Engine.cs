@@ -42,7 +42,11 @@ public sealed class Engine : IDisposable
         Log = log ?? new Log();
         Scenes = new SceneManager(this, buildList);
         Coroutines = new CoroutineScheduler(this);
-        Dispatcher = new MainThreadDispatcher(e => Log.Error($"Posted work failed: {e}"));
+        Dispatcher = new MainThreadDispatcher(e =>
+        {
+            ExceptionsCaught++;
+            Log.Error($"Posted work failed: {e}");
+        });
     }
 
     public IPlatform Platform { get; }
@@ -59,6 +63,9 @@ public sealed class Engine : IDisposable
     public ServiceRegistry Services { get; } = new();
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Exceptions that hooks, posted work and scene builds threw, each caught and logged as an error line.</summary>
+    public int ExceptionsCaught { get; private set; }
 
     /// <summary>The engine that last started or ran a frame on this thread: how static helpers (Shader.Find, Graphics.Blit) reach it.</summary>
     public static Engine? Current => _current;
@@ -323,6 +330,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception e)
         {
+            ExceptionsCaught++;
             Log.Error($"Building scene '{definition.Name}' failed: {e}");
         }
         finally
@@ -448,8 +456,11 @@ public sealed class Engine : IDisposable
         return any;
     }
 
-    internal void ReportHookError(Component component, string hook, Exception e) =>
+    internal void ReportHookError(Component component, string hook, Exception e)
+    {
+        ExceptionsCaught++;
         Log.Error($"{e.GetType().Name} in {component.GetType().Name}.{hook} on '{component.GameObject.Name}': {e.Message}{Environment.NewLine}{e.StackTrace}");
+    }
 
     // ---- lookups ------------------------------------------------------------------------------
 
@@ -505,6 +516,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Scenes.DisposeWorlds();
         Platform.Dispose();
         (Store as IDisposable)?.Dispose();
     }

@@ -9,6 +9,7 @@ using Parkline.Desktop;
 using Parkline.Game.Scenes;
 using Parkline.Game.Scenes.City;
 using Parkline.Game.Scenes.Track;
+using Parkline.Game.Soak;
 using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
@@ -42,6 +43,12 @@ if (options.Level > levels.Count)
 {
     Console.Error.WriteLine($"parkline: there is no level {options.Level}; the levels are 1 to {levels.Count}");
     return 2;
+}
+if (options.SoakMinutes is { } soakMinutes)
+{
+    var soak = new SoakRunner(SoakSettings.ForGame(levels, options.Seed ?? 1, TimeSpan.FromMinutes(soakMinutes)), log).Run();
+    soak.Write(Console.Out);
+    return soak.Exceptions > 0 || (options.FailOnError && soak.ErrorLines > 0) ? 1 : 0;
 }
 SceneDefinition[] buildList = GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds")));
 IPlatform platform = options.Headless

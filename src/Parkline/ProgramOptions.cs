@@ -18,7 +18,8 @@ public sealed class ProgramOptions
           --data-dir DIR         where the saved game and the log live (default: the user data folder;
                                  also PARKLINE_DATA_DIR)
           --scene NAME|INDEX     start in this scene of the build list
-          --log-level LEVEL      info | warning | error: the least a console line must be
+          --log-level LEVEL      info | warning | error: the least a console line must be (default warning;
+                                 the log file in the data folder gets every line)
           --size WxH             window size in pixels (default 1280x720)
           --windowed             start in a window (the default)
           --fullscreen           start full screen (F11 or Alt+Enter switches at any time)
@@ -30,12 +31,16 @@ public sealed class ProgramOptions
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
                                  prints one line per level and exits with 0 only if it won every level it played;
                                  with --scene City it drives the city's route of goals instead
+          --soak MINUTES         play MINUTES of game time headless with random input across every scene
+                                 (quitting in the menu starts the game again), then print what happened
+          --seed N               the soak's random seed (default 1): the same seed plays the same run
           --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
                                  drawn frame) once that frame is drawn, then quit
           --help                 show this text
         """ + "\n" + AdNetworkSettings.CommandLineUsage;
 
     public const int DefaultScreenshotFrame = 120;
+    public const int MaxSoakMinutes = 10080;
 
     private static readonly string?[] QualityNames = { "low", "medium", "high" };
 
@@ -44,7 +49,7 @@ public sealed class ProgramOptions
     public bool FailOnError { get; private set; }
     public string? DataDir { get; private set; }
     public string? Scene { get; private set; }
-    public LogLevel ConsoleLevel { get; private set; } = LogLevel.Info;
+    public LogLevel ConsoleLevel { get; private set; } = LogLevel.Warning;
     public bool Help { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -57,6 +62,8 @@ public sealed class ProgramOptions
     public int? Quality { get; private set; }
     public bool Autopilot { get; private set; }
     public bool ReportFirstFrame { get; private set; }
+    public double? SoakMinutes { get; private set; }
+    public int? Seed { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -117,6 +124,23 @@ public sealed class ProgramOptions
                     }
                     options.Level = level;
                     break;
+                case "--soak":
+                    if (!double.TryParse(Value(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double minutes)
+                        || minutes is <= 0 or > MaxSoakMinutes)
+                    {
+                        error = $"--soak needs the minutes of play, more than 0 and at most {MaxSoakMinutes}";
+                        return null;
+                    }
+                    options.SoakMinutes = minutes;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = "--seed needs a whole number, 0 or more";
+                        return null;
+                    }
+                    options.Seed = seed;
+                    break;
                 case "--windowed": options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--screenshot":
@@ -142,6 +166,16 @@ public sealed class ProgramOptions
         if (options.ReportFirstFrame && options.Headless)
         {
             error = "--report-first-frame needs the window; leave out --headless";
+            return null;
+        }
+        if (options.Seed is not null && options.SoakMinutes is null)
+        {
+            error = "--seed goes with --soak";
+            return null;
+        }
+        if (options.SoakMinutes is not null && (options.Level is not null || options.Autopilot || options.Frames > 0))
+        {
+            error = "--soak plays by itself for its minutes; leave out --level, --autopilot and --frames";
             return null;
         }
         if (AdNetworkSettings.Default.ApplyCommandLine(args, out error) is null) return null;

@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>The backend, or null (after one warning line) when no device opens.</summary>
     public static RaylibAudio? Open(Log log)
     {
+        AlsaErrorOutput.RouteTo(log);
         // Our own warning says it once; raylib's would make it two.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Parkline.Host.Logging;
 
 /// <summary>
@@ -13,6 +15,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private bool _full;
 
     private FileLogSink(StreamWriter writer) => _writer = writer;
+
+    /// <summary>A sink over a stream the caller opened (tests give it one that fails).</summary>
+    internal FileLogSink(Stream stream) : this(new StreamWriter(stream) { AutoFlush = true })
+    {
+    }
 
     public string? Path { get; private init; }
 
@@ -39,7 +46,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         if (_full) return;
-        string line = $"{DateTime.Now:HH:mm:ss.fff} {LevelWord(level)} {message}";
+        // The invariant culture: tools read the file, whatever time separator the machine uses.
+        string line = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + LevelWord(level) + " " + message;
         _written += line.Length + 1;
         if (_written > MaxBytes)
         {
@@ -57,5 +65,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _ => "error",
     };
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered line could not go out (the disk is full); the log already said it failed.
+        }
+    }
 }

@@ -129,6 +129,13 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene, operation.Mode);
     }
 
+    /// <summary>Frees the physics worlds of every loaded scene and of the survivors, whose memory is not the collector's.</summary>
+    internal void DisposeWorlds()
+    {
+        for (int i = 0; i < _loaded.Count; i++) _loaded[i].DisposePhysics();
+        Survivors.DisposePhysics();
+    }
+
     private void Unload(Scene scene)
     {
         _engine.DestroySceneObjects(scene);

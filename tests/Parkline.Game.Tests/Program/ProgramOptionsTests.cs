@@ -41,13 +41,38 @@ public class ProgramOptionsTests
     [InlineData("--quality", "ultra")]
     [InlineData("--quality")]
     [InlineData("--report-first-frame", "--headless")]
+    [InlineData("--soak", "0")]
+    [InlineData("--soak", "ten")]
+    [InlineData("--soak")]
+    [InlineData("--seed", "4")]
+    [InlineData("--soak", "5", "--seed", "-4")]
+    [InlineData("--soak", "5", "--level", "2")]
+    [InlineData("--soak", "5", "--autopilot")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(ProgramOptions.Parse(args, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
     }
 
+    [Fact]
+    public void The_console_shows_warnings_and_errors_unless_told_otherwise()
+    {
+        Assert.Equal(LogLevel.Warning, ProgramOptions.Parse([], out _)!.ConsoleLevel);
+        Assert.Equal(LogLevel.Info, ProgramOptions.Parse(["--log-level", "info"], out _)!.ConsoleLevel);
+    }
+
+    [Fact]
+    public void A_soak_reads_its_minutes_and_seed()
+    {
+        var options = ProgramOptions.Parse(["--headless", "--soak", "2.5", "--seed", "42"], out string? error);
+        Assert.Null(error);
+        Assert.Equal((2.5, 42), (options!.SoakMinutes, options.Seed));
+        Assert.Null(ProgramOptions.Parse(["--soak", "20"], out _)!.Seed);
+    }
+
     [Theory]
+    [InlineData("--soak")]
+    [InlineData("--seed")]
     [InlineData("--help")]
     [InlineData("--ads-fill")]
     [InlineData("--ads-latency")]
