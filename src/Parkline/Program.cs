@@ -5,6 +5,7 @@ using Parkline.Game.Autopilot;
 using Parkline.Game.Content.Sounds;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
+using Parkline.Game.Replays;
 using Parkline.Desktop;
 using Parkline.Game.Scenes;
 using Parkline.Game.Scenes.City;
@@ -51,6 +52,7 @@ if (options.SoakMinutes is { } soakMinutes)
     return soak.Exceptions > 0 || (options.FailOnError && soak.ErrorLines > 0) ? 1 : 0;
 }
 SceneDefinition[] buildList = GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds")));
+if (options.Replay is { } replayFile) return Replays.Play(replayFile, buildList, log);
 IPlatform platform = options.Headless
     ? new HeadlessPlatform()
     : new DesktopPlatform(new DesktopOptions
@@ -65,6 +67,9 @@ IPlatform platform = options.Headless
     });
 
 using var engine = new Engine(platform, buildList, store, log);
+var runs = RunArchive.Of(engine);
+runs.Folder = Path.Combine(dataDir, "replays");
+runs.Output = Console.Out;
 if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;

@@ -34,6 +34,9 @@ public sealed class ProgramOptions
           --soak MINUTES         play MINUTES of game time headless with random input across every scene
                                  (quitting in the menu starts the game again), then print what happened
           --seed N               the soak's random seed (default 1): the same seed plays the same run
+          --replay FILE          play a recorded run of a level headless (the data folder keeps the last run
+                                 as replays/last-run.replay); prints "final pose X Y Z YAW" and
+                                 "replay: level N won" (or lost), exit code 0 only for a win
           --report-first-frame   print "first-frame-ms N" (milliseconds from process start to the first
                                  drawn frame) once that frame is drawn, then quit
           --help                 show this text
@@ -64,6 +67,7 @@ public sealed class ProgramOptions
     public bool ReportFirstFrame { get; private set; }
     public double? SoakMinutes { get; private set; }
     public int? Seed { get; private set; }
+    public string? Replay { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -140,6 +144,10 @@ public sealed class ProgramOptions
                         return null;
                     }
                     options.Seed = seed;
+                    break;
+                case "--replay":
+                    options.Replay = Value();
+                    if (string.IsNullOrWhiteSpace(options.Replay)) { error = "--replay needs a replay file"; return null; }
                     break;
                 case "--windowed": options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;

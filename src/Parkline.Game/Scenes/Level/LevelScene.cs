@@ -3,6 +3,7 @@ using Parkline.Game.controls;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Game.menus;
+using Parkline.Game.Replays;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
@@ -39,6 +40,7 @@ public static class LevelScene
         StartCard(scene, cockpit, levels);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
+        Recording(scene, car, cockpit);
         car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
         LevelAds.Add(scene, cockpit);
         Pad(scene, cockpit, cameraButton);
@@ -65,6 +67,20 @@ public static class LevelScene
     /// A restart builds the level anew behind the simple loading screen, over everything on the cockpit canvas.
     /// The scene is built as it loads, so the stored choice names the level it is about to build again.
     /// </summary>
+    /// <summary>Every run is recorded for a replay; a run the archive holds a recording for is driven by it instead.</summary>
+    private static void Recording(Scene scene, PlayerCar car, Cockpit cockpit)
+    {
+        car.Root.AddComponent(new RunRecorder
+        {
+            Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, WinPanel = cockpit.WinPanel,
+            Check = car.Root.GetComponent<CheckPoint>(),
+        });
+        var archive = RunArchive.Of(scene.Engine);
+        if (archive.Replay is not { } replay) return;
+        archive.Replay = null;
+        car.Root.AddComponent(new RunReplayer { Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, Recording = replay });
+    }
+
     /// <summary>A gamepad drives the cockpit, and the open panel's buttons take a focus the pad and the keys move.</summary>
     private static void Pad(Scene scene, Cockpit cockpit, Button cameraButton)
     {

@@ -1,0 +1,26 @@
+using Parkline.Host;
+
+namespace Parkline.Game.Replays;
+
+/// <summary>
+/// Where runs go and come from: the folder the last run is kept in, where the final pose is told, and the
+/// recording the next level scene is to replay instead of being driven.
+/// </summary>
+public sealed class RunArchive
+{
+    public const string LastRunFile = "last-run.replay";
+
+    /// <summary>Where the last run's file is kept; none is kept without one.</summary>
+    public string? Folder { get; set; }
+
+    /// <summary>Where "final pose …" goes when a run ends.</summary>
+    public TextWriter? Output { get; set; }
+
+    /// <summary>A recording for the next level scene to replay; taken by that scene.</summary>
+    public RunRecording? Replay { get; set; }
+
+    /// <summary>The run that ended last.</summary>
+    public RunRecording? LastRun { get; internal set; }
+
+    public static RunArchive Of(Engine engine) => engine.Services.GetOrAdd(static () => new RunArchive());
+}

@@ -1,0 +1,117 @@
+using Parkline.Game.Autopilot;
+using Parkline.Game.level;
+using Parkline.Game.Replays;
+using Parkline.Game.Scenes;
+using Parkline.Game.Tests.level;
+using Parkline.Game.Tests.Scenes;
+using Xunit;
+
+namespace Parkline.Game.Tests.Replays;
+
+[Collection(ProcessWideState.Name)]
+public sealed class ReplayTests
+{
+    /// <summary>The autopilot's run of a level, recorded as any run is.</summary>
+    private static RunRecording Record(int level)
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(level, autostart: false);
+        var session = AutopilotSession.Attach(host.Engine, TextWriter.Null, levelsToPlay: 1);
+        host.Engine.Start(GameScenes.LevelIndex);
+        var archive = RunArchive.Of(host.Engine);
+        for (int i = 0; i < 10800 && archive.LastRun is null; i++) host.Frames();
+        session.Finish();
+        return archive.LastRun!;
+    }
+
+    private static RunRecording? Replay(RunRecording recording)
+    {
+        using var host = new LevelSceneHost(0, autostart: false);
+        return ReplayRun.Play(host.Engine, host.Platform, recording, GameScenes.LevelIndex);
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_final_pose_bit_for_bit()
+    {
+        var run = Record(0);
+        Assert.Equal(RunOutcome.Won, run.Outcome);
+        var replayed = Replay(run);
+        Assert.NotNull(replayed);
+        Assert.Equal(RunOutcome.Won, replayed!.Outcome);
+        Assert.Equal(run.FinalPosition, replayed.FinalPosition);
+        Assert.Equal(run.FinalYaw, replayed.FinalYaw);
+    }
+
+    private static string GoldenFolder => Path.Combine(AppContext.BaseDirectory, "Replays", "Golden");
+
+    private static string Golden(int level) => Path.Combine(GoldenFolder, $"level{level:00}.replay");
+
+    public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
+
+    /// <summary>
+    /// The autopilot's wins, kept as replays: each must still win and stop exactly where it stopped when it was
+    /// recorded, so a change to the physics or the rules shows here. PARKLINE_RECORD_GOLDEN=DIR writes them
+    /// afresh into DIR (the source folder) after a change that is meant.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_levels_golden_replay_still_wins_and_ends_where_it_was_recorded(int level)
+    {
+        if (Environment.GetEnvironmentVariable("PARKLINE_RECORD_GOLDEN") is { Length: > 0 } folder)
+        {
+            var fresh = Record(level);
+            Assert.Equal(RunOutcome.Won, fresh.Outcome);
+            Directory.CreateDirectory(folder);
+            using var file = File.Create(Path.Combine(folder, $"level{level:00}.replay"));
+            fresh.Write(file);
+            return;
+        }
+        RunRecording golden;
+        using (var file = File.OpenRead(Golden(level))) golden = RunRecording.Read(file);
+        Assert.Equal(level, golden.Level);
+        var replayed = Replay(golden);
+        Assert.NotNull(replayed);
+        Assert.Equal(RunOutcome.Won, replayed!.Outcome);
+        Assert.Equal(golden.FinalPosition, replayed.FinalPosition);
+        Assert.Equal(golden.FinalYaw, replayed.FinalYaw);
+    }
+
+    [Fact]
+    public void A_run_written_and_read_back_is_the_same_run()
+    {
+        var run = new RunRecording { Level = 3, DamageOn = false, Outcome = RunOutcome.Lost, FinalPosition = new System.Numerics.Vector3(1.5f, 0f, -2.25f), FinalYaw = 271.5f };
+        run.Frames.Add(new FrameInput(1f / 60f, 1f, true, false, true, 2));
+        run.Steps.Add(new StepInput(0.5f, -1f, -1, true, 1000f));
+        run.Steps.Add(new StepInput(0f, 0f, 1, false, 0f));
+        var bytes = new MemoryStream();
+        run.Write(bytes);
+        bytes.Position = 0;
+        var back = RunRecording.Read(bytes);
+        Assert.Equal((run.Level, run.DamageOn, run.Outcome, run.FinalPosition, run.FinalYaw), (back.Level, back.DamageOn, back.Outcome, back.FinalPosition, back.FinalYaw));
+        Assert.Equal(run.Frames, back.Frames);
+        Assert.Equal(run.Steps, back.Steps);
+    }
+
+    [Theory]
+    [InlineData("garbage", "not a Parkline replay")]
+    [InlineData("version", "another version")]
+    [InlineData("cut", "ends too soon")]
+    [InlineData("count", "is not possible")]
+    [InlineData("tail", "bytes after its end")]
+    [InlineData("nan", "not a number")]
+    public void A_damaged_replay_or_one_of_another_version_is_refused_with_why(string damage, string reason)
+    {
+        byte[] bytes = File.ReadAllBytes(Golden(0));
+        switch (damage)
+        {
+            case "garbage": bytes[0] = (byte)'X'; break;
+            case "version": bytes[4] = 99; break;
+            case "cut": bytes = bytes[..(bytes.Length / 2)]; break;
+            case "count": bytes[13] = 0xFF; bytes[14] = 0xFF; bytes[15] = 0xFF; bytes[16] = 0x7F; break;
+            case "tail": bytes = [.. bytes, 0]; break;
+            case "nan": bytes[17] = 0xFF; bytes[18] = 0xFF; bytes[19] = 0xC0; bytes[20] = 0x7F; break;
+        }
+        var refusal = Assert.Throws<ReplayFormatException>(() => RunRecording.Read(new MemoryStream(bytes)));
+        Assert.Contains(reason, refusal.Message);
+    }
+}
