@@ -15,6 +15,7 @@ public static class ReplayRun
         CheckPoint.EnableDamage = recording.DamageOn;
         var archive = RunArchive.Of(engine);
         archive.Replay = recording;
+        archive.ReplayInWindow = false;
         archive.LastRun = null;
         engine.Start(levelScene);
         var frames = recording.Frames;

@@ -19,6 +19,9 @@ public sealed class RunArchive
     /// <summary>A recording for the next level scene to replay; taken by that scene.</summary>
     public RunRecording? Replay { get; set; }
 
+    /// <summary>Whether that replay plays in a window, where the frames are the window's own.</summary>
+    public bool ReplayInWindow { get; set; }
+
     /// <summary>The run that ended last.</summary>
     public RunRecording? LastRun { get; internal set; }
 

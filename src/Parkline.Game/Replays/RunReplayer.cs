@@ -17,15 +17,34 @@ public sealed class RunReplayer : Component
     public ToggleVites? Gear;
     public RunRecording? Recording;
 
+    /// <summary>
+    /// In a window the frames are not the recorded ones: the switches then follow the physics steps, each
+    /// frame's state taking over once the steps of that frame have been stepped.
+    /// </summary>
+    public bool FollowSteps;
+
     private int _frame;
     private int _step;
-
-    public bool Finished => Recording is null || _frame >= Recording.Frames.Count;
+    private int _stepsOfFramesDone;
 
     protected override void Update()
     {
-        if (Recording is null || _frame >= Recording.Frames.Count) return;
-        var frame = Recording.Frames[_frame++];
+        if (Recording is null) return;
+        var frames = Recording.Frames;
+        if (!FollowSteps)
+        {
+            if (_frame < frames.Count) Apply(frames[_frame++]);
+            return;
+        }
+        while (_frame < frames.Count && _stepsOfFramesDone + frames[_frame].Steps <= _step)
+        {
+            _stepsOfFramesDone += frames[_frame].Steps;
+            Apply(frames[_frame++]);
+        }
+    }
+
+    private void Apply(FrameInput frame)
+    {
         if (Handbrake is not null) Handbrake.isOn = frame.HandbrakeOn;
         if (Gear is not null) Gear.isOn = frame.GearOn;
         if (Vehicle is not null) Ignition(Vehicle.Engine, frame.EngineOn);

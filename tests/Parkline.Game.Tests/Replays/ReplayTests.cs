@@ -114,4 +114,27 @@ public sealed class ReplayTests
         var refusal = Assert.Throws<ReplayFormatException>(() => RunRecording.Read(new MemoryStream(bytes)));
         Assert.Contains(reason, refusal.Message);
     }
+
+    [Fact]
+    public void The_win_panels_replay_button_drives_the_level_again_from_the_last_run_to_the_same_place()
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(0, autostart: false);
+        var session = AutopilotSession.Attach(host.Engine, TextWriter.Null, levelsToPlay: 1, holdWinSeconds: 30f);
+        host.Engine.Start(GameScenes.LevelIndex);
+        var archive = RunArchive.Of(host.Engine);
+        for (int i = 0; i < 10800 && archive.LastRun is null; i++) host.Frames();
+        var played = archive.LastRun!;
+        Assert.Equal(RunOutcome.Won, played.Outcome);
+        session.Finish();
+
+        var replay = host.Engine.FindObjectOfType<WatchReplay>()!.GetComponent<Parkline.Host.UI.Button>()!;
+        replay.OnClick.Invoke();
+        archive.LastRun = null;
+        host.Platform.FrameTime = 1f / 45f; // a window's frames are its own
+        for (int i = 0; i < 10800 && archive.LastRun is null; i++) host.Frames();
+        Assert.Equal(RunOutcome.Won, archive.LastRun!.Outcome);
+        Assert.True(System.Numerics.Vector3.Distance(played.FinalPosition, archive.LastRun.FinalPosition) < 0.05f,
+            $"played to {played.FinalPosition}, replayed to {archive.LastRun.FinalPosition}");
+    }
 }

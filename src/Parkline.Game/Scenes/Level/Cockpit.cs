@@ -43,6 +43,7 @@ public sealed class Cockpit : Component
     public Image[] WinStars { get; internal set; } = [];
     public Text WinTime { get; internal set; } = null!;
     public Button NextLevelButton { get; internal set; } = null!;
+    public Button WatchReplayButton { get; internal set; } = null!;
     public Button WinMenuButton { get; internal set; } = null!;
     public Button WinRestartButton { get; internal set; } = null!;
 

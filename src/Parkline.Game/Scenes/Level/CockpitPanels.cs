@@ -39,6 +39,8 @@ internal static class CockpitPanels
         cockpit.WinTime = UiKit.Label(panel, "Time", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(760f, 44f), "", 28, UiKit.Light, bold: false);
         cockpit.WinRestartButton = UiKit.Button(panel, "Restart", UiKit.BottomCentre, new Vector2(-250f, 40f), ButtonSize, UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
         cockpit.WinMenuButton = UiKit.Button(panel, "Main Menu", UiKit.BottomCentre, new Vector2(0f, 40f), ButtonSize, UiKit.Blue, SpriteShape.Home, "MENU", 26);
+        cockpit.WatchReplayButton = UiKit.Button(panel, "Watch Replay", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(200f, 70f), UiKit.Grey,
+            SpriteShape.Restart, "REPLAY", 22);
         cockpit.NextLevelButton = UiKit.Button(panel, "Next Level", UiKit.BottomCentre, new Vector2(250f, 40f), ButtonSize, UiKit.Green, SpriteShape.Play, "NEXT LEVEL", 26);
         cockpit.WinPanel = holder.AddComponent(new Animator { Controller = PanelAnimations.Slide("open", Vector2.Zero, Above) });
     }

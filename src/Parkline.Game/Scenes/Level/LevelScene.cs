@@ -75,10 +75,14 @@ public static class LevelScene
             Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, WinPanel = cockpit.WinPanel,
             Check = car.Root.GetComponent<CheckPoint>(),
         });
+        cockpit.WatchReplayButton.GameObject.AddComponent<WatchReplay>();
         var archive = RunArchive.Of(scene.Engine);
         if (archive.Replay is not { } replay) return;
         archive.Replay = null;
-        car.Root.AddComponent(new RunReplayer { Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, Recording = replay });
+        car.Root.AddComponent(new RunReplayer
+        {
+            Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, Recording = replay, FollowSteps = archive.ReplayInWindow,
+        });
     }
 
     /// <summary>A gamepad drives the cockpit, and the open panel's buttons take a focus the pad and the keys move.</summary>
