@@ -26,8 +26,16 @@ public sealed class RunRecorder : Component
 
     public RunRecording? Recording { get; private set; }
 
-    protected override void Start() =>
+    // Room for three minutes up front, so recording a run of that length allocates nothing frame by frame.
+    private const int FramesAhead = 3 * 60 * 60;
+    private const int StepsAhead = 3 * 60 * 100;
+
+    protected override void Start()
+    {
         Recording = new RunRecording { Level = Store.GetInt(PrefKeys.SelectedLevel), DamageOn = CheckPoint.EnableDamage };
+        Recording.Frames.Capacity = FramesAhead;
+        Recording.Steps.Capacity = StepsAhead;
+    }
 
     protected override void FixedUpdate()
     {

@@ -58,7 +58,7 @@ internal sealed class HowToPlayPanel
         // Lines broken by hand: the panel does not wrap, and a long line runs past the card's edge.
         UiWidgets.Label(card, "Ticks", "The ticks at the top turn green only\nwhile the car is inside the bay.",
             new Vector2(390f, TopRow - Steps.Length * RowStep - 14f), new Vector2(680f, 80f), UiStyle.SmallSize, UiStyle.Lettering, TextAnchor.MiddleLeft);
-        UiWidgets.Label(card, "Switches", "Hold the right mouse button to look around;\nthe switches on screen work by mouse too.\nKnocks on cars, cones and walls cost health.",
+        UiWidgets.Label(card, "Switches", "Hold the right mouse button to look around.\nA gamepad plays too: its buttons are under\nSettings, Controls. Knocks cost health.",
             new Vector2(390f, TopRow - Steps.Length * RowStep - 134f), new Vector2(680f, 120f), UiStyle.SmallSize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
         Close = UiWidgets.Button(card, "Close", "Got it", new Vector2(-250f, -368f), new Vector2(440f, UiStyle.ButtonHeight));
