@@ -38,6 +38,7 @@ public sealed class CityCamerasTests
         Assert.NotNull(chase);
         Assert.Same(car, chase!.targetTransform);
         Assert.Same(host.Find("Main Camera").GetComponent<Camera>(), Camera.Main(host.Engine));
+        Assert.NotNull(car.GameObject.GetComponent<Parkline.Game.Scenes.Shared.Sensors.ParkingSensors>()); // the city's car has sensors too
 
         Tap(host, Key.Space);
         Assert.Same(host.Find("Follow Camera").GetComponent<Camera>(), Camera.Main(host.Engine));

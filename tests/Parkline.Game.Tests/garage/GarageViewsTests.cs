@@ -100,4 +100,24 @@ public sealed class GarageViewsTests
         Assert.True(Vector3.Dot(walker.Position - start, walker.Forward) > 0.3f, $"walked from {start} to {walker.Position}");
         Assert.Same(host.Find("Walker/Walker Eyes").GetComponent<Camera>(), Camera.Main(host.Engine));
     }
+
+    [Fact]
+    public void In_the_showcase_each_click_glides_the_camera_on_to_another_spot_still_aimed_at_the_car()
+    {
+        using var host = Garage();
+        host.Click(host.Button("View"));
+        host.Click(host.Button("View"));
+        host.Frames(240);
+        var eye = Seen(host);
+        var before = eye.Position;
+        var d = host.Platform.Devices;
+        d.MousePosition = new Vector2(640f, 420f);
+        d.MouseButtonsHeld[0] = true;
+        host.Frames();
+        d.MouseButtonsHeld[0] = false;
+        host.Frames(240);
+        Assert.True(Vector3.Distance(before, eye.Position) > 1f, $"the camera stayed at {eye.Position}");
+        var toCar = Vector3.Normalize(host.Find("Car Centre").Transform.Position - eye.Position);
+        Assert.True(Vector3.Dot(toCar, eye.Forward) > 0.99f, "and it looks at the car");
+    }
 }

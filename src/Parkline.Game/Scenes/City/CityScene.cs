@@ -35,6 +35,7 @@ public static class CityScene
         CityStreets.Build(scene.CreateObject("Streets"), palette);
         var hud = new CityHud(scene);
         CityCameras.Build(scene, hud.CarUI);
+        scene.CreateObject("City Sensors").AddComponent(new CitySensors { Hud = hud.CarUI });
         var pointer = Goals(scene, palette, hud);
         Paint(scene);
         Spawn(scene, palette, hud, pointer);
