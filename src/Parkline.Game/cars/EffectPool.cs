@@ -5,7 +5,8 @@ namespace Parkline.Game.cars;
 
 /// <summary>
 /// Copies of a one-shot effect's template, spawned where asked and reused once they have put themselves away
-/// (<see cref="PooledEffect"/>), so an effect thrown every physics step builds no objects once the pool is full.
+/// (the template carries a <see cref="PooledEffect"/>), so an effect thrown every physics step builds no objects
+/// once the pool is full.
 /// With every copy still playing, the oldest starts over at the new place.
 /// </summary>
 public sealed class EffectPool
@@ -38,14 +39,12 @@ public sealed class EffectPool
         }
         if (_count < _copies.Length)
         {
-            var copy = engine.Instantiate(_template, position, rotation);
-            if (copy.GetComponent<PooledEffect>() is null) copy.AddComponent<PooledEffect>();
-            return _copies[_count++] = copy;
+            return _copies[_count++] = engine.Instantiate(_template, position, rotation);
         }
         var reused = _copies[_oldest];
         _oldest = (_oldest + 1) % _copies.Length;
         reused.Transform.SetPositionAndRotation(position, rotation);
-        reused.GetComponent<PooledEffect>()!.Replay();
+        reused.GetComponent<PooledEffect>()?.Replay();
         return reused;
     }
 }

@@ -116,7 +116,8 @@ public sealed class LevelSceneViewsTests
         using var host = new LevelSceneHost(level: 0);
         host.Frames(2);
         var rear = host.Car.Transform.Find("Rear Camera")!.GameObject.GetComponent<Camera>()!;
-        var miniMap = host.Find<RearCameraView>().MiniMap!;
+        var reversing = host.Find<WhileReversing>();
+        var miniMap = reversing.Hide[0];
         Assert.False(rear.Enabled);
         Assert.True(miniMap.ActiveSelf);
 
@@ -124,7 +125,7 @@ public sealed class LevelSceneViewsTests
         host.Frames(30);
         Assert.True(rear.Enabled);
         Assert.False(miniMap.ActiveSelf);
-        Assert.True(host.Find<RearCameraView>().Picture!.ActiveSelf);
+        Assert.True(reversing.Show[1].ActiveSelf);
         Assert.True(rear.Sees(LevelViews.GuideLayer));
         Assert.False(Camera.Main(host.Engine)!.Sees(LevelViews.GuideLayer));
 

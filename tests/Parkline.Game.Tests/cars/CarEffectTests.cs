@@ -13,8 +13,15 @@ namespace Parkline.Game.Tests.cars;
 
 public sealed class CarEffectTests
 {
-    private static readonly Template Smoke = new("Smoke", root => root.AddComponent(new ParticleSystem { Loop = false, Duration = 0.1f, StartLifetime = 0.3f, BurstCount = 3, EmissionRate = 0f }));
-    private static readonly Template Sparks = new("Sparks", root => root.AddComponent(new ParticleSystem { Loop = false, Duration = 0.05f, StartLifetime = 0.2f, BurstCount = 2, EmissionRate = 0f }));
+    private static readonly Template Smoke = new("Smoke", root => Pooled(root, new ParticleSystem { Loop = false, Duration = 0.1f, StartLifetime = 0.3f, BurstCount = 3, EmissionRate = 0f }));
+    private static readonly Template Sparks = new("Sparks", root => Pooled(root, new ParticleSystem { Loop = false, Duration = 0.05f, StartLifetime = 0.2f, BurstCount = 2, EmissionRate = 0f }));
+
+    // As the game's own effect templates: the particles and the piece that puts the copy away when they are done.
+    private static void Pooled(GameObject root, ParticleSystem particles)
+    {
+        root.AddComponent(particles);
+        root.AddComponent<PooledEffect>();
+    }
 
     private static GameHost Rig(out DamageSound damage, bool particles = true, bool expensive = true)
     {

@@ -28,7 +28,7 @@ internal sealed class CityCameraRig : Component
 
     protected override void Update()
     {
-        if (_follow is not null || Chase is null || Follow is null || Views is null) return;
+        if (Chase is null || Follow is null || Views is null) return;
         if (FindWithTag(PlayerTag) is not { } car) return;
 
         Chase.AddComponent(new CameraControl { target = car, targetTransform = car.Transform, distance = 7.5f, height = 3.2f });
@@ -45,6 +45,8 @@ internal sealed class CityCameraRig : Component
                 Point(car, "View Bonnet", new Vector3(0f, 1.5f, 0.6f), 6f)],
         });
         FrontCamera(car);
+        // Bound once; ANGLE goes on through its listener.
+        Enabled = false;
     }
 
     private void NextAngle()

@@ -34,9 +34,13 @@ internal static class LevelViews
         var controls = cockpit.Canvaslar.Transform.Find("Controls")!.GameObject;
         var cameraButton = CameraButton(controls);
         FrontView(scene, car);
-        ReverseCamera(scene, car);
+        var reverseView = ReverseCamera(scene, car);
         var miniMap = MiniMap(scene, controls);
-        RearCamera(scene, car, controls, miniMap);
+        var (rear, picture, guides) = RearCamera(scene, car, controls);
+        scene.CreateObject("While Reversing").AddComponent(new WhileReversing
+        {
+            Car = car.Controller, Show = [reverseView, picture, guides], Hide = [miniMap], Camera = rear,
+        });
         Waypoint(controls, car);
         Sensors(car, controls);
         return cameraButton;
@@ -81,7 +85,7 @@ internal static class LevelViews
     }
 
     /// <summary>In reverse the view moves ahead of the car and looks back over its roof, to the bay behind it.</summary>
-    private static void ReverseCamera(Scene scene, PlayerCar car)
+    private static GameObject ReverseCamera(Scene scene, PlayerCar car)
     {
         var view = scene.CreateObject("Reverse Camera");
         view.AddComponent(new VirtualCamera
@@ -90,8 +94,7 @@ internal static class LevelViews
             FollowOffset = new Vector3(0f, 5.2f, 5.5f), LookAtOffset = new Vector3(0f, 0f, -6f),
             Damping = new Vector3(0.4f, 0.4f, 0.5f), AimDamping = 0.2f, FieldOfView = 62f,
         });
-        view.SetActive(false);
-        scene.CreateObject("Reverse View").AddComponent(new ReverseView { Car = car.Controller, View = view });
+        return view;
     }
 
     private static GameObject MiniMap(Scene scene, GameObject controls) =>
@@ -101,7 +104,7 @@ internal static class LevelViews
     /// A camera over the rear bumper whose picture, with distance bars at 0.5, 1 and 2 m and path lines that bend
     /// with the steering, takes the minimap's place while the car is in reverse. Only it sees the lines.
     /// </summary>
-    private static void RearCamera(Scene scene, PlayerCar car, GameObject controls, GameObject miniMap)
+    private static (Camera Camera, GameObject Picture, GameObject Guides) RearCamera(Scene scene, PlayerCar car, GameObject controls)
     {
         var design = new VehicleDesign();
         float bumper = design.BodySize.Z * 0.5f, axle = -design.Wheelbase * 0.5f;
@@ -134,8 +137,7 @@ internal static class LevelViews
         UiKit.Image(frame, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 16f;
         UiKit.Image(frame.GameObject, "Picture", UiKit.Centre, Vector2.Zero, RearSize, SpriteShape.Rectangle, Color.White).Texture = picture;
         UiKit.Label(frame.GameObject, "Caption", UiKit.TopLeft, new Vector2(18f, -14f), new Vector2(200f, 34f), "REAR", 22, UiKit.Light);
-        frame.GameObject.SetActive(false);
-        scene.CreateObject("Rear Camera Switch").AddComponent(new RearCameraView { Vehicle = car.Controller, RearCamera = camera, Picture = frame.GameObject, MiniMap = miniMap });
+        return (camera, frame.GameObject, guides);
     }
 
     private static void DistanceBar(GameObject guides, string name, float z, float width, Color color)

@@ -83,6 +83,7 @@ internal static class CarEffects
     // The puff rises along the contact's normal, the copy's own up.
     private static void BuildSmoke(GameObject root)
     {
+        root.AddComponent<PooledEffect>();
         var puff = root.AddChild("Puff");
         puff.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         puff.AddComponent(new ParticleSystem
@@ -108,6 +109,7 @@ internal static class CarEffects
     // Sparks fly back from the car's travel (the copy's forward), falling fast.
     private static void BuildSparks(GameObject root)
     {
+        root.AddComponent<PooledEffect>();
         root.AddComponent(new ParticleSystem
         {
             Loop = false,

@@ -30,13 +30,13 @@ internal static class ParkingSensorsBuilder
         var panel = UiKit.Rect(hud, "Parking Sensors", anchor, at, new Vector2(160f, 210f));
         UiKit.Image(panel, SpriteShape.RoundedRectangle, UiKit.PanelColor with { A = 0.75f }).CornerRadius = 24f;
         UiKit.Image(panel.GameObject, "Car", UiKit.Centre, Vector2.Zero, new Vector2(36f, 70f), SpriteShape.RoundedRectangle, UiKit.Light).CornerRadius = 14f;
-        var display = hud.AddComponent(new ParkingSensorDisplay
+        hud.AddComponent(new ParkingSensorDisplay
         {
             Sensors = sensors, Panel = panel.GameObject,
             FrontArcs = Arcs(panel.GameObject, "Front", 1f), RearArcs = Arcs(panel.GameObject, "Rear", -1f),
         });
         panel.GameObject.SetActive(false);
-        return display.Sensors!;
+        return sensors;
     }
 
     /// <summary>Three arcs about the car's centre, above it for the front and below for the rear.</summary>
