@@ -1,78 +1,137 @@
 using System.Diagnostics;
 using Parkline.Desktop;
+using Parkline.Desktop.Rendering;
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Game.Scenes;
 using Parkline.Host;
-using Parkline.Host.Input;
 using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
-using Parkline.Host.Platform;
 using Parkline.Host.Store;
 
 namespace Parkline.Bench;
 
 /// <summary>
-/// The first parking level in the real window, as the player sees it (world, cockpit, minimap, image passes),
-/// the autopilot driving, vsync off: the whole frame, and the part of it that is the engine's own work outside
-/// the render pass (input, hooks, physics, timed sequences, scene bookkeeping). The render pass is timed as a
-/// whole, so the draw list it builds counts with the drawing, not with the engine's own work.
+/// The first parking level in the real window as the player sees it (world, cockpit, minimap render texture,
+/// image passes), the autopilot driving, vsync off, against a bare loop that makes the same frame's raylib
+/// calls with nothing around them: each round captures one engine frame (<see cref="DrawCalls"/>), then times
+/// engine frames and replays of that capture in turn, in the same window. The difference is the engine's own
+/// work per frame (input, hooks, physics, timed sequences, building what it draws); the raylib calls are not in it.
+/// Also the frame at Low and at High quality with the car standing at its start.
 /// </summary>
 internal static class LevelFrameBench
 {
     private const int SettleFrames = 60;
-    private const int Frames = 300;
+    private const int FramesPerRound = 40;
+    private const int Rounds = 9;
+    private const int StandingFrames = 120;
 
     public static (string Name, double Value)[] Run()
     {
-        var timed = new RenderTimer(new DesktopPlatform(new DesktopOptions { VSync = false }));
-        var log = new Log();
-        var store = new MemoryPreferenceStore();
-        store.SetInt(PrefKeys.SelectedLevel, 0);
-        var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
-        using var engine = new Engine(timed, GameScenes.BuildList(levels), store, log);
-        MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
+        var (engineMs, bareMs, ratio, ownMs) = EngineAgainstReplay();
+        return
+        [
+            ("level_frame_ratio", ratio),
+            ("engine_cpu_ms_per_frame", ownMs),
+            ("level_frame_ms", engineMs),
+            ("level_frame_raylib_ms", bareMs),
+            ("level_frame_ms_low", StandingFrameMilliseconds(quality: 0)),
+            ("level_frame_ms_high", StandingFrameMilliseconds(quality: 2)),
+        ];
+    }
+
+    /// <summary>Medians over the rounds: the engine's frame, the replay's, their ratio and their difference, in ms.</summary>
+    private static (double Engine, double Bare, double Ratio, double Own) EngineAgainstReplay()
+    {
+        using var engine = LevelEngine(quality: null);
         AutopilotSession.Attach(engine, TextWriter.Null, 1);
         engine.Start(GameScenes.LevelIndex);
         for (int i = 0; i < SettleFrames; i++) engine.RunFrame();
 
-        timed.Reset();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Frames; i++) engine.RunFrame();
-        double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames;
-        double renderMs = timed.Elapsed.TotalMilliseconds / Frames;
-        return
-        [
-            ("level_frame_ms", frameMs),
-            ("engine_cpu_ms_per_frame", frameMs - renderMs),
-        ];
+        using var capture = new DrawList();
+        Capture(engine, capture);
+        Action frame = engine.RunFrame, replay = () => capture.Replay();
+        // Both warm until the JIT has tiered up what they run.
+        WarmUp(frame);
+        WarmUp(replay);
+
+        var engineMs = new double[Rounds];
+        var bareMs = new double[Rounds];
+        var ratios = new double[Rounds];
+        var own = new double[Rounds];
+        for (int round = 0; round < Rounds; round++)
+        {
+            Capture(engine, capture);
+            engineMs[round] = Milliseconds(frame);
+            bareMs[round] = Milliseconds(replay);
+            ratios[round] = engineMs[round] / bareMs[round];
+            own[round] = engineMs[round] - bareMs[round];
+        }
+        return (Median(engineMs), Median(bareMs), Median(ratios), Median(own));
     }
 
-    /// <summary>The window's platform, with the time spent in its render pass added up.</summary>
-    private sealed class RenderTimer(IPlatform inner) : IPlatform
+    /// <summary>One engine frame, its raylib calls written to <paramref name="list"/>.</summary>
+    private static void Capture(Engine engine, DrawList list)
     {
-        private long _ticks;
+        list.Clear();
+        DrawCalls.Recording = list;
+        try
+        {
+            engine.RunFrame();
+        }
+        finally
+        {
+            DrawCalls.Recording = null;
+        }
+    }
 
-        public TimeSpan Elapsed => Stopwatch.GetElapsedTime(0, _ticks);
+    private static void WarmUp(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < 0.5) frame();
+    }
 
-        public void Reset() => _ticks = 0;
+    private static double Milliseconds(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < FramesPerRound; i++) frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
+    }
 
-        public bool QuitRequested => inner.QuitRequested;
-
-        public void Initialize(Engine engine) => inner.Initialize(engine);
-
-        public float BeginFrame() => inner.BeginFrame();
-
-        public void ReadInput(InputDevices devices) => inner.ReadInput(devices);
-
-        public void Render(Engine engine)
+    /// <summary>Median frame of the first level at a quality level, the car standing at its start.</summary>
+    private static double StandingFrameMilliseconds(int quality)
+    {
+        using var engine = LevelEngine(quality);
+        engine.Start(GameScenes.LevelIndex);
+        for (int i = 0; i < SettleFrames; i++) engine.RunFrame();
+        var times = new double[StandingFrames];
+        for (int i = 0; i < times.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            inner.Render(engine);
-            _ticks += Stopwatch.GetTimestamp() - start;
+            engine.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        return Median(times);
+    }
 
-        public void Dispose() => inner.Dispose();
+    /// <summary>The first level in a 1280x720 window, vsync off, at a quality level (null: the game's own choice).</summary>
+    private static Engine LevelEngine(int? quality)
+    {
+        var log = new Log();
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.SelectedLevel, 0);
+        var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
+        var platform = new DesktopPlatform(new DesktopOptions { Width = 1280, Height = 720, VSync = false });
+        var engine = new Engine(platform, GameScenes.BuildList(levels), store, log);
+        MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
+        if (quality is { } level) engine.Quality.SetQualityLevel(level);
+        return engine;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }

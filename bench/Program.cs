@@ -14,14 +14,13 @@ Report(TrackBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.
 if (DesktopPlatform.HasDisplay)
 {
-    Report(FrameBench.Run());
     Report(LevelFrameBench.Run());
     Report(StartupBench.Run());
     Report(MemoryBench.RunWindowed(StartupBench.BuiltProgram()));
 }
 else
 {
-    foreach (var name in new[] { "frame_ratio", "engine_cpu_ms_per_frame", "startup_ms", "startup_ms_published", "level_rss_mb" })
+    foreach (var name in new[] { "level_frame_ratio", "engine_cpu_ms_per_frame", "startup_ms", "startup_ms_published", "level_rss_mb" })
         Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
 }
 

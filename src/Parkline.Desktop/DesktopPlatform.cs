@@ -116,8 +116,8 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     public void Render(Engine engine)
     {
         HandleWindowKeys(engine.Input);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawCalls.BeginDrawing();
+        DrawCalls.ClearBackground(Raylib_cs.Color.Black);
         _scene!.Render(engine);
         _ui.Paint(engine);
         engine.RunGui();
@@ -125,7 +125,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         if (_showFps) DrawFps(engine);
         _frame++;
         TakeScreenshots();
-        Raylib.EndDrawing();
+        DrawCalls.EndDrawing();
         FirstFrameShownAt ??= DateTime.Now;
     }
 
@@ -156,9 +156,9 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     private static void DrawFps(Engine engine)
     {
         int x = Raylib.GetScreenWidth() / 2 - 75, y = (int)(Raylib.GetScreenHeight() * 0.115f);
-        Raylib.DrawRectangle(x, y, 150, 44, new Raylib_cs.Color(0, 0, 0, 160));
-        Raylib.DrawFPS(x + 6, y + 4);
-        Raylib.DrawText(FrameMilliseconds(engine.Time.SmoothDeltaTime), x + 6, y + 26, 16, Raylib_cs.Color.RayWhite);
+        DrawCalls.DrawRectangle(x, y, 150, 44, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawCalls.DrawFps(x + 6, y + 4);
+        DrawCalls.DrawText(FrameMilliseconds(engine.Time.SmoothDeltaTime), x + 6, y + 26, 16, Raylib_cs.Color.RayWhite);
     }
 
     // Cached text per whole tenth of a millisecond, so the overlay allocates only for new values.

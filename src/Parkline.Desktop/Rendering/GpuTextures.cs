@@ -46,12 +46,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (entry.Version != texture.Version)
         {
             if (entry.Texture.Id == 0) entry.Texture = Upload(texture);
-            else fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            else fixed (byte* pixels = texture.Pixels) DrawCalls.UpdateTexture(entry.Texture, pixels);
             bool smooth = texture.Filter == Host.Rendering.TextureFilter.Bilinear;
             // Smooth textures get mipmaps, so a tiled ground does not shimmer into moire far away.
-            if (smooth) Raylib.GenTextureMipmaps(ref entry.Texture);
-            Raylib.SetTextureFilter(entry.Texture, smooth ? RlFilter.Trilinear : RlFilter.Point);
-            Raylib.SetTextureWrap(entry.Texture, texture.Wrap == Host.Rendering.TextureWrap.Clamp ? RlWrap.Clamp : RlWrap.Repeat);
+            if (smooth) DrawCalls.GenTextureMipmaps(ref entry.Texture);
+            DrawCalls.SetTextureFilter(entry.Texture, smooth ? RlFilter.Trilinear : RlFilter.Point);
+            DrawCalls.SetTextureWrap(entry.Texture, texture.Wrap == Host.Rendering.TextureWrap.Clamp ? RlWrap.Clamp : RlWrap.Repeat);
             entry.Version = texture.Version;
         }
         return entry.Texture;

@@ -13,10 +13,9 @@ internal static class QuadPainter
     /// <summary>Binds a framebuffer (0: the window) and sets the viewport in its pixels, from the bottom-left.</summary>
     public static void BindTarget(uint framebuffer, int x, int y, int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (framebuffer == 0) Rlgl.DisableFramebuffer();
-        else Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(x, y, width, height);
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.BindFramebuffer(framebuffer);
+        DrawCalls.Viewport(x, y, width, height);
     }
 
     /// <summary>Draws over the bound viewport, replacing what is there (no blending, no depth).</summary>
@@ -28,42 +27,42 @@ internal static class QuadPainter
     /// </summary>
     public static void Draw(RlShader shader, RlTexture texture, int extraLocation, RlTexture extra)
     {
-        Rlgl.DrawRenderBatchActive();
+        DrawCalls.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(UnitSquare);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableColorBlend();
+        DrawCalls.SetMatrixProjection(UnitSquare);
+        DrawCalls.SetMatrixModelView(Matrix4x4.Identity);
+        DrawCalls.DepthTest(false);
+        DrawCalls.ColorBlend(false);
 
-        Raylib.BeginShaderMode(shader);
-        if (extraLocation >= 0) Raylib.SetShaderValueTexture(shader, extraLocation, extra);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(0f, 0f);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(1f, 0f);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(1f, 1f);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(0f, 1f);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
+        DrawCalls.BeginShaderMode(shader);
+        if (extraLocation >= 0) DrawCalls.SetShaderValueTexture(shader, extraLocation, extra);
+        DrawCalls.SetTexture(texture.Id);
+        DrawCalls.Begin(DrawMode.Quads);
+        DrawCalls.Color4ub(255, 255, 255, 255);
+        DrawCalls.TexCoord2f(0f, 0f);
+        DrawCalls.Vertex2f(0f, 0f);
+        DrawCalls.TexCoord2f(1f, 0f);
+        DrawCalls.Vertex2f(1f, 0f);
+        DrawCalls.TexCoord2f(1f, 1f);
+        DrawCalls.Vertex2f(1f, 1f);
+        DrawCalls.TexCoord2f(0f, 1f);
+        DrawCalls.Vertex2f(0f, 1f);
+        DrawCalls.End();
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.SetTexture(0);
+        DrawCalls.EndShaderMode();
 
-        Rlgl.EnableColorBlend();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelview);
+        DrawCalls.ColorBlend(true);
+        DrawCalls.SetMatrixProjection(projection);
+        DrawCalls.SetMatrixModelView(modelview);
     }
 
     /// <summary>Back to the window's full viewport, as raylib's own 2D drawing expects it.</summary>
     public static void RestoreWindow()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.BindFramebuffer(0);
+        DrawCalls.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 }

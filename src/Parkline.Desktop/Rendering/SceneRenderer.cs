@@ -121,13 +121,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         _shadows.Draw(registry, viewer, _lights.SunDirection, _lights.HasSun, engine.Quality.Current.ShadowMapSize, _meshes);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
+        DrawCalls.SetMatrixProjection(savedProjection);
+        DrawCalls.SetMatrixModelView(savedModelview);
         var preset = engine.Quality.Current;
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = _shadows.Ready ? _shadows.Depth : _textures.White;
         _surface.Set(_uShadowTaps, _shadows.Ready ? preset.ShadowFilterTaps : 0, ShaderUniformDataType.Int);
         if (!_shadows.Ready) return;
-        Raylib.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjection);
+        DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjection);
         _surface.Set(_uShadowTexel, 1f / _shadows.Size, ShaderUniformDataType.Float);
     }
 
@@ -186,8 +186,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (processedGpu is not null)
             {
                 QuadPainter.BindTarget(processedGpu.Framebuffer, 0, 0, w, h);
-                Rlgl.ClearColor(0, 0, 0, 255);
-                Rlgl.ClearScreenBuffers();
+                DrawCalls.ClearColor(0, 0, 0, 255);
+                DrawCalls.ClearScreenBuffers();
                 _imagePasses.SetCameraContext(SunOnScreen(camera), pictureGpu);
                 if (engine.RunRenderImage(camera.GameObject, picture, processed)) final = processedGpu;
             }
@@ -220,33 +220,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             : Raymath.MatrixPerspective(camera.FieldOfView * Host.Core.Rotations.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
         Matrix4x4 view = Raymath.MatrixLookAt(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(up));
 
-        Rlgl.DrawRenderBatchActive();
+        DrawCalls.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        DrawCalls.SetMatrixProjection(projection);
+        DrawCalls.SetMatrixModelView(view);
+        DrawCalls.DepthTest(true);
+        DrawCalls.DepthMask(true);
+        DrawCalls.BackfaceCulling(true);
 
         SetFrameUniforms(settings, eye);
         Collect(registry, camera, aspect, out int opaque, out int blended);
 
-        Rlgl.DisableColorBlend();
+        DrawCalls.ColorBlend(false);
         DrawItems(_opaque, opaque, applyBlend: false);
-        Rlgl.EnableColorBlend();
+        DrawCalls.ColorBlend(true);
 
-        Rlgl.DisableDepthMask();
+        DrawCalls.DepthMask(false);
         DrawProjectors(registry, camera, preset.ShadowQuality);
         DrawItems(_blended, blended, applyBlend: true);
         DrawParticles(registry, camera);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(RlBlend.Alpha);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.SetBlendMode(RlBlend.Alpha);
+        DrawCalls.DepthMask(true);
+        DrawCalls.DepthTest(false);
 
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
+        DrawCalls.SetMatrixProjection(savedProjection);
+        DrawCalls.SetMatrixModelView(savedModelview);
         Array.Clear(_opaque, 0, opaque);
         Array.Clear(_blended, 0, blended);
     }
@@ -254,28 +254,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Clear(Camera camera, RenderSettings settings, int x, int y, int width, int height, float aspect)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
+        DrawCalls.ScissorTest(true);
+        DrawCalls.Scissor(x, y, width, height);
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
                 var c = camera.ClearColor;
-                Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-                Rlgl.ClearScreenBuffers();
+                DrawCalls.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                DrawCalls.ClearScreenBuffers();
                 break;
             case CameraClearFlags.Depth:
                 // Clearing respects the colour mask: this clears the depth alone.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                DrawCalls.ColorMask(false);
+                DrawCalls.ClearScreenBuffers();
+                DrawCalls.ColorMask(true);
                 break;
             default:
-                Rlgl.ClearColor(0, 0, 0, 255);
-                Rlgl.ClearScreenBuffers();
+                DrawCalls.ClearColor(0, 0, 0, 255);
+                DrawCalls.ClearScreenBuffers();
                 DrawSky(camera, settings, aspect);
                 break;
         }
-        Rlgl.DisableScissorTest();
+        DrawCalls.ScissorTest(false);
     }
 
     private void DrawSky(Camera camera, RenderSettings settings, float aspect)
@@ -306,8 +306,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _surface.Set(_uPointCount, _lights.PointCount, ShaderUniformDataType.Int);
         if (_lights.PointCount > 0)
         {
-            fixed (Vector4* positions = _lights.PointPositions) Raylib.SetShaderValueV(_surface.Shader, _uPointPos, positions, ShaderUniformDataType.Vec4, _lights.PointCount);
-            fixed (Vector3* colors = _lights.PointColors) Raylib.SetShaderValueV(_surface.Shader, _uPointColor, colors, ShaderUniformDataType.Vec3, _lights.PointCount);
+            fixed (Vector4* positions = _lights.PointPositions) DrawCalls.SetShaderValueV(_surface.Shader, _uPointPos, positions, ShaderUniformDataType.Vec4, _lights.PointCount, sizeof(Vector4));
+            fixed (Vector3* colors = _lights.PointColors) DrawCalls.SetShaderValueV(_surface.Shader, _uPointColor, colors, ShaderUniformDataType.Vec3, _lights.PointCount, sizeof(Vector3));
         }
     }
 
@@ -369,9 +369,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 current = material;
                 ApplyMaterial(material);
-                if (applyBlend) Rlgl.SetBlendMode(ToRaylib(material.Blend));
+                if (applyBlend) DrawCalls.SetBlendMode(ToRaylib(material.Blend));
             }
-            Raylib.DrawMesh(gpu, _material, GlFrame.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
+            DrawCalls.DrawMesh(gpu, _material, GlFrame.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
         }
     }
 
@@ -403,7 +403,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var projectors = registry.Projectors;
         if (projectors.Count == 0) return;
-        Rlgl.DisableBackfaceCulling();
+        DrawCalls.BackfaceCulling(false);
         for (int i = 0; i < projectors.Count; i++)
         {
             var projector = projectors[i];
@@ -415,11 +415,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var texture = _textures.Get(picture, _textures.SoftDot);
             // A hair above the ground, so the glow does not flicker against it.
             centre.Y += 0.02f;
-            Rlgl.SetBlendMode(ToRaylib(material.Blend == BlendMode.Opaque ? BlendMode.Additive : material.Blend));
+            DrawCalls.SetBlendMode(ToRaylib(material.Blend == BlendMode.Opaque ? BlendMode.Additive : material.Blend));
             Quad(texture, material.Color, centre, right, along);
-            Rlgl.DrawRenderBatchActive();
+            DrawCalls.DrawRenderBatchActive();
         }
-        Rlgl.EnableBackfaceCulling();
+        DrawCalls.BackfaceCulling(true);
     }
 
     private void DrawParticles(RenderRegistry registry, Camera camera)
@@ -427,7 +427,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var systems = registry.Particles;
         if (systems.Count == 0) return;
         Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
-        Rlgl.DisableBackfaceCulling();
+        DrawCalls.BackfaceCulling(false);
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
@@ -436,37 +436,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var material = system.Material;
             var texture = _textures.Get(material?.MainTexture, _textures.SoftDot);
             var tint = material?.Color ?? Color.White;
-            Rlgl.SetBlendMode(ToRaylib(material?.Blend is { } blend && blend != BlendMode.Opaque ? blend : BlendMode.Additive));
+            DrawCalls.SetBlendMode(ToRaylib(material?.Blend is { } blend && blend != BlendMode.Opaque ? blend : BlendMode.Additive));
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var p = ref particles[i];
                 float half = system.SizeOf(p) * 0.5f;
                 Quad(texture, system.ColorOf(p) * tint, system.WorldPosition(p), right * half, up * half);
             }
-            Rlgl.DrawRenderBatchActive();
+            DrawCalls.DrawRenderBatchActive();
         }
-        Rlgl.EnableBackfaceCulling();
+        DrawCalls.BackfaceCulling(true);
     }
 
     /// <summary>A textured quad around a centre, host frame, through the batch.</summary>
     private static void Quad(RlTexture texture, Color color, Vector3 centre, Vector3 halfRight, Vector3 halfUp)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4f(color.R, color.G, color.B, color.A);
+        DrawCalls.CheckRenderBatchLimit(4);
+        DrawCalls.SetTexture(texture.Id);
+        DrawCalls.Begin(DrawMode.Quads);
+        DrawCalls.Color4f(color.R, color.G, color.B, color.A);
         Corner(centre - halfRight - halfUp, 0f, 0f);
         Corner(centre + halfRight - halfUp, 1f, 0f);
         Corner(centre + halfRight + halfUp, 1f, 1f);
         Corner(centre - halfRight + halfUp, 0f, 1f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        DrawCalls.End();
+        DrawCalls.SetTexture(0);
     }
 
     private static void Corner(Vector3 host, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(host.X, host.Y, -host.Z);
+        DrawCalls.TexCoord2f(u, v);
+        DrawCalls.Vertex3f(host.X, host.Y, -host.Z);
     }
 
     private static RlBlend ToRaylib(BlendMode blend) => blend switch

@@ -30,7 +30,7 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
     {
-        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, type);
+        if (location >= 0) DrawCalls.SetShaderValue(Shader, location, value, type);
     }
 
     public void Set<T>(string name, T value, ShaderUniformDataType type) where T : unmanaged => Set(Location(name), value, type);

@@ -65,19 +65,19 @@ internal sealed unsafe class ShadowMap : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
 
         QuadPainter.BindTarget(_target!.Framebuffer, 0, 0, size, size);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableBackfaceCulling();
+        DrawCalls.SetMatrixProjection(projection);
+        DrawCalls.SetMatrixModelView(view);
+        DrawCalls.DepthTest(true);
+        DrawCalls.DepthMask(true);
+        DrawCalls.ColorMask(false);
+        DrawCalls.ClearScreenBuffers();
+        DrawCalls.BackfaceCulling(true);
         // Back faces into the map: the lit front faces then sit in front of it, free of self-shadowing stripes.
-        Rlgl.SetCullFace(0);
+        DrawCalls.SetCullFace(0);
         DrawCasters(registry, meshes, centre, right, up);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Rlgl.ColorMask(true, true, true, true);
+        DrawCalls.DrawRenderBatchActive();
+        DrawCalls.SetCullFace(1);
+        DrawCalls.ColorMask(true);
         Ready = true;
     }
 
@@ -98,7 +98,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             Vector3 offset = t.TransformPoint(mesh.BoundsCenter) - centre;
             if (MathF.Abs(Vector3.Dot(offset, right)) - radius > Reach || MathF.Abs(Vector3.Dot(offset, up)) - radius > Reach) continue;
             if (!meshes.TryGet(mesh, out var gpu)) continue;
-            Raylib.DrawMesh(gpu, _material, GlFrame.ModelMatrix(t.LocalToWorldMatrix));
+            DrawCalls.DrawMesh(gpu, _material, GlFrame.ModelMatrix(t.LocalToWorldMatrix));
         }
     }
 

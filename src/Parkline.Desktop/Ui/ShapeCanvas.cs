@@ -1,6 +1,6 @@
 using System.Numerics;
+using Parkline.Desktop.Rendering;
 using Parkline.Host.UI;
-using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
 namespace Parkline.Desktop.Ui;
@@ -63,7 +63,7 @@ internal sealed class ShapeCanvas
         // Fans are wound counter-clockwise as seen on screen, whichever way the caller listed them.
         bool reverse = SignedArea(shape) < 0f;
         for (int i = 0; i < count; i++) _screen[i] = ToScreen(shape[reverse ? count - 1 - i : i]);
-        DrawTriangleFan(_screen, count, _color);
+        DrawCalls.DrawTriangleFan(_screen, count, _color);
     }
 
     /// <summary>A shape seen from its centre: the centre, then boundary points in counter-clockwise order. Not cut by straight fills.</summary>
@@ -72,7 +72,7 @@ internal sealed class ShapeCanvas
         if (boundary.Length < 2) return;
         _screen[0] = _center;
         for (int i = 0; i < boundary.Length; i++) _screen[i + 1] = ToScreen(boundary[i]);
-        DrawTriangleFan(_screen, boundary.Length + 1, _color);
+        DrawCalls.DrawTriangleFan(_screen, boundary.Length + 1, _color);
     }
 
     public void Box(float cx, float cy, float width, float height, float degrees = 0f)

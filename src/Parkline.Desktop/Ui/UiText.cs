@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Parkline.Desktop.Rendering;
 using Parkline.Host.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -56,8 +57,8 @@ internal sealed unsafe class UiText(UiFonts fonts)
                 float lineTop = top - line * lineStep;
                 // DrawTextPro places the text at -origin from the pivot, in the turned frame, y down.
                 var origin = new Vector2(-left, lineTop);
-                DrawTextPro(font, lineText, pivot, origin, rotation, size, spacing, color);
-                if (faux) DrawTextPro(font, lineText, pivot, origin - Vector2.UnitX, rotation, size, spacing, color);
+                DrawCalls.DrawTextPro(font, lineText, pivot, origin, rotation, size, spacing, color);
+                if (faux) DrawCalls.DrawTextPro(font, lineText, pivot, origin - Vector2.UnitX, rotation, size, spacing, color);
                 start[end] = saved;
                 lineStart = end + 1;
             }

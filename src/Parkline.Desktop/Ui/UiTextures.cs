@@ -18,6 +18,6 @@ internal static class UiTextures
         var source = new Rectangle(0f, 0f, target.Width, -target.Height);
         var destination = new Rectangle(command.Center.X, screenHeight - command.Center.Y, command.Size.X, command.Size.Y);
         // The UI turns counter-clockwise with y up; raylib turns clockwise with y down.
-        Raylib.DrawTexturePro(target.Color, source, destination, command.Size * 0.5f, -command.Rotation, tint);
+        DrawCalls.DrawTexturePro(target.Color, source, destination, command.Size * 0.5f, -command.Rotation, tint);
     }
 }
