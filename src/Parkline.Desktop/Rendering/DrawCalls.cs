@@ -56,26 +56,11 @@ internal static unsafe class DrawCalls
         Recording?.Add(DrawOp.SetMatrixModelView, matrix);
     }
 
-    public static void DepthTest(bool on)
-    {
-        if (on) Rlgl.EnableDepthTest();
-        else Rlgl.DisableDepthTest();
-        Recording?.Add(on ? DrawOp.EnableDepthTest : DrawOp.DisableDepthTest);
-    }
+    public static void DepthTest(bool on) => Switch(on ? DrawOp.EnableDepthTest : DrawOp.DisableDepthTest);
 
-    public static void DepthMask(bool on)
-    {
-        if (on) Rlgl.EnableDepthMask();
-        else Rlgl.DisableDepthMask();
-        Recording?.Add(on ? DrawOp.EnableDepthMask : DrawOp.DisableDepthMask);
-    }
+    public static void DepthMask(bool on) => Switch(on ? DrawOp.EnableDepthMask : DrawOp.DisableDepthMask);
 
-    public static void BackfaceCulling(bool on)
-    {
-        if (on) Rlgl.EnableBackfaceCulling();
-        else Rlgl.DisableBackfaceCulling();
-        Recording?.Add(on ? DrawOp.EnableBackfaceCulling : DrawOp.DisableBackfaceCulling);
-    }
+    public static void BackfaceCulling(bool on) => Switch(on ? DrawOp.EnableBackfaceCulling : DrawOp.DisableBackfaceCulling);
 
     public static void SetCullFace(int mode)
     {
@@ -83,12 +68,7 @@ internal static unsafe class DrawCalls
         Recording?.Add(DrawOp.SetCullFace, mode);
     }
 
-    public static void ColorBlend(bool on)
-    {
-        if (on) Rlgl.EnableColorBlend();
-        else Rlgl.DisableColorBlend();
-        Recording?.Add(on ? DrawOp.EnableColorBlend : DrawOp.DisableColorBlend);
-    }
+    public static void ColorBlend(bool on) => Switch(on ? DrawOp.EnableColorBlend : DrawOp.DisableColorBlend);
 
     public static void SetBlendMode(RlBlend mode)
     {
@@ -102,12 +82,7 @@ internal static unsafe class DrawCalls
         Recording?.Add(DrawOp.ColorMask, on);
     }
 
-    public static void ScissorTest(bool on)
-    {
-        if (on) Rlgl.EnableScissorTest();
-        else Rlgl.DisableScissorTest();
-        Recording?.Add(on ? DrawOp.EnableScissorTest : DrawOp.DisableScissorTest);
-    }
+    public static void ScissorTest(bool on) => Switch(on ? DrawOp.EnableScissorTest : DrawOp.DisableScissorTest);
 
     public static void Scissor(int x, int y, int width, int height)
     {
@@ -316,6 +291,12 @@ internal static unsafe class DrawCalls
     {
         Raylib.SetTextureWrap(texture, wrap);
         Recording?.Add(DrawOp.SetTextureWrap, texture, wrap);
+    }
+
+    private static void Switch(DrawOp op)
+    {
+        DrawList.Switch(op);
+        Recording?.Add(op);
     }
 
     private static int TerminatedLength(sbyte* text)

@@ -133,9 +133,30 @@ internal sealed unsafe class DrawList : IDisposable
         }
     }
 
+    /// <summary>The calls that only turn a piece of GL state on or off; false for any other op.</summary>
+    internal static bool Switch(DrawOp op)
+    {
+        switch (op)
+        {
+            case DrawOp.EnableDepthTest: Rlgl.EnableDepthTest(); return true;
+            case DrawOp.DisableDepthTest: Rlgl.DisableDepthTest(); return true;
+            case DrawOp.EnableDepthMask: Rlgl.EnableDepthMask(); return true;
+            case DrawOp.DisableDepthMask: Rlgl.DisableDepthMask(); return true;
+            case DrawOp.EnableBackfaceCulling: Rlgl.EnableBackfaceCulling(); return true;
+            case DrawOp.DisableBackfaceCulling: Rlgl.DisableBackfaceCulling(); return true;
+            case DrawOp.EnableColorBlend: Rlgl.EnableColorBlend(); return true;
+            case DrawOp.DisableColorBlend: Rlgl.DisableColorBlend(); return true;
+            case DrawOp.EnableScissorTest: Rlgl.EnableScissorTest(); return true;
+            case DrawOp.DisableScissorTest: Rlgl.DisableScissorTest(); return true;
+            default: return false;
+        }
+    }
+
     private void Play(ref Reader r, bool present)
     {
-        switch (r.Op())
+        var op = r.Op();
+        if (Switch(op)) return;
+        switch (op)
         {
             case DrawOp.BeginDrawing: Raylib.BeginDrawing(); break;
             case DrawOp.EndDrawing:
@@ -145,15 +166,7 @@ internal sealed unsafe class DrawList : IDisposable
             case DrawOp.DrawRenderBatchActive: Rlgl.DrawRenderBatchActive(); break;
             case DrawOp.SetMatrixProjection: Rlgl.SetMatrixProjection(r.Take<Matrix4x4>()); break;
             case DrawOp.SetMatrixModelView: Rlgl.SetMatrixModelView(r.Take<Matrix4x4>()); break;
-            case DrawOp.EnableDepthTest: Rlgl.EnableDepthTest(); break;
-            case DrawOp.DisableDepthTest: Rlgl.DisableDepthTest(); break;
-            case DrawOp.EnableDepthMask: Rlgl.EnableDepthMask(); break;
-            case DrawOp.DisableDepthMask: Rlgl.DisableDepthMask(); break;
-            case DrawOp.EnableBackfaceCulling: Rlgl.EnableBackfaceCulling(); break;
-            case DrawOp.DisableBackfaceCulling: Rlgl.DisableBackfaceCulling(); break;
             case DrawOp.SetCullFace: Rlgl.SetCullFace(r.Take<int>()); break;
-            case DrawOp.EnableColorBlend: Rlgl.EnableColorBlend(); break;
-            case DrawOp.DisableColorBlend: Rlgl.DisableColorBlend(); break;
             case DrawOp.SetBlendMode: Rlgl.SetBlendMode(r.Take<RlBlend>()); break;
             case DrawOp.ColorMask:
             {
@@ -161,8 +174,6 @@ internal sealed unsafe class DrawList : IDisposable
                 Rlgl.ColorMask(on, on, on, on);
                 break;
             }
-            case DrawOp.EnableScissorTest: Rlgl.EnableScissorTest(); break;
-            case DrawOp.DisableScissorTest: Rlgl.DisableScissorTest(); break;
             case DrawOp.Scissor:
             {
                 var s = r.Take<Rect>();
