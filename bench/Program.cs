@@ -3,26 +3,37 @@ using Parkline.Bench;
 using Parkline.Desktop;
 
 // Benchmarks, not tests: one "name value" line per figure. Run in Release.
+// "--only NAME" runs one group of figures: core, physics, level, city, garage, memory, track or window.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-Report(CoreBench.Run());
-Report(PhysicsBench.Run());
-Report(LevelBench.Run());
-Report(CityBench.Run());
-Report([("garage_start_ms", SceneStart.MedianMilliseconds(Parkline.Game.Scenes.GameScenes.GarageIndex))]);
-Report(MemoryBench.Run());
-Report(TrackBench.Run());
+string? only = args.Length == 2 && args[0] == "--only" ? args[1] : null;
+string[] groups = ["core", "physics", "level", "city", "garage", "memory", "track", "window"];
+if (args.Length > 0 && (only is null || Array.IndexOf(groups, only) < 0))
+{
+    Console.Error.WriteLine($"usage: bench [--only {string.Join('|', groups)}]");
+    return 2;
+}
+if (Runs("core")) Report(CoreBench.Run());
+if (Runs("physics")) Report(PhysicsBench.Run());
+if (Runs("level")) Report(LevelBench.Run());
+if (Runs("city")) Report(CityBench.Run());
+if (Runs("garage")) Report([("garage_start_ms", SceneStart.MedianMilliseconds(Parkline.Game.Scenes.GameScenes.GarageIndex))]);
+if (Runs("memory")) Report(MemoryBench.Run());
+if (Runs("track")) Report(TrackBench.Run());
 // The window figures need a display; without one they are skipped, never guessed.
-if (DesktopPlatform.HasDisplay)
+if (Runs("window") && DesktopPlatform.HasDisplay)
 {
     Report(LevelFrameBench.Run());
     Report(StartupBench.Run());
     Report(MemoryBench.RunWindowed(StartupBench.BuiltProgram()));
 }
-else
+else if (Runs("window"))
 {
     foreach (var name in new[] { "level_frame_ratio", "engine_cpu_ms_per_frame", "startup_ms", "startup_ms_published", "level_rss_mb" })
         Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
 }
+return 0;
+
+bool Runs(string group) => only is null || only == group;
 
 static void Report(IEnumerable<(string Name, double Value)> figures)
 {

@@ -83,8 +83,19 @@ public sealed class Animator : Component
         ApplyPose();
     }
 
+    /// <summary>
+    /// One that waits switched off binds as its object wakes, the objects built with it all in: switched on in the
+    /// middle of play, it would otherwise bind there.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (!Enabled) BindClips();
+    }
+
     /// <summary>Binds every state's clip as the scene starts: binding one the first time it plays would allocate mid-level.</summary>
-    protected override void Start()
+    protected override void Start() => BindClips();
+
+    private void BindClips()
     {
         if (_controller is null) return;
         var states = _controller.States;

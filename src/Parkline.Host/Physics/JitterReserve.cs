@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
@@ -8,7 +9,8 @@ namespace Parkline.Host.Physics;
 /// <summary>
 /// Jitter2 grows its collections the first time two bodies touch: the world's arbiter and island pools are
 /// empty, its per-step lists start small, and each body's contact set and connection list grow on its first
-/// contacts. A level plays for minutes and meets new pairs all along, so these are sized when the world and
+/// contacts; continuous collision makes a sweep query per fast shape on the step it first needs one, and each
+/// query's hit list grows on its first hit. A level plays for minutes and meets new pairs all along, so these are sized when the world and
 /// each body are made, and a new pair costs next to nothing. Jitter2 offers no call for this; the fields are
 /// found by name once, and a field a later Jitter2 lacks is simply left alone.
 /// </summary>
@@ -19,11 +21,17 @@ internal static class JitterReserve
     private const int PooledArbiters = 64;
     private const int PooledIslands = 64;
     private const int ContactsPerBody = 8;
+    private const int SweptShapes = 8;
+    private const int HitsPerSweep = 16;
 
     private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Fields);
     private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Fields);
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Fields);
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Fields);
+    private static readonly FieldInfo? SweepQueries = typeof(World).GetField("ccdQueries", Fields);
+    private static readonly ConstructorInfo? NewSweepQuery =
+        typeof(World).GetNestedType("CcdQuery", BindingFlags.NonPublic)?.GetConstructor(Fields, [typeof(World)]);
+    private static readonly FieldInfo? SweepHits = NewSweepQuery?.DeclaringType!.GetField("Hits", Fields);
 
     public static void For(World world)
     {
@@ -31,6 +39,16 @@ internal static class JitterReserve
         GrowFields(world.DynamicTree, WorldCapacity);
         Fill(ArbiterPool?.GetValue(world) as Stack<Arbiter>, PooledArbiters);
         Fill(IslandPool?.GetValue(world) as Stack<Island>, PooledIslands);
+        FillSweepQueries(world);
+    }
+
+    /// <summary>Queries past the fast shapes a step has stand idle, as they do once a fast body is removed.</summary>
+    private static void FillSweepQueries(World world)
+    {
+        if (SweepQueries?.GetValue(world) is not IList queries || NewSweepQuery is null || SweepHits is null) return;
+        for (int i = queries.Count; i < SweptShapes; i++) queries.Add(NewSweepQuery.Invoke([world]));
+        for (int i = 0; i < queries.Count; i++)
+            if (SweepHits.GetValue(queries[i]) is { } hits) Grow(hits, HitsPerSweep);
     }
 
     /// <summary>Grows every list, set and dictionary an object holds, and those of its sharded dictionaries.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Parkline.Host.Animation;
+using Parkline.Host.Core;
 using Parkline.Host.Rendering;
+using Parkline.Host.Scenes;
 using Xunit;
 
 namespace Parkline.Host.Tests.Animation;
@@ -250,6 +252,41 @@ public class AnimatorTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void An_animator_built_switched_off_starts_in_the_middle_of_play_without_allocating()
+    {
+        var pulse = new AnimationClipBuilder("Pulse", loop: true)
+            .LocalScale("Mark", CurveInterpolation.Linear, (0f, Vector3.One), (1f, new Vector3(2f, 2f, 2f)))
+            .Build();
+        Animator animator = null!, spare = null!;
+        Transform mark = null!;
+        using var host = new TestHost(new SceneDefinition("Bay", scene =>
+        {
+            var marks = scene.CreateObject("Marks");
+            mark = marks.AddChild("Mark").Transform;
+            animator = marks.AddComponent(new Animator { Controller = new AnimatorControllerBuilder().State("Pulse", pulse, loop: true).Build() });
+            animator.Enabled = false;
+            // One that plays from the start, so the frame loop's own lists have had their first use.
+            var board = scene.CreateObject("Board");
+            board.AddChild("Mark");
+            board.AddComponent(new Animator { Controller = new AnimatorControllerBuilder().State("Pulse", pulse, loop: true).Build() });
+            spare = scene.CreateObject("Spare").AddComponent(new Animator { Enabled = false });
+        }));
+        host.Platform.FrameTime = 0.1f;
+        host.Frames(5);
+        // A later start too: the loop keeps two start lists and takes turns.
+        spare.Enabled = true;
+        host.Frames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Enabled = true;
+        host.Frames(6);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(mark.LocalScale.X > 1.2f, $"the mark did not pulse: {mark.LocalScale}");
+        Assert.Equal(0, bytes);
     }
 
     [Theory]
