@@ -45,11 +45,13 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         if (entry.Version != texture.Version)
         {
-            if (entry.Texture.Id == 0) entry.Texture = Upload(texture);
-            else fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
             bool smooth = texture.Filter == Host.Rendering.TextureFilter.Bilinear;
-            // Smooth textures get mipmaps, so a tiled ground does not shimmer into moire far away.
-            if (smooth) Raylib.GenTextureMipmaps(ref entry.Texture);
+            // Smooth textures get mipmaps, so a tiled ground does not shimmer into moire far away; a changed
+            // picture is uploaded afresh, its chain with it.
+            if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = smooth
+                ? MipChain.Upload(texture.Pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4)
+                : Upload(texture);
             Raylib.SetTextureFilter(entry.Texture, smooth ? RlFilter.Trilinear : RlFilter.Point);
             Raylib.SetTextureWrap(entry.Texture, texture.Wrap == Host.Rendering.TextureWrap.Clamp ? RlWrap.Clamp : RlWrap.Repeat);
             entry.Version = texture.Version;
