@@ -75,25 +75,8 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
             if (_screenshotPath is null) engine.Log.Error($"No screenshot will be taken: {reason}.");
         }
 
-        if (!HasDisplay)
-            throw new InvalidOperationException("No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
-
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
         // Multisampling is a property of the window: it is chosen once, from the preset at start.
-        if (engine.Quality.Current.AntiAliasing >= 4) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
-        RaylibTraceLog.RouteTo(engine.Log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        _windowOpen = true;
-        if (ReferenceEquals(_input.Mouse, RaylibMouse.Instance) && !RaylibMouse.Instance.Attach())
-            engine.Log.Warning("Mouse clicks shorter than a frame may be missed: the window's button events cannot be reached here.");
-        Raylib.SetWindowMinSize(320, 240);
-        // Escape belongs to the game (pause), not to raylib's quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!_windowOpen) OpenWindow(engine.Log, engine.Quality.Current.AntiAliasing >= 4);
 
         _scene = new SceneRenderer(engine.Log);
         engine.Services.Set<IGraphicsDevice>(_scene.GraphicsDevice);
@@ -102,6 +85,34 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         _audio = RaylibAudio.Open(engine.Log);
         AudioSystem.Of(engine).Backend = _audio;
         _clock.Start();
+    }
+
+    /// <summary>
+    /// Opens the window ahead of <see cref="Initialize"/>, which then uses it: a program can load its content
+    /// meanwhile (a window takes a third of a second to open under a software GL).
+    /// </summary>
+    /// <param name="multisample">4x multisampling, for the presets that ask for it; the window keeps it for good.</param>
+    public void OpenWindow(Log log, bool multisample)
+    {
+        if (_windowOpen) throw new InvalidOperationException("The window is already open.");
+        if (!HasDisplay)
+            throw new InvalidOperationException("No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
+        RaylibTraceLog.RouteTo(log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        _windowOpen = true;
+        if (ReferenceEquals(_input.Mouse, RaylibMouse.Instance) && !RaylibMouse.Instance.Attach())
+            log.Warning("Mouse clicks shorter than a frame may be missed: the window's button events cannot be reached here.");
+        Raylib.SetWindowMinSize(320, 240);
+        // Escape belongs to the game (pause), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     public float BeginFrame()

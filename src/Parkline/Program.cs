@@ -16,6 +16,7 @@ using Parkline.Host.Logging;
 using Parkline.Host.Packages.Ads;
 using Parkline.Host.Platform;
 using Parkline.Host.Scenes;
+using Parkline.Host.Rendering;
 using Parkline.Host.Store;
 
 var options = ProgramOptions.Parse(args, out string? error);
@@ -38,10 +39,29 @@ using var fileSink = FileLogSink.TryOpen(dataDir);
 if (fileSink is not null) log.AddSink(fileSink);
 else log.Warning($"Cannot write a log file in '{dataDir}'; logging to the console only.");
 
-var store = PreferenceStoreFactory.Open(dataDir, log.Error);
-var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
+bool windowed = !options.Headless && options.SoakMinutes is null && options.Replay is null;
+// A window takes a third of a second to open under a software GL: the saved game, the levels and the build list
+// load meanwhile (the build list also starts making the sounds, textures and car meshes on workers).
+var loading = Task.Run(() => GameContent.Load(dataDir, log, scenes: options.SoakMinutes is null));
+var window = windowed
+    ? new DesktopPlatform(new DesktopOptions
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        ScreenshotPath = options.Screenshot,
+        // The last frame before --frames ends, so a scripted run can be looked at where it stops.
+        ScreenshotFrame = options.Frames > 0 ? options.Frames : ProgramOptions.DefaultScreenshotFrame,
+        ScreenshotFolder = dataDir,
+    })
+    : null;
+var startQuality = new QualitySettings();
+if (options.Quality is { } chosen) startQuality.SetQualityLevel(chosen);
+window?.OpenWindow(log, multisample: startQuality.Current.AntiAliasing >= 4);
+var (store, levels, scenes) = loading.GetAwaiter().GetResult();
 if (options.Level > levels.Count)
 {
+    window?.Dispose();
     Console.Error.WriteLine($"parkline: there is no level {options.Level}; the levels are 1 to {levels.Count}");
     return 2;
 }
@@ -51,20 +71,9 @@ if (options.SoakMinutes is { } soakMinutes)
     soak.Write(Console.Out);
     return soak.Exceptions > 0 || (options.FailOnError && soak.ErrorLines > 0) ? 1 : 0;
 }
-SceneDefinition[] buildList = GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds")));
+SceneDefinition[] buildList = scenes!;
 if (options.Replay is { } replayFile) return Replays.Play(replayFile, buildList, log);
-IPlatform platform = options.Headless
-    ? new HeadlessPlatform()
-    : new DesktopPlatform(new DesktopOptions
-    {
-        Width = options.Width,
-        Height = options.Height,
-        Fullscreen = options.Fullscreen,
-        ScreenshotPath = options.Screenshot,
-        // The last frame before --frames ends, so a scripted run can be looked at where it stops.
-        ScreenshotFrame = options.Frames > 0 ? options.Frames : ProgramOptions.DefaultScreenshotFrame,
-        ScreenshotFolder = dataDir,
-    });
+IPlatform platform = window ?? (IPlatform)new HeadlessPlatform();
 
 using var engine = new Engine(platform, buildList, store, log);
 var runs = RunArchive.Of(engine);

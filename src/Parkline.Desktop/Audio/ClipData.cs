@@ -3,16 +3,22 @@ using Raylib_cs;
 
 namespace Parkline.Desktop.Audio;
 
-/// <summary>A clip made playable: 16-bit samples in native memory and a sound loaded from them.</summary>
+/// <summary>
+/// A clip made playable: 16-bit samples in native memory, which loops stream from, and a sound loaded from them
+/// once the clip is first played as a one-shot. The sound holds the samples again in the device's own format
+/// (stereo floats, four times the bytes), so the music, which only ever loops, never makes one.
+/// </summary>
 internal sealed unsafe class ClipData : IDisposable
 {
-    private ClipData(AudioClip owner, short* pcm, int frames, int sampleRate, Sound sound)
+    private Sound _sound;
+    private bool _soundLoaded;
+
+    private ClipData(AudioClip owner, short* pcm, int frames, int sampleRate)
     {
         Owner = owner;
         Pcm = pcm;
         Frames = frames;
         SampleRate = sampleRate;
-        Sound = sound;
     }
 
     public AudioClip Owner { get; }
@@ -21,7 +27,17 @@ internal sealed unsafe class ClipData : IDisposable
     public int SampleRate { get; }
 
     /// <summary>The shared sound that voices alias for one-shot plays.</summary>
-    public Sound Sound { get; }
+    public Sound Sound
+    {
+        get
+        {
+            if (_soundLoaded) return _sound;
+            var wave = new Wave { SampleCount = (uint)Frames, SampleRate = (uint)SampleRate, SampleSize = 16, Channels = 1, Data = Pcm };
+            _sound = Raylib.LoadSoundFromWave(wave);
+            _soundLoaded = true;
+            return _sound;
+        }
+    }
 
     public static ClipData Of(AudioClip clip, List<ClipData> loaded)
     {
@@ -31,8 +47,7 @@ internal sealed unsafe class ClipData : IDisposable
         var pcm = (short*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)frames, sizeof(short));
         for (int i = 0; i < frames; i++)
             pcm[i] = i < samples.Length ? (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue) : (short)0;
-        var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
-        var data = new ClipData(clip, pcm, frames, clip.SampleRate, Raylib.LoadSoundFromWave(wave));
+        var data = new ClipData(clip, pcm, frames, clip.SampleRate);
         clip.BackendData = data;
         loaded.Add(data);
         return data;
@@ -42,7 +57,8 @@ internal sealed unsafe class ClipData : IDisposable
     {
         // Clips outlive the device; a later one loads them again.
         Owner.BackendData = null;
-        Raylib.UnloadSound(Sound);
+        if (_soundLoaded) Raylib.UnloadSound(_sound);
+        _soundLoaded = false;
         System.Runtime.InteropServices.NativeMemory.Free(Pcm);
     }
 }

@@ -99,8 +99,20 @@ internal sealed unsafe class GpuMeshes(Log log) : IDisposable
             indices[t + 2] = (ushort)source[t + 1];
         }
         Raylib.UploadMesh(ref gpu, false);
+        ReleaseVertexCopies(ref gpu);
         entry.Mesh = gpu;
         entry.Uploaded = true;
+    }
+
+    // The buffers hold the vertices once uploaded; drawing reads only them, and that there are indices at all.
+    private static void ReleaseVertexCopies(ref RlMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = gpu.Normals = gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 
     private static void Free(Entry entry)

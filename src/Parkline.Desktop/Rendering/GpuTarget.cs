@@ -3,7 +3,10 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Parkline.Desktop.Rendering;
 
-/// <summary>A framebuffer with a colour and a readable depth texture: what a host RenderTexture is on the GPU.</summary>
+/// <summary>
+/// A framebuffer with a colour and a readable depth texture: what a host RenderTexture is on the GPU; or one with
+/// depth alone, for pictures that only ever hold depth (a shadow map).
+/// </summary>
 internal sealed unsafe class GpuTarget
 {
     private GpuTarget(uint framebuffer, RlTexture color, RlTexture depth)
@@ -14,10 +17,32 @@ internal sealed unsafe class GpuTarget
     }
 
     public uint Framebuffer { get; }
+
+    /// <summary>The colour texture; Id 0 on a depth-only target.</summary>
     public RlTexture Color { get; }
+
     public RlTexture Depth { get; }
-    public int Width => Color.Width;
-    public int Height => Color.Height;
+    public int Width => Depth.Width;
+    public int Height => Depth.Height;
+
+    /// <summary>
+    /// A target of depth alone: a colour texture nobody draws into would take as much memory again (16 MB for a
+    /// 2048² map). Where the GL will not take a framebuffer without colour, one with colour stands in.
+    /// </summary>
+    public static GpuTarget? CreateDepthOnly(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return null;
+        Rlgl.EnableFramebuffer(framebuffer);
+        uint depthId = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new GpuTarget(framebuffer, default, DepthTexture(depthId, width, height));
+        if (complete) return target;
+        target.Free();
+        return Create(width, height, bilinear: false);
+    }
 
     public static GpuTarget? Create(int width, int height, bool bilinear)
     {
@@ -31,8 +56,7 @@ internal sealed unsafe class GpuTarget
         bool complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
         var color = new RlTexture { Id = colorId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var depth = new RlTexture { Id = depthId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-        var target = new GpuTarget(framebuffer, color, depth);
+        var target = new GpuTarget(framebuffer, color, DepthTexture(depthId, width, height));
         if (!complete)
         {
             target.Free();
@@ -43,10 +67,13 @@ internal sealed unsafe class GpuTarget
         return target;
     }
 
+    private static RlTexture DepthTexture(uint id, int width, int height) =>
+        new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+
     public void Free()
     {
         Rlgl.UnloadFramebuffer(Framebuffer);
-        Rlgl.UnloadTexture(Color.Id);
+        if (Color.Id != 0) Rlgl.UnloadTexture(Color.Id);
         Rlgl.UnloadTexture(Depth.Id);
     }
 }

@@ -45,11 +45,18 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         if (entry.Version != texture.Version)
         {
-            if (entry.Texture.Id == 0) entry.Texture = Upload(texture);
-            else fixed (byte* pixels = texture.Pixels) DrawCalls.UpdateTexture(entry.Texture, pixels);
             bool smooth = texture.Filter == Host.Rendering.TextureFilter.Bilinear;
-            // Smooth textures get mipmaps, so a tiled ground does not shimmer into moire far away.
-            if (smooth) DrawCalls.GenTextureMipmaps(ref entry.Texture);
+            // Smooth textures get mipmaps, so a tiled ground does not shimmer into moire far away; the first chain
+            // is averaged on the CPU, as software GL would compile a shader per picture to make it.
+            if (entry.Texture.Id == 0)
+                entry.Texture = smooth
+                    ? MipChain.Upload(texture.Pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4)
+                    : Upload(texture);
+            else
+            {
+                fixed (byte* pixels = texture.Pixels) DrawCalls.UpdateTexture(entry.Texture, pixels);
+                if (smooth) DrawCalls.GenTextureMipmaps(ref entry.Texture);
+            }
             DrawCalls.SetTextureFilter(entry.Texture, smooth ? RlFilter.Trilinear : RlFilter.Point);
             DrawCalls.SetTextureWrap(entry.Texture, texture.Wrap == Host.Rendering.TextureWrap.Clamp ? RlWrap.Clamp : RlWrap.Repeat);
             entry.Version = texture.Version;

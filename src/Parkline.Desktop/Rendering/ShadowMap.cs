@@ -115,7 +115,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         if (_target is not null && _target.Width == size) return true;
         _target?.Free();
-        _target = GpuTarget.Create(size, size, bilinear: false);
+        _target = GpuTarget.CreateDepthOnly(size, size);
         if (_target is not null) return true;
         _failed = true;
         _log.Warning($"Sun shadows are off: a {size}x{size} shadow map could not be made.");

@@ -19,8 +19,9 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
     {
         if (text.Length == 0 || width <= 0 || height <= 0) return;
         float size = FittingSize(text, width, height);
-        bool own = fonts.BoldPath is not null;
-        var font = own ? LoadFontEx(fonts.BoldPath!, Math.Max(8, (int)size), null, 0) : fonts.Bold;
+        var file = BoldFile();
+        bool own = file is not null;
+        var font = own ? LoadLetters(file!, text, Math.Max(8, (int)size)) : fonts.Bold;
         try
         {
             var image = ImageTextEx(font, text, size, Spacing, Raylib_cs.Color.White);
@@ -33,6 +34,32 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
             if (own) UnloadFont(font);
         }
         target.Apply();
+    }
+
+    private byte[]? _boldFile;
+
+    /// <summary>The bold face's file, read once; null when there is none (the atlas's letters stand in).</summary>
+    private byte[]? BoldFile()
+    {
+        if (_boldFile is not null || fonts.BoldPath is null) return _boldFile;
+        try
+        {
+            return _boldFile = File.ReadAllBytes(fonts.BoldPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // Only the text's own letters are rasterised, and '?', raylib's stand-in for a letter the face lacks: the whole
+    // face at a sign's size takes a few milliseconds a sign, which a lot full of bay numbers adds up.
+    private static Font LoadLetters(byte[] file, string text, int size)
+    {
+        var letters = new List<int> { '?' };
+        foreach (var rune in text.EnumerateRunes())
+            if (!letters.Contains(rune.Value)) letters.Add(rune.Value);
+        return LoadFontFromMemory(".ttf", file, size, letters.ToArray(), letters.Count);
     }
 
     /// <summary>The font size whose line fills the box's height, or its width if the text is long.</summary>

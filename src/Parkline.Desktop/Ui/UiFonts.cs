@@ -84,9 +84,7 @@ internal sealed class UiFonts
             if (!File.Exists(candidate)) continue;
             font = LoadFontEx(candidate, AtlasSize, codepoints, codepoints.Length);
             if (!IsFontValid(font) || font.GlyphCount == 0) continue;
-            var texture = font.Texture;
-            GenTextureMipmaps(ref texture);
-            font.Texture = texture;
+            font.Texture = Rendering.MipChain.Remake(font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             path = candidate;
             return true;
