@@ -98,6 +98,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         if (!HasDisplay)
             throw new InvalidOperationException("No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
 
+        _ui.PrepareFonts();
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;

@@ -27,6 +27,9 @@ public sealed class UiPainter : IDisposable
     /// <summary>Letters in the UI's bold font for textures; the fonts must be loaded.</summary>
     internal Host.Rendering.ITextPainter TextPainter => new FontTextPainter(_fonts);
 
+    /// <summary>Starts rasterising the fonts on workers, before the window is open; <see cref="Load"/> uploads them.</summary>
+    public void PrepareFonts() => _fonts.Prepare();
+
     /// <summary>Loads the fonts; writes which one it found (or that it fell back) to the log.</summary>
     public void Load(Log? log = null)
     {

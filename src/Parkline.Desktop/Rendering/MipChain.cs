@@ -28,35 +28,15 @@ internal static unsafe class MipChain
         }
     }
 
-    /// <summary>A texture made without mipmaps made again with its whole chain, from its own pixels read back; the old one is unloaded.</summary>
-    public static Texture2D Remake(Texture2D texture)
+    /// <summary>Bytes a pixel of an uncompressed 8-bit format takes; 0 for the formats a chain is not made for here.</summary>
+    public static int BytesPerPixel(PixelFormat format) => format switch
     {
-        int bytesPerPixel = texture.Format switch
-        {
-            PixelFormat.UncompressedGrayscale => 1,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8 => 3,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
-        };
-        if (bytesPerPixel == 0)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            return texture;
-        }
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            var pixels = new ReadOnlySpan<byte>(image.Data, texture.Width * texture.Height * bytesPerPixel);
-            var remade = Upload(pixels, texture.Width, texture.Height, texture.Format, bytesPerPixel);
-            Raylib.UnloadTexture(texture);
-            return remade;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => 0,
+    };
 
     /// <summary>Levels down to 1x1: each halves the one above, rounding down, never below one pixel.</summary>
     public static int LevelCount(int width, int height)

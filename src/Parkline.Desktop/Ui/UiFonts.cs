@@ -39,6 +39,7 @@ internal sealed class UiFonts
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
     };
 
+    private Task<FontRaster?>[]? _rasters;
     private bool _ownsRegular;
     private bool _ownsBold;
 
@@ -54,19 +55,34 @@ internal sealed class UiFonts
     /// <summary>True when the built-in font stands in (it spaces its letters itself and lacks ğ, ş, ı).</summary>
     public bool BuiltIn { get; private set; }
 
+    /// <summary>Starts rasterising both faces on workers (no window needed); <see cref="Load"/> waits for them.</summary>
+    public void Prepare()
+    {
+        if (_rasters is not null) return;
+        int[] codepoints = Codepoints();
+        _rasters =
+        [
+            Task.Run(() => FontRaster.TryRasterize(RegularCandidates, AtlasSize, codepoints)),
+            Task.Run(() => FontRaster.TryRasterize(BoldCandidates, AtlasSize, codepoints)),
+        ];
+    }
+
     public void Load(Log? log)
     {
-        int[] codepoints = Codepoints();
-        _ownsRegular = TryLoad(RegularCandidates, codepoints, out var regular, out string? regularPath);
-        Regular = _ownsRegular ? regular : GetFontDefault();
+        Prepare();
+        var regular = _rasters![0].GetAwaiter().GetResult();
+        var bold = _rasters[1].GetAwaiter().GetResult();
+        _rasters = null;
+        _ownsRegular = TryUpload(regular, out var regularFont);
+        Regular = _ownsRegular ? regularFont : GetFontDefault();
         BuiltIn = !_ownsRegular;
-        Font bold = default;
-        string? boldPath = null;
-        _ownsBold = _ownsRegular && TryLoad(BoldCandidates, codepoints, out bold, out boldPath);
-        BoldPath = _ownsBold ? boldPath : _ownsRegular ? regularPath : null;
-        Bold = _ownsBold ? bold : Regular;
+        if (!_ownsRegular) bold?.Discard();
+        Font boldFont = default;
+        _ownsBold = _ownsRegular && TryUpload(bold, out boldFont);
+        Bold = _ownsBold ? boldFont : Regular;
+        BoldPath = _ownsBold ? bold!.Path : _ownsRegular ? regular!.Path : null;
         FauxBold = !_ownsBold;
-        if (_ownsRegular) log?.Info($"UI font: {regularPath}");
+        if (_ownsRegular) log?.Info($"UI font: {regular!.Path}");
         else log?.Warning("UI: no TrueType font with Turkish letters found (install fonts-dejavu-core); using raylib's built-in font.");
     }
 
@@ -77,20 +93,11 @@ internal sealed class UiFonts
         _ownsBold = _ownsRegular = false;
     }
 
-    private static bool TryLoad(string[] candidates, int[] codepoints, out Font font, out string? path)
+    private static bool TryUpload(FontRaster? raster, out Font font)
     {
-        foreach (var candidate in candidates)
-        {
-            if (!File.Exists(candidate)) continue;
-            font = LoadFontEx(candidate, AtlasSize, codepoints, codepoints.Length);
-            if (!IsFontValid(font) || font.GlyphCount == 0) continue;
-            font.Texture = Rendering.MipChain.Remake(font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            path = candidate;
-            return true;
-        }
-        font = default;
-        path = null;
+        font = raster?.Upload() ?? default;
+        if (raster is not null && IsFontValid(font) && font.GlyphCount > 0) return true;
+        if (raster is not null) UnloadFont(font);
         return false;
     }
 

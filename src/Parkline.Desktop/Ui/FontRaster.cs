@@ -1,0 +1,89 @@
+using Parkline.Desktop.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Parkline.Desktop.Ui;
+
+/// <summary>
+/// A TrueType face's glyphs rasterised into an atlas picture on the CPU alone, so it can run on a worker while the
+/// window opens; <see cref="Upload"/> then makes the font on the window's thread, or <see cref="Discard"/> frees it.
+/// </summary>
+internal sealed unsafe class FontRaster
+{
+    private const int Padding = 4;
+
+    private readonly GlyphInfo* _glyphs;
+    private readonly Rectangle* _recs;
+    private readonly int _count;
+    private readonly int _size;
+    private Image _atlas;
+
+    private FontRaster(string path, GlyphInfo* glyphs, Rectangle* recs, int count, int size, Image atlas)
+    {
+        Path = path;
+        _glyphs = glyphs;
+        _recs = recs;
+        _count = count;
+        _size = size;
+        _atlas = atlas;
+    }
+
+    /// <summary>The face's file.</summary>
+    public string Path { get; }
+
+    /// <summary>The first of the candidate files that exists and reads as a face, rasterised at <paramref name="size"/>; null when none does.</summary>
+    public static FontRaster? TryRasterize(string[] candidates, int size, int[] codepoints)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (!File.Exists(candidate)) continue;
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(candidate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+                glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs is null) continue;
+            Rectangle* recs;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            return new FontRaster(candidate, glyphs, recs, codepoints.Length, size, atlas);
+        }
+        return null;
+    }
+
+    /// <summary>The font, its atlas uploaded with a whole mipmap chain and sampled trilinear; needs the window.</summary>
+    public Font Upload()
+    {
+        int bytesPerPixel = MipChain.BytesPerPixel(_atlas.Format);
+        Texture2D texture;
+        if (bytesPerPixel == 0)
+        {
+            texture = LoadTextureFromImage(_atlas);
+            GenTextureMipmaps(ref texture);
+        }
+        else
+        {
+            var pixels = new ReadOnlySpan<byte>(_atlas.Data, _atlas.Width * _atlas.Height * bytesPerPixel);
+            texture = MipChain.Upload(pixels, _atlas.Width, _atlas.Height, _atlas.Format, bytesPerPixel);
+        }
+        UnloadImage(_atlas);
+        _atlas = default;
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Texture = texture, Recs = _recs, Glyphs = _glyphs };
+    }
+
+    /// <summary>Frees a raster that will not be uploaded.</summary>
+    public void Discard()
+    {
+        UnloadImage(_atlas);
+        UnloadFontData(_glyphs, _count);
+        MemFree(_recs);
+    }
+}
