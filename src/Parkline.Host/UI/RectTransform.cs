@@ -121,16 +121,24 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Brings the local position up to date with the anchors and the parent's current size.</summary>
-    internal void Layout()
+    internal void Layout() => Layout(ParentRect());
+
+    /// <summary>
+    /// As <see cref="Layout()"/>, given the parent's rectangle (a walk down the tree has it at hand, so no element
+    /// climbs to its root for it); returns this element's own rectangle, the one its children lay out in.
+    /// </summary>
+    internal Rect Layout(Rect parent)
     {
         var canvas = GetComponent<Canvas>();
         if (canvas is not null && canvas.IsRootCanvas)
         {
             canvas.Refresh();
-            return;
+            return Rect;
         }
-        Sync();
-        Write();
+        Sync(parent);
+        Write(parent);
+        var size = (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
+        return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>Lays out this element and its ancestors, root first, so its world placement is current.</summary>
@@ -146,18 +154,26 @@ public sealed class RectTransform : Component
     /// </summary>
     private void Sync()
     {
-        if (IsCanvasRoot()) return;
-        var local = Transform.LocalPosition;
-        if (_written && local.X == _writtenLocal.X && local.Y == _writtenLocal.Y) return;
-        _writtenLocal = new Vector2(local.X, local.Y);
-        _written = true;
-        _anchoredPosition = _writtenLocal - AnchorReference(ParentRect());
+        if (!IsCanvasRoot()) Sync(ParentRect());
     }
 
     private void Write()
     {
-        if (IsCanvasRoot()) return;
-        var target = AnchorReference(ParentRect()) + _anchoredPosition;
+        if (!IsCanvasRoot()) Write(ParentRect());
+    }
+
+    private void Sync(Rect parent)
+    {
+        var local = Transform.LocalPosition;
+        if (_written && local.X == _writtenLocal.X && local.Y == _writtenLocal.Y) return;
+        _writtenLocal = new Vector2(local.X, local.Y);
+        _written = true;
+        _anchoredPosition = _writtenLocal - AnchorReference(parent);
+    }
+
+    private void Write(Rect parent)
+    {
+        var target = AnchorReference(parent) + _anchoredPosition;
         var local = Transform.LocalPosition;
         if (local.X != target.X || local.Y != target.Y)
             Transform.LocalPosition = new Vector3(target.X, target.Y, local.Z);

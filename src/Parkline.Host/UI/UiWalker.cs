@@ -21,7 +21,7 @@ internal sealed class UiWalker
         {
             var canvas = _canvases[i];
             canvas.Refresh();
-            Visit(canvas.GameObject, 1f, interactable: true, blocksRaycasts: true);
+            Visit(canvas.GameObject, default, 1f, interactable: true, blocksRaycasts: true);
         }
         _canvases.Clear();
     }
@@ -40,16 +40,21 @@ internal sealed class UiWalker
         }
     }
 
-    private void Visit(GameObject gameObject, float alpha, bool interactable, bool blocksRaycasts)
+    private void Visit(GameObject gameObject, Rect parentRect, float alpha, bool interactable, bool blocksRaycasts)
     {
         if (!gameObject.ActiveInHierarchy) return;
+        // What the children lay out in: this element's rectangle, a bare root canvas's own, else nothing.
+        Rect ownRect = default;
         var components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case RectTransform rect:
-                    rect.Layout();
+                    ownRect = rect.Layout(parentRect);
+                    break;
+                case Canvas canvas when gameObject.GetComponent<RectTransform>() is null && canvas.IsRootCanvas:
+                    ownRect = canvas.LocalRect;
                     break;
                 case CanvasGroup group when group.Live:
                     if (group.IgnoreParentGroups)
@@ -78,6 +83,6 @@ internal sealed class UiWalker
         }
         var transform = gameObject.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
-            Visit(transform.GetChild(i).GameObject, alpha, interactable, blocksRaycasts);
+            Visit(transform.GetChild(i).GameObject, ownRect, alpha, interactable, blocksRaycasts);
     }
 }
