@@ -58,11 +58,22 @@ public class RectLayoutTests
         corner.AnchorMin = corner.AnchorMax = Vector2.One;
         Assert.Equal(190f, corner.LocalPosition.X);
 
+        // Two levels down: a panel stretched over the parent, a badge in the panel's corner.
+        var panel = UiScene.Element(parent, "Panel", Vector2.Zero, new Vector2(-40f, -40f));
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.One;
+        var badge = UiScene.Element(panel, "Badge", new Vector2(-5f, -5f), new Vector2(10f, 10f));
+        badge.AnchorMin = badge.AnchorMax = Vector2.One;
+        Assert.Equal(175f, badge.LocalPosition.X);
+
         parent.SizeDelta = new Vector2(600f, 200f);
         ui.Frames();
 
         Assert.Equal(290f, corner.LocalPosition.X);
         Assert.Equal(new Vector2(-10f, -10f), corner.AnchoredPosition);
+        Assert.Equal(560f, panel.Width);
+        Assert.Equal(275f, badge.LocalPosition.X);
+        Assert.Equal(new Vector2(-5f, -5f), badge.AnchoredPosition);
     }
 
     [Theory]
