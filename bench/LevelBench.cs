@@ -13,10 +13,11 @@ namespace Parkline.Bench;
 
 /// <summary>
 /// Every shipped parking level as the game ships it, headless on one thread: the autopilot drives each one
-/// through the player's controls from the level's first frame to its win (physics and contacts, reversing,
-/// parking, the cockpit and every other component), once to warm up, then a few timed runs. The slowest
-/// level's median frame rate and the most any level allocates per frame are the figures; the level scene is
-/// also loaded again and again for the time from the load to its first frame (<see cref="SceneStart"/>).
+/// through the player's controls from the level's first frame through its win to the load of the next level
+/// (physics and contacts, reversing, parking, the cockpit, the win panel and every other component), once to
+/// warm up, then a few timed runs. The slowest level's median frame rate and the most any level allocates per
+/// frame are the figures; the level scene is also loaded again and again for the time from the load to its
+/// first frame (<see cref="SceneStart"/>).
 /// </summary>
 internal static class LevelBench
 {
@@ -56,9 +57,9 @@ internal static class LevelBench
     private readonly record struct LevelRun(int Frames, double Seconds, long Bytes);
 
     /// <summary>
-    /// One level from its first frame after the load to the frame the autopilot wins it. The autopilot presses on
-    /// to the next level in the winning frame (some levels load it right there): that frame, the leaving, counts
-    /// neither its time nor its bytes.
+    /// One level from its first frame after the load to the one that loads the next level: the win, its panel and
+    /// the fade out after the autopilot presses on are all counted. The frame that loads the next level, the
+    /// leaving, counts neither its time nor its bytes (its load is level_start_ms).
     /// </summary>
     private static LevelRun Drive(int level)
     {
@@ -66,14 +67,14 @@ internal static class LevelBench
         var report = new StringWriter();
         var session = AutopilotSession.Attach(engine, report, 1);
         engine.Start(GameScenes.LevelIndex);
-        // The level builds itself in its first frames (what its first frame makes starts in the next): that is
-        // the load, timed apart as level_start_ms.
+        // The level builds itself in its first frames (what its first frame makes starts in the next) and takes
+        // the ads' answers: that is the load, timed apart as level_start_ms.
         do engine.RunFrame();
-        while (engine.PendingStarts > 0);
+        while (engine.PendingStarts > 0 || engine.Dispatcher.Pending > 0);
         var scene = engine.Scenes.ActiveScene;
         int frames = 0;
         long ticks = 0, bytes = 0;
-        while (!session.LevelWon && session.Won == 0)
+        while (true)
         {
             if (engine.QuitRequested || frames >= MaxFrames)
                 throw new InvalidOperationException($"The autopilot did not win level {level} ({frames} frames): {report}");
@@ -81,12 +82,12 @@ internal static class LevelBench
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame();
             long end = Stopwatch.GetTimestamp();
-            // The frame the win lands in is where the autopilot leaves (it presses on to the next level at once).
-            if (session.LevelWon || !ReferenceEquals(scene, engine.Scenes.ActiveScene)) continue;
+            if (!ReferenceEquals(scene, engine.Scenes.ActiveScene)) break;
             bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             ticks += end - start;
             frames++;
         }
+        if (session.Won != 1) throw new InvalidOperationException($"Level {level} was left without a win: {report}");
         return new LevelRun(frames, (double)ticks / Stopwatch.Frequency, bytes);
     }
 
@@ -103,8 +104,9 @@ internal static class LevelBench
         store.SetInt(PrefKeys.SelectedLevel, level);
         var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
         var engine = new Engine(new HeadlessPlatform(), GameScenes.BuildList(levels), store, log);
-        // As the program does, but the ads answer at once: their loads are over before anything is timed.
-        MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
+        // As the program does, but the ads answer at once, inside the call that asks (a worker answering later
+        // could land in any frame): their loads are over before anything is timed.
+        MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 }, AdDelivery.Synchronous);
         return engine;
     }
 }

@@ -10,7 +10,8 @@ namespace Parkline.Desktop.Ui;
 
 /// <summary>
 /// Lays text out in its element: each line aligned by itself, the block placed by the vertical
-/// alignment, the whole turned with the element. Text is encoded into a kept buffer, not a new string.
+/// alignment, the whole turned with the element. The characters are encoded from where the element keeps
+/// them into a kept buffer: no string is made.
 /// </summary>
 internal sealed unsafe class UiText(UiFonts fonts)
 {
@@ -19,11 +20,11 @@ internal sealed unsafe class UiText(UiFonts fonts)
 
     public void Paint(in UiDrawCommand command, float screenHeight, RColor color)
     {
-        var text = command.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        var text = command.Text.Span;
+        if (text.IsEmpty) return;
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
-        int length = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        int length = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[length] = 0;
 
         var font = command.Bold ? fonts.Bold : fonts.Regular;

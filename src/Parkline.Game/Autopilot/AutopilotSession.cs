@@ -43,9 +43,6 @@ public sealed class AutopilotSession
     public int Played { get; private set; }
     public int Won { get; private set; }
 
-    /// <summary>True from the moment the level being played is won until the next one starts.</summary>
-    public bool LevelWon => _current >= 0 && _wonAfter is not null;
-
     /// <summary>True once at least one level was played and every level played was won.</summary>
     public bool AllWon => Played > 0 && Won == Played && !_failed;
 

@@ -16,13 +16,16 @@ internal sealed class CoroutineScheduler
 {
     private static readonly ConcurrentDictionary<Type, Func<object, int>?> StateReaderByType = new();
 
+    // Room for a scene's worth of waiting sequences, so the first waits of a run (a level's way out) allocate nothing.
+    private const int Room = 16;
+
     private readonly Engine _engine;
-    private List<Coroutine> _nextFrame = new();
-    private List<Coroutine> _running = new();
-    private readonly List<Coroutine> _ready = new();
-    private readonly PriorityQueue<Coroutine, (double Due, long Order)> _scaled = new();
-    private readonly PriorityQueue<Coroutine, (double Due, long Order)> _realtime = new();
-    private readonly Dictionary<MergeKey, Coroutine> _mergeable = new();
+    private List<Coroutine> _nextFrame = new(Room);
+    private List<Coroutine> _running = new(Room);
+    private readonly List<Coroutine> _ready = new(Room);
+    private readonly PriorityQueue<Coroutine, (double Due, long Order)> _scaled = new(Room);
+    private readonly PriorityQueue<Coroutine, (double Due, long Order)> _realtime = new(Room);
+    private readonly Dictionary<MergeKey, Coroutine> _mergeable = new(Room);
     private readonly Dictionary<Coroutine, List<Coroutine>> _waiters = new();
     private long _order;
 

@@ -6,7 +6,8 @@ namespace Parkline.Host.Store;
 /// <summary>
 /// Preferences in one SQLite file. Every write is its own committed transaction, synced to disk
 /// before the call returns, so a crash or a kill right after it loses nothing.
-/// One open connection and prepared commands keep a read to a single indexed lookup.
+/// One open connection and statements prepared once keep a read to a single indexed lookup, and a read or a
+/// write allocates nothing.
 /// No call throws for what the file does: a value that is not a 32-bit integer reads as the default
 /// (reported once per key), and when the file stops working (a full disk, a removed folder) the store
 /// reports it once and carries on in memory with what it held.
@@ -17,11 +18,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly string _filePath;
     private readonly Action<string> _reportError;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select;
-    private readonly SqliteParameter _selectKey;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertValue;
+    private readonly StoreStatement _select;
+    private readonly StoreStatement _upsert;
     private readonly SqliteCommand _deleteAll;
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private MemoryPreferenceStore? _fallback;
@@ -40,13 +38,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             "value INTEGER NOT NULL CHECK (value BETWEEN -2147483648 AND 2147483647)" +
             ") STRICT, WITHOUT ROWID");
 
-        _select = Prepare($"SELECT {StoreValue.Columns} FROM prefs WHERE key = $key");
-        _selectKey = _select.Parameters.Add("$key", SqliteType.Text);
-
-        _upsert = Prepare("INSERT INTO prefs (key, value) VALUES ($key, $value) " +
-                          "ON CONFLICT (key) DO UPDATE SET value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
+        _select = new StoreStatement(connection, $"SELECT {StoreValue.Columns} FROM prefs WHERE key = ?1");
+        _upsert = new StoreStatement(connection, "INSERT INTO prefs (key, value) VALUES (?1, ?2) " +
+                                                 "ON CONFLICT (key) DO UPDATE SET value = excluded.value");
 
         _deleteAll = Prepare("DELETE FROM prefs");
     }
@@ -105,9 +99,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             try
             {
-                _upsertKey.Value = key;
-                _upsertValue.Value = value;
-                _upsert.ExecuteNonQuery();
+                _upsert.Execute(key, value);
                 return;
             }
             catch (SqliteException ex)
@@ -158,16 +150,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             try
             {
-                _selectKey.Value = key;
-                using SqliteDataReader reader = _select.ExecuteReader();
-                if (!reader.Read()) return false;
-                if (reader.GetInt64(1) == 1)
+                if (!_select.Query(key)) return false;
+                try
                 {
-                    value = reader.GetInt32(0);
-                    return true;
+                    if (_select.Integer(1) == 1)
+                    {
+                        value = (int)_select.Integer(0);
+                        return true;
+                    }
+                    if (_reportedKeys.Add(key)) _reportError(StoreValue.Report(key, _select.Text(2)));
+                    return false;
                 }
-                if (_reportedKeys.Add(key)) _reportError(StoreValue.Report(key, reader.GetString(2)));
-                return false;
+                finally
+                {
+                    _select.Reset();
+                }
             }
             catch (SqliteException ex)
             {

@@ -9,7 +9,21 @@ public sealed class Text : Graphic
 
     public Text() => Color = new Color(0.196f, 0.196f, 0.196f);
 
-    public string Value { get; set; } = "";
+    /// <summary>
+    /// The text as a string. A string set here is handed back as it is; characters set through <see cref="Chars"/>
+    /// are copied into a new one (nothing reads it back per frame).
+    /// </summary>
+    public string Value
+    {
+        get => Chars.ToString();
+        set => Chars = value.AsMemory();
+    }
+
+    /// <summary>
+    /// The characters shown, read where they lie each time the UI is drawn: a text that changes with a number (a
+    /// time, a score) can show a buffer its writer keeps and rewrites, and no string is made for it.
+    /// </summary>
+    public ReadOnlyMemory<char> Chars { get; set; }
 
     /// <summary>Letter height in UI units.</summary>
     public int FontSize

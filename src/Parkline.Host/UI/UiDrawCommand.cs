@@ -30,7 +30,8 @@ public readonly struct UiDrawCommand
     /// <summary>Width of a ring as a fraction of its outer radius.</summary>
     public float RingThickness { get; init; }
 
-    public string? Text { get; init; }
+    /// <summary>The text's characters, where its element keeps them.</summary>
+    public ReadOnlyMemory<char> Text { get; init; }
 
     /// <summary>Letter height in pixels.</summary>
     public float FontSize { get; init; }

@@ -32,7 +32,7 @@ public sealed class UiDrawList
         color = color.WithAlpha(color.A * graphic.GetAlpha() * element.GroupAlpha);
         if (color.A <= 0f) return;
         var text = graphic as Text;
-        if (text is not null && text.Value.Length == 0) return;
+        if (text is not null && text.Chars.IsEmpty) return;
 
         var transform = graphic.Transform;
         var rect = graphic.RectTransform.Rect;
@@ -71,7 +71,7 @@ public sealed class UiDrawList
         {
             command = command with
             {
-                Text = text.Value,
+                Text = text.Chars,
                 FontSize = text.FontSize * scaleY,
                 Alignment = text.Alignment,
                 Bold = text.Bold,

@@ -56,5 +56,10 @@ public sealed class LevelStarsTests
     [InlineData(0, "0:00.0")]
     [InlineData(38_560, "0:38.5")]
     [InlineData(125_000, "2:05.0")]
-    public void Times_read_as_minutes_seconds_and_tenths(int ms, string shown) => Assert.Equal(shown, LevelStars.Clock(ms));
+    public void Times_read_as_minutes_seconds_and_tenths(int ms, string shown)
+    {
+        Span<char> text = stackalloc char[16];
+        int written = LevelStars.WriteClock(text, ms);
+        Assert.Equal(shown, text[..written].ToString());
+    }
 }

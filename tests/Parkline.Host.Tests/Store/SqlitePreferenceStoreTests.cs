@@ -25,6 +25,28 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDispo
         Assert.Throws<ObjectDisposedException>(() => _store.DeleteAll());
     }
 
+    [Fact]
+    public void Reading_and_writing_a_level_s_best_in_the_middle_of_play_allocates_nothing()
+    {
+        const string best = "best_time_ms_3";
+        // The first runs pay for what is made once per process (the JIT's, the native library's binding).
+        for (int run = 0; run < 3; run++) Record(run);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Record(41_000);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(41_000, _store.GetInt(best));
+
+        void Record(int milliseconds)
+        {
+            _store.GetInt(best, int.MaxValue);
+            _store.HasKey("best_stars_3");
+            _store.SetInt(best, milliseconds);
+        }
+    }
+
     public void Dispose()
     {
         _store.Dispose();

@@ -24,7 +24,32 @@ public class DrawListTests
 
         Assert.Equal(new[] { "Panel", "Icon", "Label", "Footer", "Popup" }, Names(list));
         Assert.Equal(UiDrawKind.Text, list.Commands[2].Kind);
-        Assert.Equal("Şoför Çıkış", list.Commands[2].Text);
+        Assert.Equal("Şoför Çıkış", list.Commands[2].Text.ToString());
+    }
+
+    [Fact]
+    public void A_text_drawn_from_a_kept_buffer_shows_what_was_last_written_there()
+    {
+        using var ui = new UiScene();
+        var label = UiScene.Element(ui.Canvas, "Label", Vector2.Zero, new Vector2(10f, 10f)).GameObject.AddComponent<Text>();
+        var list = new UiDrawList();
+        string caption = "GO";
+        label.Value = caption;
+        Assert.Same(caption, label.Value);
+
+        var line = new char[16];
+        string[] written = ["0:38.5", "12:04.0", ""];
+        foreach (string text in written)
+        {
+            text.CopyTo(line);
+            label.Chars = line.AsMemory(0, text.Length);
+
+            list.Build(ui.Engine);
+
+            Assert.Equal(text, label.Value);
+            // An empty text draws nothing.
+            Assert.Equal(text.Length == 0 ? [] : new[] { text }, Texts(list));
+        }
     }
 
     [Fact]
@@ -116,5 +141,12 @@ public class DrawListTests
         var names = new string[list.Count];
         for (int i = 0; i < names.Length; i++) names[i] = list.Commands[i].Source.Name;
         return names;
+    }
+
+    private static string[] Texts(UiDrawList list)
+    {
+        var texts = new string[list.Count];
+        for (int i = 0; i < texts.Length; i++) texts[i] = list.Commands[i].Text.ToString();
+        return texts;
     }
 }

@@ -23,6 +23,8 @@ internal sealed class LevelScore : Component
     public Image[] StarImages = [];
     public Text? TimeLine;
 
+    // The time line is written here, not into a new string at each win.
+    private readonly char[] _line = new char[64];
     private int _level;
     private float _par;
     private float _seconds;
@@ -56,7 +58,18 @@ internal sealed class LevelScore : Component
     private void Show(int milliseconds, int best)
     {
         for (int i = 0; i < StarImages.Length; i++) StarImages[i].Color = i < LastStars ? Earned : Unearned;
-        if (TimeLine is not null)
-            TimeLine.Value = "Time " + LevelStars.Clock(milliseconds) + "   ·   Best " + LevelStars.Clock(best);
+        if (TimeLine is null) return;
+        var line = _line.AsSpan();
+        int length = Put(line, "Time ");
+        length += LevelStars.WriteClock(line[length..], milliseconds);
+        length += Put(line[length..], "   ·   Best ");
+        length += LevelStars.WriteClock(line[length..], best);
+        TimeLine.Chars = _line.AsMemory(0, length);
+    }
+
+    private static int Put(Span<char> into, string text)
+    {
+        text.CopyTo(into);
+        return text.Length;
     }
 }

@@ -19,6 +19,11 @@ internal static class LevelStars
     private const float ParBaseSeconds = 15f;
     private const float ParPace = 2.5f; // m/s along the route, an unhurried walk's double
 
+    // A win reads and writes both keys of its level: each made once, not at every win.
+    private const int KeptKeys = 256; // far more levels than ship
+    private static readonly NumberTexts StarsKeys = new("", KeptKeys, "best_stars_");
+    private static readonly NumberTexts TimeKeys = new("", KeptKeys, "best_time_ms_");
+
     public static int Stars(float seconds, float parSeconds, float health, float headingError)
     {
         int met = (seconds <= parSeconds ? 1 : 0) + (health >= CleanHealth ? 1 : 0) + (headingError <= SquareDegrees ? 1 : 0);
@@ -47,9 +52,9 @@ internal static class LevelStars
         return float.IsNaN(degrees) ? 0f : degrees;
     }
 
-    public static string StarsKey(int level) => "best_stars_" + level.ToString(CultureInfo.InvariantCulture);
+    public static string StarsKey(int level) => StarsKeys.Of(level);
 
-    public static string TimeKey(int level) => "best_time_ms_" + level.ToString(CultureInfo.InvariantCulture);
+    public static string TimeKey(int level) => TimeKeys.Of(level);
 
     /// <summary>Keeps the better stars and the shorter time of this run and the stored best; returns the best time in ms.</summary>
     public static int Record(IPreferenceStore store, int level, int stars, int milliseconds)
@@ -65,9 +70,17 @@ internal static class LevelStars
         return best;
     }
 
-    public static string Clock(int milliseconds)
+    /// <summary>Writes a time in whole milliseconds as m:ss.t; returns how many characters that took.</summary>
+    /// <remarks>Number by number: an interpolated write boxes its numbers until the JIT has optimised it.</remarks>
+    public static int WriteClock(Span<char> into, int milliseconds)
     {
         int tenths = milliseconds / 100;
-        return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
+        (tenths / 600).TryFormat(into, out int at, default, CultureInfo.InvariantCulture);
+        into[at++] = ':';
+        (tenths / 10 % 60).TryFormat(into[at..], out int seconds, "00", CultureInfo.InvariantCulture);
+        at += seconds;
+        into[at++] = '.';
+        (tenths % 10).TryFormat(into[at..], out int tenth, default, CultureInfo.InvariantCulture);
+        return at + tenth;
     }
 }
