@@ -53,6 +53,7 @@ public sealed class CheckPoint : Component
     internal float Mesafe { get; private set; }
 
     private AudioSystem? _audio;
+    private double _lastFreezeStart = double.NaN;
 
     private AudioSystem Audio => _audio ??= AudioSystem.Of(Engine);
 
@@ -103,7 +104,7 @@ public sealed class CheckPoint : Component
             DamagePanel.SetBool("open", true);
             GameControllers.SetBool("open3", false);
             GameControllers.SetBool("open4", true);
-            StartCoroutine(Healthbargecikme());
+            StartFreeze();
         }
         else
         {
@@ -115,7 +116,7 @@ public sealed class CheckPoint : Component
         {
             Audio.ListenerVolume = 0f;
             PauseMenu.SetActive(true);
-            StartCoroutine(Healthbargecikme());
+            StartFreeze();
             redglow.SetActive(true);
             greenglow.SetActive(false);
         }
@@ -160,6 +161,18 @@ public sealed class CheckPoint : Component
     public void Restart() => Scenes.LoadScene(GameManager.LevelScene);
 
     public void KayitsizAnaMenü() => Scenes.LoadScene(GameManager.MenuScene);
+
+    /// <summary>
+    /// Starts a freeze, unless one started at this same scaled moment: that one comes due at the very time this one
+    /// would and the host would merge the two, so while time stands still (paused, frozen) no frame makes one anew.
+    /// </summary>
+    private void StartFreeze()
+    {
+        double now = Time.SinceStartPrecise;
+        if (now == _lastFreezeStart) return;
+        _lastFreezeStart = now;
+        StartCoroutine(Healthbargecikme());
+    }
 
     /// <summary>Stops scaled time 2 s after the frame that started it. Keeps no state, so the host merges twins.</summary>
     private IEnumerator Healthbargecikme()

@@ -99,6 +99,20 @@ public sealed class CheckPointTests
     }
 
     [Fact]
+    public void A_level_paused_and_frozen_makes_no_new_freeze_frame_after_frame()
+    {
+        using var host = Parked(5f, handbrakeApplied: false);
+        Check(host).Pausee();
+        host.Frames(25);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Freezes_started_during_a_short_pause_each_stop_time_until_the_next_frame()
     {
         using var host = Parked(5f, handbrakeApplied: false);
