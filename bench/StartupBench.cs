@@ -44,8 +44,7 @@ internal static class StartupBench
     {
         string folder = Path.Combine(Path.GetDirectoryName(builtDll)!, "linux-x64", "publish");
         string program = Path.Combine(folder, "Parkline");
-        string dll = Path.Combine(folder, "Parkline.dll");
-        if (File.Exists(program) && File.GetLastWriteTimeUtc(dll) >= File.GetLastWriteTimeUtc(builtDll)) return program;
+        if (File.Exists(program) && File.GetLastWriteTimeUtc(program) >= File.GetLastWriteTimeUtc(builtDll)) return program;
         var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var arg in new[] { "publish", "-c", "Release", Metadata("ParklineProject") }) publish.ArgumentList.Add(arg);
         using var process = Process.Start(publish) ?? throw new InvalidOperationException("Could not start dotnet publish.");

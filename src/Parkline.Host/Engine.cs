@@ -187,6 +187,7 @@ public sealed class Engine : IDisposable
             for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
             _destroyQueue.Clear();
         }
+        Scenes.CollectLoadGarbage();
         Scenes.ProcessLoads();
         if (_anyDestroyed)
         {

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Parkline.Desktop.Audio;
 
 /// <summary>
-/// A clip made playable: 16-bit samples in native memory, which loops stream from, and a sound loaded from them
+/// A clip made playable: its own pinned 16-bit samples, which loops stream from, and a sound loaded from them
 /// once the clip is first played as a one-shot. The sound holds the samples again in the device's own format
 /// (stereo floats, four times the bytes), so the music, which only ever loops, never makes one.
 /// </summary>
@@ -42,12 +42,7 @@ internal sealed unsafe class ClipData : IDisposable
     public static ClipData Of(AudioClip clip, List<ClipData> loaded)
     {
         if (clip.BackendData is ClipData ready) return ready;
-        var samples = clip.Samples;
-        int frames = Math.Max(1, samples.Length);
-        var pcm = (short*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)frames, sizeof(short));
-        for (int i = 0; i < frames; i++)
-            pcm[i] = i < samples.Length ? (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue) : (short)0;
-        var data = new ClipData(clip, pcm, frames, clip.SampleRate);
+        var data = new ClipData(clip, clip.PcmAddress, clip.SampleCount, clip.SampleRate);
         clip.BackendData = data;
         loaded.Add(data);
         return data;
@@ -59,6 +54,5 @@ internal sealed unsafe class ClipData : IDisposable
         Owner.BackendData = null;
         if (_soundLoaded) Raylib.UnloadSound(_sound);
         _soundLoaded = false;
-        System.Runtime.InteropServices.NativeMemory.Free(Pcm);
     }
 }

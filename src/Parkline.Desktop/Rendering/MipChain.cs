@@ -12,21 +12,34 @@ namespace Parkline.Desktop.Rendering;
 internal static unsafe class MipChain
 {
     /// <summary>Uploads the picture with its whole chain; the texture samples trilinear until told otherwise.</summary>
-    public static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format, int bytesPerPixel)
+    public static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format, int bytesPerPixel) =>
+        UploadMade(Make(pixels, width, height, bytesPerPixel), width, height, format);
+
+    /// <summary>The chain in native memory, made without the GL (so on any thread); <see cref="UploadMade"/> or <see cref="Free"/> releases it.</summary>
+    public static byte* Make(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel)
     {
-        int levels = LevelCount(width, height), bytes = ByteCount(width, height, bytesPerPixel);
+        int bytes = ByteCount(width, height, bytesPerPixel);
         byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+        Build(pixels, width, height, bytesPerPixel, new Span<byte>(chain, bytes));
+        return chain;
+    }
+
+    /// <summary>Uploads a chain from <see cref="Make"/> and frees it; the texture samples trilinear until told otherwise.</summary>
+    public static Texture2D UploadMade(byte* chain, int width, int height, PixelFormat format)
+    {
         try
         {
-            Build(pixels, width, height, bytesPerPixel, new Span<byte>(chain, bytes));
+            int levels = LevelCount(width, height);
             uint id = Rlgl.LoadTexture(chain, width, height, format, levels);
             return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
         }
         finally
         {
-            NativeMemory.Free(chain);
+            Free(chain);
         }
     }
+
+    public static void Free(byte* chain) => NativeMemory.Free(chain);
 
     /// <summary>Bytes a pixel of an uncompressed 8-bit format takes; 0 for the formats a chain is not made for here.</summary>
     public static int BytesPerPixel(PixelFormat format) => format switch

@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Parkline.Desktop.Ui;
 
 /// <summary>
-/// A TrueType face's glyphs rasterised into an atlas picture on the CPU alone, so it can run on a worker while the
-/// window opens; <see cref="Upload"/> then makes the font on the window's thread, or <see cref="Discard"/> frees it.
+/// A TrueType face's glyphs rasterised into an atlas picture, and the atlas's mipmap chain, on the CPU alone, so it
+/// can run on a worker while the window opens; <see cref="Upload"/> then makes the font on the window's thread, or
+/// <see cref="Discard"/> frees it.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -18,6 +19,9 @@ internal sealed unsafe class FontRaster
     private readonly int _size;
     private Image _atlas;
 
+    // The atlas's whole chain; null for a format a chain is not made for here, which the GL mipmaps instead.
+    private byte* _chain;
+
     private FontRaster(string path, GlyphInfo* glyphs, Rectangle* recs, int count, int size, Image atlas)
     {
         Path = path;
@@ -26,6 +30,9 @@ internal sealed unsafe class FontRaster
         _count = count;
         _size = size;
         _atlas = atlas;
+        int bytesPerPixel = MipChain.BytesPerPixel(atlas.Format);
+        if (bytesPerPixel != 0)
+            _chain = MipChain.Make(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), atlas.Width, atlas.Height, bytesPerPixel);
     }
 
     /// <summary>The face's file.</summary>
@@ -61,17 +68,16 @@ internal sealed unsafe class FontRaster
     /// <summary>The font, its atlas uploaded with a whole mipmap chain and sampled trilinear; needs the window.</summary>
     public Font Upload()
     {
-        int bytesPerPixel = MipChain.BytesPerPixel(_atlas.Format);
         Texture2D texture;
-        if (bytesPerPixel == 0)
+        if (_chain is null)
         {
             texture = LoadTextureFromImage(_atlas);
             GenTextureMipmaps(ref texture);
         }
         else
         {
-            var pixels = new ReadOnlySpan<byte>(_atlas.Data, _atlas.Width * _atlas.Height * bytesPerPixel);
-            texture = MipChain.Upload(pixels, _atlas.Width, _atlas.Height, _atlas.Format, bytesPerPixel);
+            texture = MipChain.UploadMade(_chain, _atlas.Width, _atlas.Height, _atlas.Format);
+            _chain = null;
         }
         UnloadImage(_atlas);
         _atlas = default;
@@ -82,6 +88,7 @@ internal sealed unsafe class FontRaster
     /// <summary>Frees a raster that will not be uploaded.</summary>
     public void Discard()
     {
+        if (_chain is not null) MipChain.Free(_chain);
         UnloadImage(_atlas);
         UnloadFontData(_glyphs, _count);
         MemFree(_recs);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Parkline.Host.Input;
 using Parkline.Host.Logging;
@@ -28,6 +29,8 @@ namespace Parkline.Host.Core;
 /// </list>
 /// An exception thrown by a hook is logged with the object, the component and the stack; the frame goes on.
 /// </summary>
+// The hooks are found by reflection: trimming keeps every component class's methods.
+[DynamicallyAccessedMembers(ComponentClass.HookMembers)]
 public abstract class Component
 {
     private bool _enabled = true;

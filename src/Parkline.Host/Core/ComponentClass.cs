@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
@@ -40,9 +41,13 @@ internal sealed class ComponentClass
 
     public bool Has(Hook hook) => (Hooks & hook) != 0;
 
-    public static ComponentClass Of(Type type) => Cache.GetOrAdd(type, Inspect);
+    public const DynamicallyAccessedMemberTypes HookMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static ComponentClass Inspect(Type type)
+    public static ComponentClass Of([DynamicallyAccessedMembers(HookMembers)] Type type) =>
+        Cache.TryGetValue(type, out var known) ? known : Cache.GetOrAdd(type, Inspect(type));
+
+    private static ComponentClass Inspect([DynamicallyAccessedMembers(HookMembers)] Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         Hook hooks = Hook.None;

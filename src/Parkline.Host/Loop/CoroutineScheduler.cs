@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 using Parkline.Host.Core;
@@ -160,6 +161,8 @@ internal sealed class CoroutineScheduler
         StateReaderByType.GetOrAdd(routine.GetType(), BuildStateReaderIfStateless);
 
     /// <summary>Reads the state of a compiler-built iterator that keeps nothing but its state, its current value and its owner.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification =
+        "The game's assemblies are kept whole when trimmed, so their iterators keep their fields; a routine read as not stateless is only never merged.")]
     private static Func<object, int>? BuildStateReaderIfStateless(Type type)
     {
         FieldInfo? state = null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
@@ -12,11 +13,14 @@ namespace Parkline.Host.Physics;
 /// contacts; continuous collision makes a sweep query per fast shape on the step it first needs one, and each
 /// query's hit list grows on its first hit. A level plays for minutes and meets new pairs all along, so these are sized when the world and
 /// each body are made, and a new pair costs next to nothing. Jitter2 offers no call for this; the fields are
-/// found by name once, and a field a later Jitter2 lacks is simply left alone.
+/// found by name once, and a field a later Jitter2 lacks is simply left alone. Trimming keeps what is reached
+/// here by the DynamicDependency attributes below.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The types and members reached here are kept by DynamicDependency; one missing is left alone.")]
 internal static class JitterReserve
 {
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+    private const DynamicallyAccessedMemberTypes AllFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
     private const int WorldCapacity = 256;
     private const int PooledArbiters = 64;
     private const int PooledIslands = 64;
@@ -33,6 +37,10 @@ internal static class JitterReserve
         typeof(World).GetNestedType("CcdQuery", BindingFlags.NonPublic)?.GetConstructor(Fields, [typeof(World)]);
     private static readonly FieldInfo? SweepHits = NewSweepQuery?.DeclaringType!.GetField("Hits", Fields);
 
+    [DynamicDependency(AllFields, typeof(World))]
+    [DynamicDependency(AllFields, typeof(DynamicTree))]
+    [DynamicDependency(AllFields | DynamicallyAccessedMemberTypes.NonPublicConstructors, "Jitter2.World.CcdQuery", "Jitter2")]
+    [DynamicDependency(AllFields, "Jitter2.DataStructures.ShardedDictionary`2", "Jitter2")]
     public static void For(World world)
     {
         GrowFields(world, WorldCapacity);
@@ -65,28 +73,28 @@ internal static class JitterReserve
         }
     }
 
+    [DynamicDependency("EnsureCapacity(System.Int32)", typeof(List<>))]
+    [DynamicDependency("EnsureCapacity(System.Int32)", typeof(HashSet<>))]
+    [DynamicDependency("EnsureCapacity(System.Int32)", typeof(Dictionary<,>))]
+    [DynamicDependency("EnsureCapacity(System.Int32)", typeof(Stack<>))]
+    [DynamicDependency("EnsureCapacity(System.Int32)", typeof(Queue<>))]
+    [DynamicDependency("EnsureCapacity(System.Int32)", typeof(PriorityQueue<,>))]
     private static bool Grow(object collection, int capacity)
     {
-        var type = collection.GetType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var property = type.GetProperty(nameof(List<int>.Capacity))!;
-            if ((int)property.GetValue(collection)! < capacity) property.SetValue(collection, capacity);
-            return true;
-        }
-        var ensure = type.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public, [typeof(int)]);
+        var ensure = collection.GetType().GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public, [typeof(int)]);
         if (ensure is null) return false;
         ensure.Invoke(collection, [capacity]);
         return true;
     }
 
+    [DynamicDependency(AllFields, typeof(RigidBody))]
     public static void For(RigidBody body)
     {
         (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
         if (BodyConnections?.GetValue(body) is List<RigidBody> connections && connections.Capacity < ContactsPerBody) connections.Capacity = ContactsPerBody;
     }
 
-    private static void Fill<T>(Stack<T>? pool, int count) where T : class
+    private static void Fill<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Stack<T>? pool, int count) where T : class
     {
         if (pool is null) return;
         for (int i = pool.Count; i < count; i++)

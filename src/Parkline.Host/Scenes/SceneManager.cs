@@ -15,6 +15,7 @@ public sealed class SceneManager
     private readonly List<Scene> _loaded = new();
     private readonly List<AsyncOperation> _async = new();
     private AsyncOperation? _pending;
+    private bool _collectDue;
 
     internal SceneManager(Engine engine, IReadOnlyList<SceneDefinition> buildList)
     {
@@ -89,6 +90,18 @@ public sealed class SceneManager
         if (Exists(buildIndex)) Activate(new AsyncOperation(_buildList[buildIndex], buildIndex, LoadSceneMode.Single));
     }
 
+    /// <summary>
+    /// End of a loaded scene's first frame: one full collection, which hands what loading left behind back to the
+    /// system. Frames allocate nothing, so no collection would come by itself, and that garbage would stay
+    /// resident for as long as the scene plays (a third of the heap after the first level's start).
+    /// </summary>
+    internal void CollectLoadGarbage()
+    {
+        if (!_collectDue) return;
+        _collectDue = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     /// <summary>End of frame: finish background loads that may activate, then the requested load.</summary>
     internal void ProcessLoads()
     {
@@ -126,6 +139,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         if (operation.Mode == LoadSceneMode.Single || ActiveScene is null) ActiveScene = scene;
         _engine.WakeScene(scene);
+        _collectDue = true;
         SceneLoaded?.Invoke(scene, operation.Mode);
     }
 

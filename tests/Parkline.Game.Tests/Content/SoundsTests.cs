@@ -37,9 +37,8 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
 
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        Assert.DoesNotContain(clip.Samples, float.IsNaN);
-        Assert.InRange(Peak(clip.Samples), 0.1f, 1f);
-        Assert.True(Rms(clip.Samples) > 0.01, $"{name} is nearly silent");
+        Assert.InRange(Peak(clip.Pcm), 0.1f, 1f);
+        Assert.True(Rms(clip.Pcm) > 0.01, $"{name} is nearly silent");
     }
 
     [Theory]
@@ -50,7 +49,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
     [InlineData("MusicMenu")]
     public void Loop_jumps_no_further_across_its_seam_than_between_ordinary_neighbours(string name)
     {
-        float[] samples = Clip(name).Samples;
+        var samples = Clip(name).Pcm;
         var steps = new float[samples.Length - 1];
         for (int i = 0; i < steps.Length; i++) steps[i] = MathF.Abs(samples[i + 1] - samples[i]);
         Array.Sort(steps);
@@ -69,7 +68,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
         Assert.Equal(ExpectedNames, all.Select(c => c.Name));
         for (int i = 0; i < all.Count; i++)
             for (int j = i + 1; j < all.Count; j++)
-                Assert.False(all[i].Samples.AsSpan().SequenceEqual(all[j].Samples), $"{all[i].Name} and {all[j].Name} are the same sound");
+                Assert.False(all[i].Pcm.SequenceEqual(all[j].Pcm), $"{all[i].Name} and {all[j].Name} are the same sound");
     }
 
     [Fact]
@@ -91,14 +90,14 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
         var again = new GameSounds();
 
         for (int i = 0; i < again.All.Count; i++)
-            Assert.True(again.All[i].Samples.AsSpan().SequenceEqual(fixture.Sounds.All[i].Samples), $"{again.All[i].Name} differs between builds");
+            Assert.True(again.All[i].Pcm.SequenceEqual(fixture.Sounds.All[i].Pcm), $"{again.All[i].Name} differs between builds");
     }
 
     [Fact]
     public void Menu_music_is_mastered_quieter_than_level_music()
     {
-        Assert.True(Peak(fixture.Sounds.MusicMenu.Samples) < Peak(fixture.Sounds.MusicLevel.Samples));
-        Assert.InRange(Peak(fixture.Sounds.MusicLevel.Samples), 0.68f, 0.72f); // -3 dBFS
+        Assert.True(Peak(fixture.Sounds.MusicMenu.Pcm) < Peak(fixture.Sounds.MusicLevel.Pcm));
+        Assert.InRange(Peak(fixture.Sounds.MusicLevel.Pcm), 0.68f, 0.72f); // -3 dBFS
     }
 
     /// <summary>Set PARKLINE_SOUND_DIR to a folder to get every clip as a WAV file there.</summary>
@@ -113,7 +112,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
         {
             string path = Path.Combine(folder!, clip.Name + ".wav");
             WavWriter.Write(path, clip);
-            Assert.Equal(WavWriter.HeaderBytes + 2L * clip.Samples.Length, new FileInfo(path).Length);
+            Assert.Equal(WavWriter.HeaderBytes + 2L * clip.SampleCount, new FileInfo(path).Length);
         }
     }
 
@@ -124,17 +123,17 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
         throw new Xunit.Sdk.XunitException($"No clip named {name}");
     }
 
-    private static float Peak(float[] samples)
+    private static float Peak(ReadOnlySpan<short> samples)
     {
-        float peak = 0f;
-        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
-        return peak;
+        int peak = 0;
+        foreach (short s in samples) peak = Math.Max(peak, Math.Abs((int)s));
+        return peak / (float)short.MaxValue;
     }
 
-    private static double Rms(float[] samples)
+    private static double Rms(ReadOnlySpan<short> samples)
     {
         double sum = 0.0;
-        foreach (float s in samples) sum += s * s;
-        return Math.Sqrt(sum / samples.Length);
+        foreach (short s in samples) sum += (double)s * s;
+        return Math.Sqrt(sum / samples.Length) / short.MaxValue;
     }
 }

@@ -9,7 +9,7 @@ internal static class WavWriter
 
     public static void Write(string path, AudioClip clip)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        int dataBytes = clip.SampleCount * 2;
         using var writer = new BinaryWriter(File.Create(path));
         writer.Write("RIFF"u8);
         writer.Write(HeaderBytes - 8 + dataBytes);
@@ -23,7 +23,6 @@ internal static class WavWriter
         writer.Write((short)16);     // bits per sample
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (float sample in clip.Samples)
-            writer.Write((short)Math.Clamp(MathF.Round(sample * 32767f), -32768f, 32767f));
+        foreach (short sample in clip.Pcm) writer.Write(sample);
     }
 }

@@ -1,7 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Parkline.Game.Content.Sounds;
 
@@ -43,10 +41,22 @@ public sealed class SoundCache
         }
     }
 
-    internal string PathOf(string name, int sampleRate)
+    internal string PathOf(string name, int sampleRate) =>
+        Path.Combine(_folder, $"{name}-{RecipeHash($"{name}|{sampleRate}|{Build}"):x16}.pcm");
+
+    /// <summary>
+    /// 64-bit FNV-1a of the recipe: a file name, not a secret, so no crypto library is loaded (and kept resident)
+    /// for it.
+    /// </summary>
+    private static ulong RecipeHash(string recipe)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{name}|{sampleRate}|{Build}"));
-        return Path.Combine(_folder, $"{name}-{Convert.ToHexString(hash, 0, 8).ToLowerInvariant()}.pcm");
+        ulong hash = 14695981039346656037;
+        foreach (char c in recipe)
+        {
+            hash ^= c;
+            hash *= 1099511628211;
+        }
+        return hash;
     }
 
     private static float[]? TryRead(string path)
