@@ -56,11 +56,8 @@ internal static class CoreBench
         // a concrete sealed type would let the JIT inline the call, which no engine can do.
         Component[] plain = tickers.ToArray();
 
-        double engineFrame = Measure.BestSeconds(engine.RunFrame, 300);
-        double plainLoop = Measure.BestSeconds(() =>
-        {
-            for (int i = 0; i < plain.Length; i++) plain[i].InvokeUpdate();
-        }, 300);
+        // Rounds take turns, so a change in the machine's load weighs on both alike.
+        var (engineFrame, plainLoop) = Measure.BestSecondsInTurns(engine.RunFrame, () => UpdateAll(plain), 300);
         yield return ("dispatch_ratio", engineFrame / plainLoop);
         var busy = Build(1_000, (go, i) =>
         {
@@ -68,5 +65,11 @@ internal static class CoreBench
             if (i % 10 == 0) go.AddComponent<Pulse>();
         });
         yield return ("alloc_bytes_per_frame", Measure.BytesPerCall(busy.RunFrame, 1_000));
+    }
+
+    // The array arrives as an argument, not a captured field the loop would read again at every step.
+    private static void UpdateAll(Component[] components)
+    {
+        for (int i = 0; i < components.Length; i++) components[i].InvokeUpdate();
     }
 }
