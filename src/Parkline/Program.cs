@@ -40,6 +40,11 @@ if (fileSink is not null) log.AddSink(fileSink);
 else log.Warning($"Cannot write a log file in '{dataDir}'; logging to the console only.");
 
 bool windowed = !options.Headless && options.SoakMinutes is null && options.Replay is null;
+if (windowed && !DesktopPlatform.HasDisplay)
+{
+    log.Error("No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
+    return 1;
+}
 // A window takes a third of a second to open under a software GL: the saved game, the levels and the build list
 // load meanwhile (the build list also starts making the sounds, textures and car meshes on workers).
 var loading = Task.Run(() => GameContent.Load(dataDir, log, scenes: options.SoakMinutes is null));
