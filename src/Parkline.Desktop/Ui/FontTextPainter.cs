@@ -15,6 +15,8 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
 {
     private const float Spacing = 0f;
 
+    private byte[]? _boldFile;
+
     public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color)
     {
         if (text.Length == 0 || width <= 0 || height <= 0) return;
@@ -35,8 +37,6 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
         }
         target.Apply();
     }
-
-    private byte[]? _boldFile;
 
     /// <summary>The bold face's file, read once; null when there is none (the atlas's letters stand in).</summary>
     private byte[]? BoldFile()

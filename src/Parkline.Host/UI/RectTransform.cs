@@ -62,14 +62,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in its own local space: the pivot is the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOf(Size);
 
     public float Width => Size.X;
     public float Height => Size.Y;
@@ -81,8 +74,7 @@ public sealed class RectTransform : Component
         {
             var canvas = GetComponent<Canvas>();
             if (canvas is not null && canvas.IsRootCanvas) return canvas.Size;
-            var parent = ParentRect();
-            return (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
+            return SizeIn(ParentRect());
         }
     }
 
@@ -137,9 +129,12 @@ public sealed class RectTransform : Component
         }
         Sync(parent);
         Write(parent);
-        var size = (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
-        return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        return RectOf(SizeIn(parent));
     }
+
+    private Vector2 SizeIn(Rect parent) => (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
+
+    private Rect RectOf(Vector2 size) => new(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>Lays out this element and its ancestors, root first, so its world placement is current.</summary>
     internal void LayoutChain()

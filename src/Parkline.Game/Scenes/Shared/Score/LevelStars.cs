@@ -21,8 +21,8 @@ internal static class LevelStars
 
     // A win reads and writes both keys of its level: each made once, not at every win.
     private const int KeptKeys = 256; // far more levels than ship
-    private static readonly NumberTexts StarsKeys = new("", KeptKeys, "best_stars_");
-    private static readonly NumberTexts TimeKeys = new("", KeptKeys, "best_time_ms_");
+    private static readonly NumberTexts StarsKeys = new(unit: "", KeptKeys, prefix: "best_stars_");
+    private static readonly NumberTexts TimeKeys = new(unit: "", KeptKeys, prefix: "best_time_ms_");
 
     public static int Stars(float seconds, float parSeconds, float health, float headingError)
     {
