@@ -35,13 +35,13 @@ internal static class CoreBench
         }
     }
 
-    private static Engine Build(int components, Action<GameObject, int> add)
+    private static EngineHost Build(int components, Action<GameObject, int> add)
     {
         var scene = new SceneDefinition("Bench", s =>
         {
             for (int i = 0; i < components; i++) add(s.CreateObject("o" + i), i);
         });
-        var engine = new Engine(new HeadlessPlatform(), new[] { scene }, new MemoryPreferenceStore());
+        var engine = new EngineHost(new HeadlessPlatform(), new[] { scene }, new MemoryPreferenceStore());
         engine.Start();
         engine.RunFrame();
         return engine;

@@ -97,13 +97,13 @@ internal static class LevelBench
         return values[values.Length / 2];
     }
 
-    internal static Engine LevelEngine(int level)
+    internal static EngineHost LevelEngine(int level)
     {
         var log = new Log();
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.SelectedLevel, level);
         var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
-        var engine = new Engine(new HeadlessPlatform(), GameScenes.BuildList(levels), store, log);
+        var engine = new EngineHost(new HeadlessPlatform(), GameScenes.BuildList(levels), store, log);
         // As the program does, but the ads answer at once, inside the call that asks (a worker answering later
         // could land in any frame): their loads are over before anything is timed.
         MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 }, AdDelivery.Synchronous);

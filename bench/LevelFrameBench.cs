@@ -72,7 +72,7 @@ internal static class LevelFrameBench
     }
 
     /// <summary>One engine frame, its raylib calls written to <paramref name="list"/>.</summary>
-    private static void Capture(Engine engine, DrawList list)
+    private static void Capture(EngineHost engine, DrawList list)
     {
         list.Clear();
         DrawCalls.Recording = list;
@@ -116,14 +116,14 @@ internal static class LevelFrameBench
     }
 
     /// <summary>The first level in a 1280x720 window, vsync off, at a quality level (null: the game's own choice).</summary>
-    private static Engine LevelEngine(int? quality)
+    private static EngineHost LevelEngine(int? quality)
     {
         var log = new Log();
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.SelectedLevel, 0);
         var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
         var platform = new DesktopPlatform(new DesktopOptions { Width = 1280, Height = 720, VSync = false });
-        var engine = new Engine(platform, GameScenes.BuildList(levels), store, log);
+        var engine = new EngineHost(platform, GameScenes.BuildList(levels), store, log);
         MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
         if (quality is { } level) engine.Quality.SetQualityLevel(level);
         return engine;

@@ -61,12 +61,12 @@ internal static class MemoryBench
         }
     }
 
-    private static void Play(Parkline.Host.Engine engine)
+    private static void Play(Parkline.Host.EngineHost engine)
     {
         for (int i = 0; i < FramesPerRun; i++) engine.RunFrame();
     }
 
-    private static void Restart(Parkline.Host.Engine engine)
+    private static void Restart(Parkline.Host.EngineHost engine)
     {
         engine.Scenes.LoadScene(GameScenes.LevelIndex);
         Play(engine);

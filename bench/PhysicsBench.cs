@@ -50,7 +50,7 @@ internal static class PhysicsBench
 
     private static Vector3 BoxPosition(int i) => new((i % 10 - 4.5f) * 2f, 0.5f, 8f + i / 10 * 2f);
 
-    private static Engine BuildEngineScene(HeadlessPlatform platform, out Rigidbody car)
+    private static EngineHost BuildEngineScene(HeadlessPlatform platform, out Rigidbody car)
     {
         var scene = new SceneDefinition("PhysicsBench", s =>
         {
@@ -64,7 +64,7 @@ internal static class PhysicsBench
                 box.AddComponent<Rigidbody>().Mass = 20f;
             }
         });
-        var engine = new Engine(platform, new[] { scene }, new MemoryPreferenceStore());
+        var engine = new EngineHost(platform, new[] { scene }, new MemoryPreferenceStore());
         engine.Start();
         car = engine.Instantiate(VehicleBuilder.Template("Car")).GetComponent<Rigidbody>()!;
         // The bodies go into the world now rather than at the first step.

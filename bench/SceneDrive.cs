@@ -24,13 +24,13 @@ internal static class SceneDrive
     /// first presses, then times <paramref name="rounds"/> rounds of <paramref name="framesPerRound"/> frames.
     /// The first drive runs every first-time path (and the JIT's tiers); the second is the steady state.
     /// </summary>
-    public static Result Twice(int scene, Action<Engine> attach, int rounds, int framesPerRound)
+    public static Result Twice(int scene, Action<EngineHost> attach, int rounds, int framesPerRound)
     {
         Once(scene, attach, rounds, framesPerRound);
         return Once(scene, attach, rounds, framesPerRound);
     }
 
-    private static Result Once(int scene, Action<Engine> attach, int rounds, int framesPerRound)
+    private static Result Once(int scene, Action<EngineHost> attach, int rounds, int framesPerRound)
     {
         using var engine = LevelBench.LevelEngine(0);
         attach(engine);

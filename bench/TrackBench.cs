@@ -69,7 +69,7 @@ internal static class TrackBench
         return bytes;
     }
 
-    private static void SendAlongBarrier(Engine engine, GameObject car)
+    private static void SendAlongBarrier(EngineHost engine, GameObject car)
     {
         car.Transform.SetPositionAndRotation(new Vector3(-12.5f, 0.05f, 5f), Rotations.Euler(0f, -6f, 0f));
         var body = car.GetComponent<Rigidbody>()!;
@@ -78,7 +78,7 @@ internal static class TrackBench
         engine.Input.ScriptedStick = new Vector2(-0.2f, 0.6f);
     }
 
-    private static int CountSparks(Engine engine)
+    private static int CountSparks(EngineHost engine)
     {
         var objects = engine.Scenes.ActiveScene!.Objects;
         int sparks = 0;
@@ -87,10 +87,10 @@ internal static class TrackBench
         return sparks;
     }
 
-    private static Engine TrackEngine()
+    private static EngineHost TrackEngine()
     {
         var log = new Log();
         var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
-        return new Engine(new HeadlessPlatform(), GameScenes.BuildList(levels), new MemoryPreferenceStore(), log);
+        return new EngineHost(new HeadlessPlatform(), GameScenes.BuildList(levels), new MemoryPreferenceStore(), log);
     }
 }

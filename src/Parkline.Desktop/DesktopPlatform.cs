@@ -26,7 +26,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     private readonly RaylibInput _input = new(RaylibMouse.Instance);
     private readonly Stopwatch _clock = new();
     private readonly UiPainter _ui = new();
-    private Engine? _engine;
+    private EngineHost? _engine;
     private SceneRenderer? _scene;
     private RaylibAudio? _audio;
     private string? _screenshotPath;
@@ -66,7 +66,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     /// <summary>A screenshot path waiting for the end of the next frame's drawing.</summary>
     private string? _pendingShot;
 
-    public void Initialize(Engine engine)
+    public void Initialize(EngineHost engine)
     {
         _engine = engine;
         if (options.ScreenshotPath is { } requested)
@@ -125,7 +125,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
 
     public void ReadInput(InputDevices devices) => _input.Read(devices);
 
-    public void Render(Engine engine)
+    public void Render(EngineHost engine)
     {
         HandleWindowKeys(engine.Input);
         DrawCalls.BeginDrawing();
@@ -165,7 +165,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
     }
 
     /// <summary>Top centre, under where a level's parking checks end: the corners hold the health bar and the pause button.</summary>
-    private static void DrawFps(Engine engine)
+    private static void DrawFps(EngineHost engine)
     {
         int x = Raylib.GetScreenWidth() / 2 - 75, y = (int)(Raylib.GetScreenHeight() * 0.115f);
         DrawCalls.DrawRectangle(x, y, 150, 44, new Raylib_cs.Color(0, 0, 0, 160));

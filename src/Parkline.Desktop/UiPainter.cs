@@ -1,7 +1,7 @@
 using Parkline.Desktop.Ui;
 using Parkline.Host;
 using Parkline.Host.Logging;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using RColor = Raylib_cs.Color;
 
 namespace Parkline.Desktop;
@@ -39,7 +39,7 @@ public sealed class UiPainter : IDisposable
     }
 
     /// <summary>Paints every canvas of the engine in drawing order. Allocates nothing once the UI is steady.</summary>
-    public void Paint(Engine engine)
+    public void Paint(EngineHost engine)
     {
         if (!IsLoaded) Load(engine.Log);
         _list.Build(engine);

@@ -80,7 +80,7 @@ SceneDefinition[] buildList = scenes!;
 if (options.Replay is { } replayFile) return Replays.Play(replayFile, buildList, log);
 IPlatform platform = window ?? (IPlatform)new HeadlessPlatform();
 
-using var engine = new Engine(platform, buildList, store, log);
+using var engine = new EngineHost(platform, buildList, store, log);
 var runs = RunArchive.Of(engine);
 runs.Folder = Path.Combine(dataDir, "replays");
 runs.Output = Console.Out;

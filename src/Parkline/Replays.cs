@@ -26,7 +26,7 @@ internal static class Replays
         }
 
         var platform = new HeadlessPlatform();
-        using var engine = new Engine(platform, buildList, new MemoryPreferenceStore(), log);
+        using var engine = new EngineHost(platform, buildList, new MemoryPreferenceStore(), log);
         RunArchive.Of(engine).Output = Console.Out;
         var run = ReplayRun.Play(engine, platform, recording, GameScenes.LevelIndex);
         bool won = run?.Outcome == RunOutcome.Won;

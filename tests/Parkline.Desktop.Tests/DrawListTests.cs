@@ -27,7 +27,7 @@ public class DrawListTests(VirtualDisplay display)
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.SelectedLevel, 0);
         var platform = new DesktopPlatform(new DesktopOptions { Width = 640, Height = 360, VSync = false });
-        using var engine = new Engine(platform, GameScenes.BuildList(LevelLibrary.Load(LevelLibrary.DefaultFolder, log)), store, log);
+        using var engine = new EngineHost(platform, GameScenes.BuildList(LevelLibrary.Load(LevelLibrary.DefaultFolder, log)), store, log);
         MobileAds.Install(engine, AdNetworkSettings.Default with { LatencySeconds = 0 });
         engine.Quality.SetQualityLevel(quality);
         engine.Start(GameScenes.LevelIndex);

@@ -12,11 +12,11 @@ internal sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost()
     {
-        Engine = new Engine(new HeadlessPlatform(), new[] { new SceneDefinition("Empty", _ => { }) }, new MemoryPreferenceStore());
+        Engine = new EngineHost(new HeadlessPlatform(), new[] { new SceneDefinition("Empty", _ => { }) }, new MemoryPreferenceStore());
         Engine.Start();
     }
 
-    public Engine Engine { get; }
+    public EngineHost Engine { get; }
 
     public Light Light(string name, LightType type, Vector3 position)
     {

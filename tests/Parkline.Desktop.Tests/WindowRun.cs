@@ -15,7 +15,7 @@ internal sealed class WindowRun : IDisposable
         Log.AddSink(Lines);
         options ??= new DesktopOptions { Width = 640, Height = 360, VSync = false };
         Platform = mouse is null ? new DesktopPlatform(options) : new DesktopPlatform(options, mouse);
-        Engine = new Engine(Platform, new[] { scene }, new MemoryPreferenceStore(), Log);
+        Engine = new EngineHost(Platform, new[] { scene }, new MemoryPreferenceStore(), Log);
         Engine.Quality.SetQualityLevel(quality);
         Engine.Start();
     }
@@ -23,7 +23,7 @@ internal sealed class WindowRun : IDisposable
     public Log Log { get; } = new();
     public MemoryLogSink Lines { get; } = new();
     public DesktopPlatform Platform { get; }
-    public Engine Engine { get; }
+    public EngineHost Engine { get; }
 
     public void Frames(int count)
     {

@@ -14,7 +14,7 @@ internal sealed class TestHost : IDisposable
     {
         if (scenes.Length == 0) scenes = new[] { new SceneDefinition("Empty", _ => { }) };
         Log.AddSink(Lines);
-        Engine = new Engine(Platform, scenes, Store, Log);
+        Engine = new EngineHost(Platform, scenes, Store, Log);
         Engine.Start();
     }
 
@@ -22,7 +22,7 @@ internal sealed class TestHost : IDisposable
     public MemoryPreferenceStore Store { get; } = new();
     public Log Log { get; } = new();
     public MemoryLogSink Lines { get; } = new();
-    public Engine Engine { get; }
+    public EngineHost Engine { get; }
     public Scene Scene => Engine.Scenes.ActiveScene!;
 
     public void Frames(int count = 1)

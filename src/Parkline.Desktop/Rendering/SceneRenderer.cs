@@ -89,7 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuTextures Textures => _textures;
 
     /// <summary>Draws every enabled camera; leaves the window's framebuffer bound with its full viewport.</summary>
-    public void Render(Engine engine)
+    public void Render(EngineHost engine)
     {
         var registry = RenderRegistry.Of(engine);
         int count = SortCameras(registry.Cameras);
@@ -111,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The sun's shadows for the first camera that draws a perspective view into the window.</summary>
-    private void DrawShadowMap(Engine engine, RenderRegistry registry, int cameras)
+    private void DrawShadowMap(EngineHost engine, RenderRegistry registry, int cameras)
     {
         Camera? viewer = null;
         for (int i = 0; i < cameras && viewer is null; i++)
@@ -150,7 +150,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return n;
     }
 
-    private void RenderCamera(Engine engine, RenderRegistry registry, Camera camera)
+    private void RenderCamera(EngineHost engine, RenderRegistry registry, Camera camera)
     {
         GpuTarget? target = null;
         if (camera.TargetTexture is { } texture)
@@ -203,7 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new Vector3(p.X, p.Y, p.Z > 0f ? 1f : -1f);
     }
 
-    private void DrawCamera(Engine engine, RenderRegistry registry, Camera camera, uint framebuffer, int x, int y, int width, int height)
+    private void DrawCamera(EngineHost engine, RenderRegistry registry, Camera camera, uint framebuffer, int x, int y, int width, int height)
     {
         var settings = RenderSettings.Of(engine);
         var preset = engine.Quality.Current;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Parkline.Desktop.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using RColor = Raylib_cs.Color;
 
 namespace Parkline.Desktop.Ui;

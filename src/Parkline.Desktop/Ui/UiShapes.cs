@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Desktop.Ui;
 

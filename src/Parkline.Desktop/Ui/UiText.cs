@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Parkline.Desktop.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;

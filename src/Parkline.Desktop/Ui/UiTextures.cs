@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Desktop.Rendering;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

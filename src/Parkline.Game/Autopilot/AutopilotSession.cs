@@ -15,14 +15,14 @@ namespace Parkline.Game.Autopilot;
 /// </summary>
 public sealed class AutopilotSession
 {
-    private readonly Engine _engine;
+    private readonly EngineHost _engine;
     private readonly TextWriter _output;
     private readonly int _levelsToPlay;
     private int _current = -1;
     private float? _wonAfter;
     private bool _failed;
 
-    private AutopilotSession(Engine engine, TextWriter output, int levelsToPlay)
+    private AutopilotSession(EngineHost engine, TextWriter output, int levelsToPlay)
     {
         _engine = engine;
         _output = output;
@@ -34,7 +34,7 @@ public sealed class AutopilotSession
     /// Starts watching scene loads; <paramref name="levelsToPlay"/> levels are played from the stored one on. In a
     /// window the win panel stays up <paramref name="holdWinSeconds"/> before the driver moves on, so it can be seen.
     /// </summary>
-    public static AutopilotSession Attach(Engine engine, TextWriter output, int levelsToPlay, float holdWinSeconds = 0f) =>
+    public static AutopilotSession Attach(EngineHost engine, TextWriter output, int levelsToPlay, float holdWinSeconds = 0f) =>
         new(engine, output, Math.Max(1, levelsToPlay)) { HoldWinSeconds = Math.Max(0f, holdWinSeconds) };
 
     /// <summary>Seconds the driver leaves the win panel on screen before it presses on.</summary>

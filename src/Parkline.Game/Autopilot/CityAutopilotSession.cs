@@ -12,18 +12,18 @@ namespace Parkline.Game.Autopilot;
 /// </summary>
 public sealed class CityAutopilotSession
 {
-    private readonly Engine _engine;
+    private readonly EngineHost _engine;
     private readonly TextWriter _output;
     private bool _driving;
 
-    private CityAutopilotSession(Engine engine, TextWriter output)
+    private CityAutopilotSession(EngineHost engine, TextWriter output)
     {
         _engine = engine;
         _output = output;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    public static CityAutopilotSession Attach(Engine engine, TextWriter output) => new(engine, output);
+    public static CityAutopilotSession Attach(EngineHost engine, TextWriter output) => new(engine, output);
 
     /// <summary>True once the route was driven to its end.</summary>
     public bool Done { get; private set; }

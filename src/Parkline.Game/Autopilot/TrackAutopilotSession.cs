@@ -13,18 +13,18 @@ public sealed class TrackAutopilotSession
 {
     public static readonly string[] CarNames = ["arcade car", "wheel-collider car"];
 
-    private readonly Engine _engine;
+    private readonly EngineHost _engine;
     private readonly TextWriter _output;
     private bool _started;
 
-    private TrackAutopilotSession(Engine engine, TextWriter output)
+    private TrackAutopilotSession(EngineHost engine, TextWriter output)
     {
         _engine = engine;
         _output = output;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    public static TrackAutopilotSession Attach(Engine engine, TextWriter output) => new(engine, output);
+    public static TrackAutopilotSession Attach(EngineHost engine, TextWriter output) => new(engine, output);
 
     public int LapsDone { get; private set; }
     public bool Failed { get; private set; }

@@ -8,7 +8,7 @@ namespace Parkline.Game.Replays;
 public static class ReplayRun
 {
     /// <summary>Runs the recording to its end (or its outcome); returns the replayed run, or null if it never ended.</summary>
-    public static RunRecording? Play(Engine engine, HeadlessPlatform platform, RunRecording recording, int levelScene)
+    public static RunRecording? Play(EngineHost engine, HeadlessPlatform platform, RunRecording recording, int levelScene)
     {
         if (recording.Frames.Count == 0) return null;
         engine.Store.SetInt(PrefKeys.SelectedLevel, recording.Level);

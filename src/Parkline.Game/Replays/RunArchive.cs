@@ -25,5 +25,5 @@ public sealed class RunArchive
     /// <summary>The run that ended last.</summary>
     public RunRecording? LastRun { get; internal set; }
 
-    public static RunArchive Of(Engine engine) => engine.Services.GetOrAdd(static () => new RunArchive());
+    public static RunArchive Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new RunArchive());
 }

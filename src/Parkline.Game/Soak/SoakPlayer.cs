@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Host;
 using Parkline.Host.Input;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Soak;
 
@@ -49,7 +49,7 @@ internal sealed class SoakPlayer
     public void Restart() => _step = _length = 0;
 
     /// <summary>Writes this frame's input into <paramref name="devices"/>, picking a new move when the last one is over.</summary>
-    public void Act(Engine engine, InputDevices devices)
+    public void Act(EngineHost engine, InputDevices devices)
     {
         if (_step >= _length) Choose(engine, devices);
         bool last = _step == _length - 1;
@@ -80,7 +80,7 @@ internal sealed class SoakPlayer
         _step++;
     }
 
-    private void Choose(Engine engine, InputDevices devices)
+    private void Choose(EngineHost engine, InputDevices devices)
     {
         _step = 0;
         int roll = _random.Next(100);
@@ -94,14 +94,14 @@ internal sealed class SoakPlayer
         else Begin(Move.Idle, 10 + _random.Next(230));
     }
 
-    private void PressControl(Engine engine, InputDevices devices)
+    private void PressControl(EngineHost engine, InputDevices devices)
     {
         if (!TryPointOnControl(engine, devices, out var at)) at = RandomPoint(devices);
         Click(at);
     }
 
     /// <summary>A point in the middle part of a random live control, as a finger lands on it; false when the screen shows none.</summary>
-    private bool TryPointOnControl(Engine engine, InputDevices devices, out Vector2 at)
+    private bool TryPointOnControl(EngineHost engine, InputDevices devices, out Vector2 at)
     {
         at = default;
         FindControls(engine, devices);
@@ -115,7 +115,7 @@ internal sealed class SoakPlayer
         return true;
     }
 
-    private void FindControls(Engine engine, InputDevices devices)
+    private void FindControls(EngineHost engine, InputDevices devices)
     {
         _found.Clear();
         _controls.Clear();
@@ -141,7 +141,7 @@ internal sealed class SoakPlayer
     }
 
     /// <summary>From a control half the time (a slider, the steering strip, a pad), from anywhere otherwise.</summary>
-    private void Drag(Engine engine, InputDevices devices)
+    private void Drag(EngineHost engine, InputDevices devices)
     {
         Begin(Move.Drag, 6 + Hold(60));
         if (_random.Next(2) == 0 || !TryPointOnControl(engine, devices, out _from)) _from = RandomPoint(devices);

@@ -25,7 +25,7 @@ public sealed class SoakRunner
     private readonly MemoryPreferenceStore _savedGame = new();
     private readonly Dictionary<string, int> _loadsByScene = new(StringComparer.Ordinal);
     private readonly Action<Scene, LoadSceneMode> _onSceneLoaded;
-    private Engine? _engine;
+    private EngineHost? _engine;
     private HeadlessPlatform? _platform;
     private int _frame;
     private int _engineStarts;
@@ -133,7 +133,7 @@ public sealed class SoakRunner
         FreshProcess.Reset();
         _player.Restart();
         _platform = new HeadlessPlatform(SoakSettings.FrameTime);
-        _engine = new Engine(_platform, _settings.Scenes(), _savedGame, _log);
+        _engine = new EngineHost(_platform, _settings.Scenes(), _savedGame, _log);
         MobileAds.Install(_engine, AdNetworkSettings.Default with { LatencySeconds = 0 }, AdDelivery.Synchronous);
         _engine.Scenes.SceneLoaded += _onSceneLoaded;
         _engineStarts++;

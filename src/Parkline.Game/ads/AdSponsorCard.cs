@@ -3,7 +3,7 @@ using System.Numerics;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Ads;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.ads;
 

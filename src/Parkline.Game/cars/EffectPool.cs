@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Host;
 using Parkline.Host.Core;
 
 namespace Parkline.Game.cars;
@@ -27,7 +28,7 @@ public sealed class EffectPool
     /// <summary>Copies made so far.</summary>
     public int Count => _count;
 
-    public GameObject Spawn(Host.Engine engine, Vector3 position, Quaternion rotation)
+    public GameObject Spawn(EngineHost engine, Vector3 position, Quaternion rotation)
     {
         for (int i = 0; i < _count; i++)
         {

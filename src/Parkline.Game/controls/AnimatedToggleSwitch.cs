@@ -1,6 +1,6 @@
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.controls;
 

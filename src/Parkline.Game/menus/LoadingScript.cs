@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.menus;
 

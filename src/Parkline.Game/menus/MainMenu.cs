@@ -3,7 +3,7 @@ using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Input;
 using Parkline.Host.Loop;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.menus;
 

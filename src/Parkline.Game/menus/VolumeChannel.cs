@@ -1,7 +1,7 @@
 using System.Globalization;
 using Parkline.Host.Audio;
 using Parkline.Host.Store;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.menus;
 

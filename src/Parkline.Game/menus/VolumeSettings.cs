@@ -2,7 +2,7 @@ using Parkline.Game.level;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Input;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.menus;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Host.Animation;
 

@@ -9,7 +9,7 @@ public sealed class AudioSystem
     private float _listenerVolume = 1f;
 
     /// <summary>The engine's mixer, made on first use.</summary>
-    public static AudioSystem Of(Engine engine) => engine.Services.GetOrAdd(static () => new AudioSystem());
+    public static AudioSystem Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new AudioSystem());
 
     /// <summary>The global listener volume, 0..1; the game sets it every frame.</summary>
     public float ListenerVolume

@@ -56,7 +56,7 @@ public abstract class Component
     public string Name => _gameObject.Name;
     public string Tag => _gameObject.Tag;
 
-    public Engine Engine => _gameObject.Scene.Engine;
+    public EngineHost Engine => _gameObject.Scene.Engine;
     public Time Time => Engine.Time;
     public InputSystem Input => Engine.Input;
     public Log Log => Engine.Log;

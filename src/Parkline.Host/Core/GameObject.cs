@@ -25,7 +25,7 @@ public sealed class GameObject
 
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
-    public Engine Engine => Scene.Engine;
+    public EngineHost Engine => Scene.Engine;
 
     public bool ActiveSelf => _activeSelf;
 

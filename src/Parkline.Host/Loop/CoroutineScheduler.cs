@@ -20,7 +20,7 @@ internal sealed class CoroutineScheduler
     // Room for a scene's worth of waiting sequences, so the first waits of a run (a level's way out) allocate nothing.
     private const int Room = 16;
 
-    private readonly Engine _engine;
+    private readonly EngineHost _engine;
     private List<Coroutine> _nextFrame = new(Room);
     private List<Coroutine> _running = new(Room);
     private readonly List<Coroutine> _ready = new(Room);
@@ -30,7 +30,7 @@ internal sealed class CoroutineScheduler
     private readonly Dictionary<Coroutine, List<Coroutine>> _waiters = new();
     private long _order;
 
-    public CoroutineScheduler(Engine engine) => _engine = engine;
+    public CoroutineScheduler(EngineHost engine) => _engine = engine;
 
     /// <summary>Sequences waiting on a clock or the next frame.</summary>
     public int Pending => _nextFrame.Count + _scaled.Count + _realtime.Count;

@@ -51,7 +51,7 @@ internal sealed class HookList
 
     public void MarkRemovals() => _hasRemovals = true;
 
-    public void Run<TCall>(Engine engine) where TCall : struct, IHookCall
+    public void Run<TCall>(EngineHost engine) where TCall : struct, IHookCall
     {
         int start = 0;
         while (start < _count)

@@ -167,7 +167,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>Sends the hooks gathered since the last call, then recycles the pairs that ended.</summary>
-    public void Dispatch(Engine engine)
+    public void Dispatch(EngineHost engine)
     {
         for (int i = 0; i < _events.Count; i++)
         {
@@ -266,14 +266,14 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
     private static bool Asleep(Collider collider) => collider.AttachedRigidbody?.Body is not { IsActive: true };
 
-    private static void Send(Engine engine, Collider side, Hook hook, Collision collision)
+    private static void Send(EngineHost engine, Collider side, Hook hook, Collision collision)
     {
         engine.SendCollision(side.GameObject, hook, collision);
         var body = side.AttachedRigidbody;
         if (body is not null && body.GameObject != side.GameObject) engine.SendCollision(body.GameObject, hook, collision);
     }
 
-    private static void Send(Engine engine, Collider side, Hook hook, Collider other)
+    private static void Send(EngineHost engine, Collider side, Hook hook, Collider other)
     {
         engine.SendTrigger(side.GameObject, hook, other);
         var body = side.AttachedRigidbody;

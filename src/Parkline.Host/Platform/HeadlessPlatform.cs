@@ -15,7 +15,7 @@ public sealed class HeadlessPlatform(float frameTime = 1f / 60f) : IPlatform
 
     public bool QuitRequested => false;
 
-    public void Initialize(Engine engine)
+    public void Initialize(EngineHost engine)
     {
     }
 
@@ -23,7 +23,7 @@ public sealed class HeadlessPlatform(float frameTime = 1f / 60f) : IPlatform
 
     public void ReadInput(InputDevices devices) => devices.CopyFrom(Devices);
 
-    public void Render(Engine engine)
+    public void Render(EngineHost engine)
     {
     }
 

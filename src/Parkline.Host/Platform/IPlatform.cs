@@ -12,7 +12,7 @@ public interface IPlatform : IDisposable
     bool QuitRequested { get; }
 
     /// <summary>Called once before the first frame.</summary>
-    void Initialize(Engine engine);
+    void Initialize(EngineHost engine);
 
     /// <summary>Waits for the frame to begin and returns the real seconds since the last one.</summary>
     float BeginFrame();
@@ -21,5 +21,5 @@ public interface IPlatform : IDisposable
     void ReadInput(InputDevices devices);
 
     /// <summary>Draws the frame: cameras, post-processing, UI and the GUI pass. Headless backends draw nothing.</summary>
-    void Render(Engine engine);
+    void Render(EngineHost engine);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Host.Rendering;
 
@@ -51,7 +51,7 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The first enabled camera on an object tagged "MainCamera", else the first enabled camera; null when none.</summary>
-    public static Camera? Main(Engine engine)
+    public static Camera? Main(EngineHost engine)
     {
         var cameras = RenderRegistry.Of(engine).Cameras;
         for (int i = 0; i < cameras.Count; i++)

@@ -12,6 +12,6 @@ public static class Graphics
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(destination);
-        Engine.Current?.Services.Get<IGraphicsDevice>()?.Blit(source, destination, material);
+        EngineHost.Current?.Services.Get<IGraphicsDevice>()?.Blit(source, destination, material);
     }
 }

@@ -14,7 +14,7 @@ internal sealed class RenderRegistry
     public readonly IndexedSet<ParticleSystem> Particles = new();
     public readonly IndexedSet<Projector> Projectors = new();
 
-    public static RenderRegistry Of(Engine engine) => engine.Services.GetOrAdd(static () => new RenderRegistry());
+    public static RenderRegistry Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new RenderRegistry());
 
     /// <summary>True when a component on the object post-processes its camera's picture.</summary>
     public static bool HasImageEffects(GameObject gameObject)

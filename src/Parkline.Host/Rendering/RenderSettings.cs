@@ -3,7 +3,7 @@ namespace Parkline.Host.Rendering;
 /// <summary>The look of the world around the objects, one per engine: ambient light, fog and sky.</summary>
 public sealed class RenderSettings
 {
-    public static RenderSettings Of(Engine engine) => engine.Services.GetOrAdd(static () => new RenderSettings());
+    public static RenderSettings Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new RenderSettings());
 
     /// <summary>Light that reaches every surface from all around.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);

@@ -67,7 +67,7 @@ public sealed class Shader
     }
 
     /// <summary>The shader of that name, or null with an error line in the log of the engine whose frame runs on this thread.</summary>
-    public static Shader? Find(string name) => Find(name, Engine.Current?.Log);
+    public static Shader? Find(string name) => Find(name, EngineHost.Current?.Log);
 
     public static Shader? Find(string name, Log? log)
     {

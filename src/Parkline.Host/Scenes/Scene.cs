@@ -9,14 +9,14 @@ public sealed class Scene
     private readonly List<GameObject> _objects = new();
     private PhysicsWorld? _physics;
 
-    internal Scene(Engine engine, string name, int buildIndex)
+    internal Scene(EngineHost engine, string name, int buildIndex)
     {
         Engine = engine;
         Name = name;
         BuildIndex = buildIndex;
     }
 
-    public Engine Engine { get; }
+    public EngineHost Engine { get; }
     public string Name { get; }
 
     /// <summary>Position in the build list; -1 for the survivors' scene.</summary>

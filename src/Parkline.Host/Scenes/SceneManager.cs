@@ -10,14 +10,14 @@ public sealed class SceneManager
 {
     public const string SurvivorsSceneName = "DontDestroyOnLoad";
 
-    private readonly Engine _engine;
+    private readonly EngineHost _engine;
     private readonly List<SceneDefinition> _buildList;
     private readonly List<Scene> _loaded = new();
     private readonly List<AsyncOperation> _async = new();
     private AsyncOperation? _pending;
     private bool _collectDue;
 
-    internal SceneManager(Engine engine, IReadOnlyList<SceneDefinition> buildList)
+    internal SceneManager(EngineHost engine, IReadOnlyList<SceneDefinition> buildList)
     {
         _engine = engine;
         _buildList = new List<SceneDefinition>(buildList);

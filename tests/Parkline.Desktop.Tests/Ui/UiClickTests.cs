@@ -1,9 +1,9 @@
 using System.Numerics;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
-using Image = Parkline.Host.UI.Image;
+using Image = Parkline.Host.Gui.Image;
 
 namespace Parkline.Desktop.Tests.Ui;
 

@@ -5,12 +5,12 @@ using Parkline.Host.Platform;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
 using Parkline.Host.Store;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Raylib_cs;
 using Xunit;
 using static Raylib_cs.Raylib;
 using Color = Parkline.Host.Rendering.Color;
-using Image = Parkline.Host.UI.Image;
+using Image = Parkline.Host.Gui.Image;
 
 namespace Parkline.Desktop.Tests.Ui;
 
@@ -31,7 +31,7 @@ public class UiPainterTests(VirtualDisplay display)
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        using var engine = new Engine(platform, new[] { new SceneDefinition("Ui", BuildUi) }, new MemoryPreferenceStore(), log);
+        using var engine = new EngineHost(platform, new[] { new SceneDefinition("Ui", BuildUi) }, new MemoryPreferenceStore(), log);
         engine.Start();
         engine.RunFrame();
 
@@ -108,7 +108,7 @@ public class UiPainterTests(VirtualDisplay display)
         return rect.GameObject;
     }
 
-    private static Raylib_cs.Image Paint(Engine engine, UiPainter painter, bool capture = false)
+    private static Raylib_cs.Image Paint(EngineHost engine, UiPainter painter, bool capture = false)
     {
         BeginDrawing();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));

@@ -128,7 +128,7 @@ public sealed class ReplayTests
         Assert.Equal(RunOutcome.Won, played.Outcome);
         session.Finish();
 
-        var replay = host.Engine.FindObjectOfType<WatchReplay>()!.GetComponent<Parkline.Host.UI.Button>()!;
+        var replay = host.Engine.FindObjectOfType<WatchReplay>()!.GetComponent<Parkline.Host.Gui.Button>()!;
         replay.OnClick.Invoke();
         archive.LastRun = null;
         host.Platform.FrameTime = 1f / 45f; // a window's frames are its own

@@ -43,7 +43,7 @@ public sealed class CitySceneTests
         Assert.StartsWith("autopilot: city route done in ", output.ToString());
         // Every goal came up in turn, and the line now says the round is over.
         Assert.Equal(Enumerable.Range(0, CityRoute.Goals.Length + 1), seen);
-        Assert.Equal(chain!.DoneTask, host.Find("Task").GetComponent<Parkline.Host.UI.Text>()!.Value);
+        Assert.Equal(chain!.DoneTask, host.Find("Task").GetComponent<Parkline.Host.Gui.Text>()!.Value);
         Assert.False(host.Find("Waypoint Marker").ActiveSelf);
         Assert.Equal(0, host.Log.ErrorCount);
     }
@@ -118,8 +118,8 @@ public sealed class CitySceneTests
         host.Frames();
         Assert.True(host.Find("MainPanel/Free drive").ActiveSelf);
         // With both ways to the garage car shown, the column still ends on the screen, above the hint under it.
-        var quit = host.Button("MainPanel/Quit").GetComponent<Parkline.Host.UI.RectTransform>()!.ScreenRect;
-        var hint = host.Find("MainPanel/Hint").GetComponent<Parkline.Host.UI.RectTransform>()!.ScreenRect;
+        var quit = host.Button("MainPanel/Quit").GetComponent<Parkline.Host.Gui.RectTransform>()!.ScreenRect;
+        var hint = host.Find("MainPanel/Hint").GetComponent<Parkline.Host.Gui.RectTransform>()!.ScreenRect;
         Assert.True(quit.YMin >= 0f && quit.YMax <= host.Engine.Input.ScreenHeight, $"Quit lies at {quit} on a {host.Engine.Input.ScreenHeight} px high screen");
         Assert.True(quit.YMin > hint.YMax || quit.YMax < hint.YMin, $"Quit at {quit} runs into the hint at {hint}");
         host.Click(host.Button("MainPanel/Free drive"));

@@ -1,7 +1,7 @@
 using Parkline.Game.level;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Tests.level;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.Scenes;

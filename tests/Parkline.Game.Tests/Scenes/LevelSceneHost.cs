@@ -17,7 +17,7 @@ internal sealed class LevelSceneHost : IDisposable
         Log.AddSink(Lines);
         Store.SetInt(PrefKeys.SelectedLevel, level);
         Levels = levels ?? LevelLibrary.Load(LevelLibrary.DefaultFolder, Log);
-        Engine = new Engine(Platform, GameScenes.BuildList(Levels), Store, Log);
+        Engine = new EngineHost(Platform, GameScenes.BuildList(Levels), Store, Log);
         if (autostart) Engine.Start(GameScenes.LevelIndex);
     }
 
@@ -26,7 +26,7 @@ internal sealed class LevelSceneHost : IDisposable
     public Log Log { get; } = new();
     public MemoryLogSink Lines { get; } = new();
     public IReadOnlyList<LevelData> Levels { get; }
-    public Engine Engine { get; }
+    public EngineHost Engine { get; }
 
     public void Frames(int count = 1)
     {

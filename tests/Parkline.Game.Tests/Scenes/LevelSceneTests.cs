@@ -44,9 +44,9 @@ public class LevelSceneTests
         host.Frames(30);
         var cockpit = host.Find<Cockpit>();
         Assert.True(cockpit.StopHand.GetBool("open1"), "the stop sign shows over the bay");
-        var (markerMin, markerMax) = Corners(cockpit.Canvaslar.Transform.Find("Controls")!.Find("Waypoint Marker")!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+        var (markerMin, markerMax) = Corners(cockpit.Canvaslar.Transform.Find("Controls")!.Find("Waypoint Marker")!.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!);
         var sign = cockpit.StopHand.Transform.Find(PanelAnimations.PanelPath)!;
-        var (captionBottom, captionTop) = Corners(sign.Find("Text")!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+        var (captionBottom, captionTop) = Corners(sign.Find("Text")!.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!);
         Assert.True(markerMax.Y < captionBottom.Y || markerMin.Y > captionTop.Y, $"the bay marker ({markerMin.Y}..{markerMax.Y}) runs under the STOP HERE caption ({captionBottom.Y}..{captionTop.Y})");
 
         host.Tap(Key.H);
@@ -61,10 +61,10 @@ public class LevelSceneTests
 
         // The stop sign is still up under the win panel, which should hide it whole.
         host.Frames(60);
-        var (panelMin, panelMax) = Corners(cockpit.WinPanel.Transform.Find(PanelAnimations.PanelPath)!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+        var (panelMin, panelMax) = Corners(cockpit.WinPanel.Transform.Find(PanelAnimations.PanelPath)!.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!);
         foreach (var part in new[] { sign, sign.Find("Text")! })
         {
-            var (min, max) = Corners(part.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!);
+            var (min, max) = Corners(part.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!);
             Assert.True(min.X >= panelMin.X && min.Y >= panelMin.Y && max.X <= panelMax.X && max.Y <= panelMax.Y,
                 $"{part.GameObject.Name} ({min}..{max}) shows past the win panel ({panelMin}..{panelMax})");
         }
@@ -76,8 +76,8 @@ public class LevelSceneTests
         using var host = new LevelSceneHost(level: 0);
         host.Frames(2);
         var cockpit = host.Find<Cockpit>();
-        var panel = cockpit.MenuPanel.Transform.Find(PanelAnimations.PanelPath)!.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!;
-        var button = cockpit.MenuSwitch.GetComponent<Parkline.Host.UI.RectTransform>()!;
+        var panel = cockpit.MenuPanel.Transform.Find(PanelAnimations.PanelPath)!.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!;
+        var button = cockpit.MenuSwitch.GetComponent<Parkline.Host.Gui.RectTransform>()!;
 
         cockpit.MenuSwitch.Switching();
         host.Frames(60);
@@ -180,7 +180,7 @@ public class LevelSceneTests
         host.Frames(2);
         var cockpit = host.Find<Cockpit>();
         var controls = cockpit.Canvaslar.Transform.Find("Controls")!;
-        float Alpha(string name) => controls.Find(name)!.GameObject.GetComponent<Parkline.Host.UI.CanvasGroup>()?.Alpha ?? 1f;
+        float Alpha(string name) => controls.Find(name)!.GameObject.GetComponent<Parkline.Host.Gui.CanvasGroup>()?.Alpha ?? 1f;
         string[] faders = ["Gas Pedal", "Brake Pedal", "Steering", "Steer Left", "Steer Right"];
 
         host.Platform.Press(Key.Up);
@@ -233,14 +233,14 @@ public class LevelSceneTests
         Assert.True(aboveBottom.Y - captionTop.Y > captionBottom.Y - switchTop.Y, $"the {own} caption reads as the {above}'s");
     }
 
-    private static Parkline.Host.UI.RectTransform Rect(Parkline.Host.Core.Transform root, string path)
+    private static Parkline.Host.Gui.RectTransform Rect(Parkline.Host.Core.Transform root, string path)
     {
         var node = root;
         foreach (var name in path.Split('/')) node = node.Find(name)!;
-        return node.GameObject.GetComponent<Parkline.Host.UI.RectTransform>()!;
+        return node.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!;
     }
 
-    private static (Vector3 Min, Vector3 Max) Corners(Parkline.Host.UI.RectTransform rect)
+    private static (Vector3 Min, Vector3 Max) Corners(Parkline.Host.Gui.RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);

@@ -3,7 +3,7 @@ using Parkline.Game.Tests.level;
 using Parkline.Game.Tests.menus;
 using Parkline.Host.Input;
 using Parkline.Host.Platform;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.Scenes;

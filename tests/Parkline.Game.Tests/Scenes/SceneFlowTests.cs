@@ -7,7 +7,7 @@ using Parkline.Game.Tests.menus;
 using Parkline.Host.Animation;
 using Parkline.Host.Audio;
 using Parkline.Host.Store;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 using Parkline.Game.Scenes.Level;
 

@@ -3,7 +3,7 @@ using Parkline.Game.Scenes.Shared.Score;
 using Parkline.Game.Tests.level;
 using Parkline.Game.Tests.menus;
 using Parkline.Host.Store;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.Score;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkline.Game.level;
 using Parkline.Host.Core;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Tests.Soak;
 

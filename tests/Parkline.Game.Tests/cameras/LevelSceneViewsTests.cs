@@ -7,7 +7,7 @@ using Parkline.Game.Tests.Scenes;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Shared;

@@ -5,7 +5,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Packages.SampleCar;
 using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.cars;

@@ -3,7 +3,7 @@ using Parkline.Game.controls;
 using Parkline.Game.Tests.level;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.controls;

@@ -47,7 +47,7 @@ public class GarageSceneTests
         var materials = CarMaterials.Of(host.Engine);
         Assert.Same(materials.BodyColors[4], materials.Body.MainTexture);
         Assert.Same(materials.NeonColors[3], materials.Neon.GetTexture(Projector.ShadowTexName));
-        Assert.Equal(GarageLineup.CarNames[2], host.Find("Car Name").GetComponent<Host.UI.Text>()!.Value);
+        Assert.Equal(GarageLineup.CarNames[2], host.Find("Car Name").GetComponent<Host.Gui.Text>()!.Value);
 
         // Holding the middle button and moving the mouse up swings the camera up over the car, never under the floor.
         var eye = host.Find("Camera Pivot/Main Camera").Transform;

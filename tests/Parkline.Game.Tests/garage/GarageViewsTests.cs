@@ -7,7 +7,7 @@ using Parkline.Game.Tests.menus;
 using Parkline.Host.Core;
 using Parkline.Host.Logging;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.garage;

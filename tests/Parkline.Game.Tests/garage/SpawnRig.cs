@@ -5,7 +5,7 @@ using Parkline.Game.Tests.level;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.SampleCar;
 using Parkline.Host.Logging;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Tests.garage;
 

@@ -22,14 +22,14 @@ internal sealed class GameHost : IDisposable
         Log.AddSink(Lines);
         var buildList = new List<SceneDefinition> { new("AnaMenu", _ => { }), new("Scene1", buildLevel) };
         buildList.AddRange(moreScenes);
-        Engine = new Engine(Platform, buildList, Store, Log);
+        Engine = new EngineHost(Platform, buildList, Store, Log);
     }
 
     public HeadlessPlatform Platform { get; } = new();
     public MemoryPreferenceStore Store { get; } = new();
     public Log Log { get; } = new();
     public MemoryLogSink Lines { get; } = new();
-    public Engine Engine { get; }
+    public EngineHost Engine { get; }
     public Scene Scene => Engine.Scenes.ActiveScene!;
 
     /// <summary>Loads the level scene; its first frame runs on the first <see cref="Frames"/>.</summary>

@@ -1,6 +1,6 @@
 using Parkline.Game.level;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.level;

@@ -3,7 +3,7 @@ using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Input;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.level;

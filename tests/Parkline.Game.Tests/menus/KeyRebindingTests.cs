@@ -4,7 +4,7 @@ using Parkline.Game.Tests.level;
 using Parkline.Game.Tests.Scenes;
 using Parkline.Host.Input;
 using Parkline.Host.Store;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.menus;

@@ -3,7 +3,7 @@ using Parkline.Game.Tests.level;
 using Parkline.Host.Core;
 using Parkline.Host.Logging;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.menus;

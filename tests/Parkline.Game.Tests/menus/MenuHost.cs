@@ -8,7 +8,7 @@ using Parkline.Host.Packages.Ads;
 using Parkline.Host.Platform;
 using Parkline.Host.Scenes;
 using Parkline.Host.Store;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
 using Parkline.Game.Scenes.Shared;
@@ -40,7 +40,7 @@ internal sealed class MenuHost : IDisposable
             new MenuSceneBuilder(Sounds, ShippedLevels.Value).Definition(),
             new SceneDefinition("Scene1", buildLevel ?? (scene => MusicObject.Add(scene, Sounds.MusicLevel))),
         };
-        Engine = new Engine(Platform, buildList, Store, Log);
+        Engine = new EngineHost(Platform, buildList, Store, Log);
         MobileAds.Install(Engine, AdNetworkSettings.Default with { LatencySeconds = 0 }, AdDelivery.Synchronous);
     }
 
@@ -54,7 +54,7 @@ internal sealed class MenuHost : IDisposable
     public MemoryPreferenceStore Store { get; }
     public Log Log { get; } = new();
     public MemoryLogSink Lines { get; } = new();
-    public Engine Engine { get; }
+    public EngineHost Engine { get; }
     public Scene Scene => Engine.Scenes.ActiveScene!;
     public int SceneIndex => Engine.Scenes.ActiveSceneIndex;
 

@@ -2,7 +2,7 @@ using Parkline.Game.level;
 using Parkline.Game.menus;
 using Parkline.Game.Tests.level;
 using Parkline.Host.Logging;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Xunit;
 
 namespace Parkline.Game.Tests.menus;

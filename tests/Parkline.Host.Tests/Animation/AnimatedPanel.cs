@@ -1,8 +1,8 @@
 using System.Numerics;
 using Parkline.Host.Animation;
 using Parkline.Host.Rendering;
-using Parkline.Host.Tests.UI;
-using Parkline.Host.UI;
+using Parkline.Host.Tests.Gui;
+using Parkline.Host.Gui;
 
 namespace Parkline.Host.Tests.Animation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Animation;
-using Parkline.Host.Tests.UI;
+using Parkline.Host.Tests.Gui;
 using Xunit;
 
 namespace Parkline.Host.Tests.Animation;

@@ -63,7 +63,7 @@ public class LogSinkFailureTests
             s.CreateObject("bad").AddComponent<Thrower>();
             counter = s.CreateObject("good").AddComponent<FrameCounter>();
         });
-        using var engine = new Engine(new HeadlessPlatform(), new[] { scene }, new MemoryPreferenceStore(), log);
+        using var engine = new EngineHost(new HeadlessPlatform(), new[] { scene }, new MemoryPreferenceStore(), log);
         engine.Start();
 
         for (int i = 0; i < 3; i++) engine.RunFrame();

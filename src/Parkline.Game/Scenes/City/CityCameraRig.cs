@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkline.Game.cameras;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.City;
 

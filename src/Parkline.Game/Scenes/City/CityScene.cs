@@ -11,7 +11,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.City;
 

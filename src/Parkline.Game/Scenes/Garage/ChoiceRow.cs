@@ -1,5 +1,5 @@
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Scenes.Garage;

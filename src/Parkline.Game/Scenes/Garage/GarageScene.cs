@@ -7,7 +7,7 @@ using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Shadows;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Garage;
 

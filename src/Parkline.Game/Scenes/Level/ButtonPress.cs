@@ -1,4 +1,4 @@
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Level;
 

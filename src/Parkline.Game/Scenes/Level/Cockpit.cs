@@ -3,7 +3,7 @@ using Parkline.Game.level;
 using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Vehicle;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Level;
 

@@ -6,7 +6,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Scenes.Level;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Parkline.Game.level;
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Level;
 

@@ -12,7 +12,7 @@ using Parkline.Host.Packages.Shadows;
 using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Level;
 

@@ -3,7 +3,7 @@ using Parkline.Game.Levels;
 using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Game.Scenes.Shared.Score;
 

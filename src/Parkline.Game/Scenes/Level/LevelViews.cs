@@ -4,7 +4,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Game.Scenes.Shared.Sensors;
 using Parkline.Host.Packages.Vehicle;

@@ -1,7 +1,7 @@
 using Parkline.Host.Core;
 using Parkline.Host.Input;
 using Parkline.Host.Packages.CameraRig;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Level;
 

@@ -30,7 +30,7 @@ internal sealed class PropPalette
         SignLamp.EnableKeyword(Material.EmissionKeyword);
     }
 
-    public static PropPalette Of(Engine engine)
+    public static PropPalette Of(EngineHost engine)
     {
         var palette = engine.Services.Get<PropPalette>();
         if (palette is not null) return palette;

@@ -1,7 +1,7 @@
 using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Vehicle;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Level;
 

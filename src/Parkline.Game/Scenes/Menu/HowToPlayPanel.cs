@@ -5,7 +5,7 @@ using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Menu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Menu;
 
@@ -65,14 +65,14 @@ internal sealed class MainMenuPanel
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
         Tik = UiWidgets.Element(card, "Tik", new Vector2(240f, 200f), new Vector2(220f, 60f)).GameObject;
-        UiWidgets.Icon(Tik, "Check", Host.UI.SpriteShape.Check, new Vector2(-70f, 0f), 48f, UiStyle.Go);
+        UiWidgets.Icon(Tik, "Check", Host.Gui.SpriteShape.Check, new Vector2(-70f, 0f), 48f, UiStyle.Go);
         UiWidgets.Label(Tik, "Applied", "Applied", new Vector2(40f, 0f), new Vector2(160f, 60f), UiStyle.SmallSize, UiStyle.Go, TextAnchor.MiddleLeft);
 
         Low = UiWidgets.Button(card, "Low", "Low", new Vector2(-236f, 115f), new Vector2(220f, 92f));
         Medium = UiWidgets.Button(card, "Medium", "Medium", new Vector2(0f, 115f), new Vector2(220f, 92f));
         High = UiWidgets.Button(card, "High", "High", new Vector2(236f, 115f), new Vector2(220f, 92f));
 
-        UiWidgets.Image(card, "Divider", new Vector2(0f, 30f), new Vector2(700f, 3f), UiStyle.PanelRaised, Host.UI.SpriteShape.Rectangle)
+        UiWidgets.Image(card, "Divider", new Vector2(0f, 30f), new Vector2(700f, 3f), UiStyle.PanelRaised, Host.Gui.SpriteShape.Rectangle)
             .RaycastTarget = false;
         UiWidgets.Label(card, "Sound caption", "Sound", new Vector2(0f, -15f), new Vector2(700f, 60f),
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);

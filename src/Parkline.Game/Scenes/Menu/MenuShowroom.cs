@@ -4,7 +4,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Packages.Shadows;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 using Parkline.Game.Scenes.Shared;
 using Parkline.Game.Scenes.Level;
 

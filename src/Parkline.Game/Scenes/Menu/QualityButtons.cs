@@ -1,6 +1,6 @@
 using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Menu;
 

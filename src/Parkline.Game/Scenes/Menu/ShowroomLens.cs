@@ -1,7 +1,7 @@
 using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Menu;
 

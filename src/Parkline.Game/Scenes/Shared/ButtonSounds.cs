@@ -3,7 +3,7 @@ using Parkline.Game.menus;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Shared;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Shared;
 

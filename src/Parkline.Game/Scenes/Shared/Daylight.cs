@@ -9,7 +9,7 @@ namespace Parkline.Game.Scenes.Shared;
 /// <summary>The lot's light in each mood: where the sun stands and its colour, the sky, the clouds, haze and ambient light.</summary>
 internal static class Daylight
 {
-    public static void Apply(Engine engine, LevelMood mood)
+    public static void Apply(EngineHost engine, LevelMood mood)
     {
         var settings = RenderSettings.Of(engine);
         settings.SkyClouds = GameTextures.Shared.Clouds;

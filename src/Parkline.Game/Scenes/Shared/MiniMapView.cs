@@ -3,7 +3,7 @@ using Parkline.Game.cameras;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Shared;
 

@@ -63,7 +63,7 @@ public sealed class Palette
         HazardAmber = Emissive("Hazard Amber", new Color(1f, 0.6f, 0.05f), lit: false);
     }
 
-    public static Palette Of(Engine engine) => engine.Services.GetOrAdd(static () => new Palette());
+    public static Palette Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new Palette());
 
     public Material Asphalt { get; }
     public Material Grass { get; }

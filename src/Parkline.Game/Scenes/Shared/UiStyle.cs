@@ -1,5 +1,5 @@
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Shared;
 

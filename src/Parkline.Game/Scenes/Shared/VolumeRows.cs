@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Game.menus;
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Shared;
 

@@ -3,7 +3,7 @@ using Parkline.Game.cars;
 using Parkline.Host.Core;
 using Parkline.Host.Input;
 using Parkline.Host.Physics;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Track;
 

@@ -4,7 +4,7 @@ using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
 using Parkline.Host.Scenes;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Track;
 

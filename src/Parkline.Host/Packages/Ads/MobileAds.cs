@@ -14,7 +14,7 @@ public sealed class MobileAds
 {
     public const string PresenterObjectName = "Ads SDK";
 
-    private readonly Engine _engine;
+    private readonly EngineHost _engine;
     private readonly Log _log;
     private readonly AdNetwork _network;
     private readonly AdDelivery _delivery;
@@ -24,7 +24,7 @@ public sealed class MobileAds
     private volatile bool _showing;
     private volatile bool _initialized;
 
-    private MobileAds(Engine engine, AdNetworkSettings settings, AdDelivery delivery)
+    private MobileAds(EngineHost engine, AdNetworkSettings settings, AdDelivery delivery)
     {
         _engine = engine;
         _log = engine.Log;
@@ -34,7 +34,7 @@ public sealed class MobileAds
     }
 
     /// <summary>Sets up the engine's SDK with these settings, in place of any it had.</summary>
-    public static MobileAds Install(Engine engine, AdNetworkSettings settings, AdDelivery delivery = AdDelivery.Background)
+    public static MobileAds Install(EngineHost engine, AdNetworkSettings settings, AdDelivery delivery = AdDelivery.Background)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var ads = new MobileAds(engine, settings, delivery);
@@ -43,7 +43,7 @@ public sealed class MobileAds
     }
 
     /// <summary>The engine's SDK; one with the default settings if none was installed. Main thread.</summary>
-    public static MobileAds Of(Engine engine) =>
+    public static MobileAds Of(EngineHost engine) =>
         engine.Services.Get<MobileAds>() ?? Install(engine, AdNetworkSettings.Default);
 
     public AdNetworkSettings Settings { get; }

@@ -6,7 +6,7 @@ internal sealed class VirtualCameraRegistry
     private readonly List<VirtualCameraBase> _live = new();
     private long _lastStamp;
 
-    public static VirtualCameraRegistry Of(Engine engine) => engine.Services.GetOrAdd(static () => new VirtualCameraRegistry());
+    public static VirtualCameraRegistry Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new VirtualCameraRegistry());
 
     public int Count => _live.Count;
 

@@ -15,7 +15,7 @@ internal sealed class BlobShadowAssets
         Hard = Blob("Blob Shadow Hard", soft: false);
     }
 
-    public static BlobShadowAssets Of(Engine engine) => engine.Services.GetOrAdd(static () => new BlobShadowAssets());
+    public static BlobShadowAssets Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new BlobShadowAssets());
 
     /// <summary>A 1 × 1 plane facing up, scaled to the footprint by its transform.</summary>
     public Mesh Quad { get; }

@@ -1,5 +1,5 @@
 using Parkline.Host.Core;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Host.Packages.Vehicle;
 

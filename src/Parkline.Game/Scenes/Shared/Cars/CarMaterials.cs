@@ -56,7 +56,7 @@ public sealed class CarMaterials
         DarkLamp = Lit("Car Dark Lamp", new Color(0.62f, 0.6f, 0.58f));
     }
 
-    public static CarMaterials Of(Engine engine) => engine.Services.GetOrAdd(static () => new CarMaterials());
+    public static CarMaterials Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new CarMaterials());
 
     /// <summary>The body colours, one picture each: a gradient a little darker toward the sills.</summary>
     public Texture2D[] BodyColors { get; }

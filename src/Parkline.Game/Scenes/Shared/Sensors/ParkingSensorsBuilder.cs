@@ -5,7 +5,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
-using Parkline.Host.UI;
+using Parkline.Host.Gui;
 
 namespace Parkline.Game.Scenes.Shared.Sensors;
 

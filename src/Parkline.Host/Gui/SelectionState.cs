@@ -1,0 +1,9 @@
+namespace Parkline.Host.Gui;
+
+internal enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,7 +1,0 @@
-namespace Parkline.Host.UI;
-
-/// <summary>Called by the event system when a dragging pointer is released.</summary>
-public interface IEndDragHandler
-{
-    void OnEndDrag(PointerEventData eventData);
-}

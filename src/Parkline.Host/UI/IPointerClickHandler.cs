@@ -1,7 +1,0 @@
-namespace Parkline.Host.UI;
-
-/// <summary>Called by the event system when a press that began on the object is released over it.</summary>
-public interface IPointerClickHandler
-{
-    void OnPointerClick(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Parkline.Host.UI;
-
-/// <summary>Called by the event system when the press the object took ends, wherever the pointer is.</summary>
-public interface IPointerUpHandler
-{
-    void OnPointerUp(PointerEventData eventData);
-}

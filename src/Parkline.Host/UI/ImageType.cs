@@ -1,8 +1,0 @@
-namespace Parkline.Host.UI;
-
-public enum ImageType
-{
-    Simple,
-    /// <summary>Shows the part given by the fill method and amount.</summary>
-    Filled,
-}

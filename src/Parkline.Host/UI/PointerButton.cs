@@ -1,9 +1,0 @@
-namespace Parkline.Host.UI;
-
-/// <summary>The mouse button behind a pointer; touches are <see cref="Left"/>.</summary>
-public enum PointerButton
-{
-    Left,
-    Right,
-    Middle,
-}

@@ -1,9 +1,0 @@
-namespace Parkline.Host.UI;
-
-internal enum SelectionState
-{
-    Normal,
-    Highlighted,
-    Pressed,
-    Disabled,
-}

@@ -1,9 +1,0 @@
-namespace Parkline.Host.UI;
-
-public enum UiDrawKind
-{
-    /// <summary>An image: its shape, colour and fill.</summary>
-    Shape,
-    /// <summary>A text: its string, size and alignment.</summary>
-    Text,
-}

@@ -1,4 +1,0 @@
-namespace Parkline.Host.UI;
-
-/// <summary>A graphic met by the UI walk, with what the canvas groups above it say.</summary>
-internal readonly record struct UiElement(Graphic Graphic, float GroupAlpha, bool BlocksRaycasts);
