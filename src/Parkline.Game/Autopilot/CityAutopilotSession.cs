@@ -40,7 +40,7 @@ public sealed class CityAutopilotSession
         _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: city route done in {0:0.0} s", seconds));
         _driving = false;
         Done = true;
-        _engine.Quit();
+        Stop();
     }
 
     internal void Fail(string reason)
@@ -48,6 +48,12 @@ public sealed class CityAutopilotSession
         if (!_driving) return;
         _output.WriteLine($"autopilot: city route failed: {reason}");
         _driving = false;
+        Stop();
+    }
+
+    private void Stop()
+    {
+        _engine.Input.ScriptedStick = null;
         _engine.Quit();
     }
 

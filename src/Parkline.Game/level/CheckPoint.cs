@@ -163,8 +163,8 @@ public sealed class CheckPoint : Component
     public void KayitsizAnaMenü() => Scenes.LoadScene(GameManager.MenuScene);
 
     /// <summary>
-    /// Starts a freeze, unless one started at this same scaled moment: that one comes due at the very time this one
-    /// would and the host would merge the two, so while time stands still (paused, frozen) no frame makes one anew.
+    /// Starts a freeze, unless one already started at this same scaled moment: that one stops time at the very
+    /// moment this one would, so while time stands still (paused, frozen) the frames do not pile up freezes.
     /// </summary>
     private void StartFreeze()
     {
@@ -174,7 +174,7 @@ public sealed class CheckPoint : Component
         StartCoroutine(Healthbargecikme());
     }
 
-    /// <summary>Stops scaled time 2 s after the frame that started it. Keeps no state, so the host merges twins.</summary>
+    /// <summary>Stops scaled time 2 s after the frame that started it.</summary>
     private IEnumerator Healthbargecikme()
     {
         yield return FreezeDelay;

@@ -14,8 +14,6 @@ public sealed class Coroutine
 
     internal Component Owner { get; }
     internal IEnumerator Routine { get; }
-    internal Coroutine? WaitingFor;
-    internal double Due;
     internal int YieldFrame;
 
     public bool IsFinished { get; internal set; }

@@ -11,12 +11,17 @@ namespace Parkline.Host.Physics;
 /// Jitter2 grows its collections the first time two bodies touch: the world's arbiter and island pools are
 /// empty, its per-step lists start small, and each body's contact set and connection list grow on its first
 /// contacts; continuous collision makes a sweep query per fast shape on the step it first needs one, and each
-/// query's hit list grows on its first hit. A level plays for minutes and meets new pairs all along, so these are sized when the world and
-/// each body are made, and a new pair costs next to nothing. Jitter2 offers no call for this; the fields are
-/// found by name once, and a field a later Jitter2 lacks is simply left alone. Trimming keeps what is reached
-/// here by the DynamicDependency attributes below.
+/// query's hit list grows on its first hit. A level plays for minutes and meets new pairs all along, so these
+/// are sized when the world and each body are made, and a new pair costs next to nothing.
+///
+/// Jitter2 2.13 has no public setting for any of this: its world has only a parameterless constructor and its
+/// bodies come from <see cref="World.CreateRigidBody"/>. A capacity argument on either (bodies, contacts,
+/// pooled arbiters and islands, sweep queries) would make this whole file unnecessary. Until then the private
+/// fields below are reached by name, in this file only; each one has a test that fails when an upgrade renames
+/// or drops it, and here a missing field is skipped so the game still runs, only allocating on first contacts.
+/// Trimming keeps what is reached here by the DynamicDependency attributes.
 /// </summary>
-[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The types and members reached here are kept by DynamicDependency; one missing is left alone.")]
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The types and members reached here are kept by DynamicDependency; one missing fails its test.")]
 internal static class JitterReserve
 {
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
@@ -28,14 +33,38 @@ internal static class JitterReserve
     private const int SweptShapes = 8;
     private const int HitsPerSweep = 16;
 
-    private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Fields);
-    private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Fields);
-    private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Fields);
-    private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Fields);
-    private static readonly FieldInfo? SweepQueries = typeof(World).GetField("ccdQueries", Fields);
-    private static readonly ConstructorInfo? NewSweepQuery =
-        typeof(World).GetNestedType("CcdQuery", BindingFlags.NonPublic)?.GetConstructor(Fields, [typeof(World)]);
-    private static readonly FieldInfo? SweepHits = NewSweepQuery?.DeclaringType!.GetField("Hits", Fields);
+    // First, so the lookups below can record themselves in it.
+    private static readonly List<(string Name, bool Found)> Lookups = new();
+
+    private static readonly FieldInfo? BodyContacts = Field(typeof(RigidBody), "InternalContacts");
+    private static readonly FieldInfo? BodyConnections = Field(typeof(RigidBody), "InternalConnections");
+    private static readonly FieldInfo? ArbiterPool = Field(typeof(World), "arbiterPool");
+    private static readonly FieldInfo? IslandPool = Field(typeof(World), "islandPool");
+    private static readonly FieldInfo? SweepQueries = Field(typeof(World), "ccdQueries");
+    private static readonly Type? SweepQuery = Nested(typeof(World), "CcdQuery");
+    private static readonly ConstructorInfo? NewSweepQuery = Constructor(SweepQuery, typeof(World));
+    private static readonly FieldInfo? SweepHits = Field(SweepQuery, "Hits");
+    private static readonly FieldInfo? Arbiters = Field(typeof(World), "arbiters");
+    private static readonly FieldInfo? ArbiterShards = Field(Arbiters?.FieldType, "dictionaries");
+
+    /// <summary>The world's per-step lists, sets and dictionaries that grow on first contacts.</summary>
+    private static readonly FieldInfo?[] WorldCollections =
+    [
+        Field(typeof(World), "ccdBodies"), Field(typeof(World), "ccdBodySet"), Field(typeof(World), "ccdShapes"),
+        Field(typeof(World), "ccdContacts"), Field(typeof(World), "ccdPairs"), Field(typeof(World), "handleToIsland"),
+        Field(typeof(World), "islandRanges"), Field(typeof(World), "sortedContacts"), Field(typeof(World), "sortedSmallConstraints"),
+        Field(typeof(World), "sortedConstraints"), Field(typeof(World), "dispatchArbiters"), Field(typeof(World), "retiredArbiters"),
+        Field(typeof(World), "inactivateIslands"), ArbiterPool, IslandPool, SweepQueries,
+    ];
+
+    /// <summary>The broad phase's working collections.</summary>
+    private static readonly FieldInfo?[] TreeCollections =
+    [
+        Field(typeof(DynamicTree), "freeNodes"), Field(typeof(DynamicTree), "tempList"), Field(typeof(DynamicTree), "priorityQueue"),
+    ];
+
+    /// <summary>Every private member this file reaches, as "Type.member", and whether this Jitter2 has it.</summary>
+    internal static IReadOnlyList<(string Name, bool Found)> Reached => Lookups;
 
     [DynamicDependency(AllFields, typeof(World))]
     [DynamicDependency(AllFields, typeof(DynamicTree))]
@@ -43,11 +72,33 @@ internal static class JitterReserve
     [DynamicDependency(AllFields, "Jitter2.DataStructures.ShardedDictionary`2", "Jitter2")]
     public static void For(World world)
     {
-        GrowFields(world, WorldCapacity);
-        GrowFields(world.DynamicTree, WorldCapacity);
+        GrowAll(WorldCollections, world, WorldCapacity);
+        GrowAll(TreeCollections, world.DynamicTree, WorldCapacity);
+        GrowShards(world);
         Fill(ArbiterPool?.GetValue(world) as Stack<Arbiter>, PooledArbiters);
         Fill(IslandPool?.GetValue(world) as Stack<Island>, PooledIslands);
         FillSweepQueries(world);
+    }
+
+    [DynamicDependency(AllFields, typeof(RigidBody))]
+    public static void For(RigidBody body)
+    {
+        (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
+        if (BodyConnections?.GetValue(body) is List<RigidBody> connections && connections.Capacity < ContactsPerBody) connections.Capacity = ContactsPerBody;
+    }
+
+    private static void GrowAll(FieldInfo?[] fields, object owner, int capacity)
+    {
+        for (int i = 0; i < fields.Length; i++)
+            if (fields[i]?.GetValue(owner) is { } collection) Grow(collection, capacity);
+    }
+
+    /// <summary>The arbiter table is split in shards; each gets its share.</summary>
+    private static void GrowShards(World world)
+    {
+        if (Arbiters?.GetValue(world) is not { } table || ArbiterShards?.GetValue(table) is not Array shards) return;
+        foreach (var shard in shards)
+            if (shard is not null) Grow(shard, Math.Max(4, WorldCapacity / shards.Length));
     }
 
     /// <summary>Queries past the fast shapes a step has stand idle, as they do once a fast body is removed.</summary>
@@ -59,40 +110,15 @@ internal static class JitterReserve
             if (SweepHits.GetValue(queries[i]) is { } hits) Grow(hits, HitsPerSweep);
     }
 
-    /// <summary>Grows every list, set and dictionary an object holds, and those of its sharded dictionaries.</summary>
-    private static void GrowFields(object owner, int capacity)
-    {
-        foreach (var field in owner.GetType().GetFields(Fields))
-        {
-            if (field.FieldType.IsValueType || field.GetValue(owner) is not { } value) continue;
-            if (Grow(value, capacity)) continue;
-            var shards = value.GetType().GetField("dictionaries", Fields)?.GetValue(value) as Array;
-            if (shards is null) continue;
-            foreach (var shard in shards)
-                if (shard is not null) Grow(shard, Math.Max(4, capacity / shards.Length));
-        }
-    }
-
+    /// <summary>Calls the public EnsureCapacity every collection of the runtime has; their element types are Jitter2's own.</summary>
     [DynamicDependency("EnsureCapacity(System.Int32)", typeof(List<>))]
     [DynamicDependency("EnsureCapacity(System.Int32)", typeof(HashSet<>))]
     [DynamicDependency("EnsureCapacity(System.Int32)", typeof(Dictionary<,>))]
     [DynamicDependency("EnsureCapacity(System.Int32)", typeof(Stack<>))]
     [DynamicDependency("EnsureCapacity(System.Int32)", typeof(Queue<>))]
     [DynamicDependency("EnsureCapacity(System.Int32)", typeof(PriorityQueue<,>))]
-    private static bool Grow(object collection, int capacity)
-    {
-        var ensure = collection.GetType().GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public, [typeof(int)]);
-        if (ensure is null) return false;
-        ensure.Invoke(collection, [capacity]);
-        return true;
-    }
-
-    [DynamicDependency(AllFields, typeof(RigidBody))]
-    public static void For(RigidBody body)
-    {
-        (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
-        if (BodyConnections?.GetValue(body) is List<RigidBody> connections && connections.Capacity < ContactsPerBody) connections.Capacity = ContactsPerBody;
-    }
+    private static void Grow(object collection, int capacity) =>
+        collection.GetType().GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public, [typeof(int)])?.Invoke(collection, [capacity]);
 
     private static void Fill<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Stack<T>? pool, int count) where T : class
     {
@@ -100,4 +126,28 @@ internal static class JitterReserve
         for (int i = pool.Count; i < count; i++)
             if (Activator.CreateInstance(typeof(T), nonPublic: true) is T item) pool.Push(item);
     }
+
+    private static FieldInfo? Field(Type? owner, string name)
+    {
+        var field = owner?.GetField(name, Fields);
+        Lookups.Add(($"{NameOf(owner)}.{name}", field is not null));
+        return field;
+    }
+
+    private static Type? Nested(Type owner, string name)
+    {
+        var type = owner.GetNestedType(name, BindingFlags.NonPublic);
+        Lookups.Add(($"{NameOf(owner)}.{name}", type is not null));
+        return type;
+    }
+
+    private static ConstructorInfo? Constructor(Type? owner, Type parameter)
+    {
+        var constructor = owner?.GetConstructor(Fields, [parameter]);
+        Lookups.Add(($"{NameOf(owner)}({parameter.Name})", constructor is not null));
+        return constructor;
+    }
+
+    /// <summary>The type's name without its generic arity, or "?" when the type that holds it is missing itself.</summary>
+    private static string NameOf(Type? type) => type is null ? "?" : type.Name.Split('`')[0];
 }

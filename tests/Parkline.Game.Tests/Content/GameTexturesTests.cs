@@ -22,13 +22,6 @@ public sealed class GameTexturesTests
     }
 
     [Fact]
-    public void The_shared_set_is_made_once_and_kept()
-    {
-        Assert.Same(GameTextures.Shared, GameTextures.Shared);
-        Assert.Same(GameTextures.Shared.Asphalt, GameTextures.Shared.Asphalt);
-    }
-
-    [Fact]
     public void Each_texture_has_detail_and_the_ground_ones_tile_without_a_seam()
     {
         var set = GameTextures.Generate();

@@ -29,6 +29,8 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
     [InlineData("Ignition", 0.4, 0.7)]
     [InlineData("EngineOff", 0.5, 0.7)]
     [InlineData("SignClang", 0.8, 1.0)]
+    [InlineData("SensorBeep", 0.08, 0.1)]
+    [InlineData("SensorTone", 0.09, 0.11)]
     [InlineData("MusicLevel", 32.0, 60.0)]
     [InlineData("MusicMenu", 24.0, 32.0)]
     public void Clip_is_audible_finite_in_range_and_of_its_length(string name, double minSeconds, double maxSeconds)
@@ -45,6 +47,7 @@ public sealed class SoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFix
     [InlineData("EngineLoop")]
     [InlineData("Scrape")]
     [InlineData("TyreScreech")]
+    [InlineData("SensorTone")]
     [InlineData("MusicLevel")]
     [InlineData("MusicMenu")]
     public void Loop_jumps_no_further_across_its_seam_than_between_ordinary_neighbours(string name)

@@ -31,15 +31,23 @@ public sealed class CitySceneTests
         var session = CityAutopilotSession.Attach(host.Engine, output);
         host.Start(GameScenes.CityIndex);
         var chain = (GoalChain?)null;
+        var keyboard = (CarUserControl?)null;
         var seen = new List<int>();
+        bool keyboardAlwaysOn = true;
         for (int frame = 0; frame < 20000 && !host.Engine.QuitRequested; frame++)
         {
             host.Frames();
             chain ??= host.Engine.FindObjectOfType<GoalChain>();
+            keyboard ??= host.Engine.FindObjectOfType<CarUserControl>();
+            keyboardAlwaysOn &= keyboard is null || keyboard.Enabled;
             if (chain is not null && (seen.Count == 0 || seen[^1] != chain.Current)) seen.Add(chain.Current);
         }
         session.Finish();
         Assert.True(session.Done, output.ToString());
+        // It drove through the player's own controls, the keys live all along, and let go of the stick at the end.
+        Assert.NotNull(keyboard);
+        Assert.True(keyboardAlwaysOn);
+        Assert.Null(host.Engine.Input.ScriptedStick);
         Assert.StartsWith("autopilot: city route done in ", output.ToString());
         // Every goal came up in turn, and the line now says the round is over.
         Assert.Equal(Enumerable.Range(0, CityRoute.Goals.Length + 1), seen);

@@ -59,7 +59,7 @@ public sealed class EngineTests
 
         Body(car).Velocity = Vector3.Zero;
         host.Frames();
-        Assert.Equal(Engine.IdleRpm, engine.currentRPM);
+        Assert.Equal(1000f, engine.currentRPM);
         // The pitch eases toward 0.5429 by a tenth of the gap each frame.
         var sound = car.AddChild("Engine Sound").AddComponent(new Host.Audio.AudioSource { Clip = Clip, Pitch = 1f });
         engine.engineSound = sound;
@@ -113,7 +113,7 @@ public sealed class EngineTests
             gears.Add(engine.currentGear);
         }
         Assert.Equal([4, 3, 2, 1, 1, 1], gears);
-        Assert.Equal(Engine.ThrottleAtDownShift, driver.throttle);
+        Assert.Equal(0.5f, driver.throttle);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class EngineTests
         Body(car).Velocity = new Vector3(0f, 0f, -16f);
         host.Frames();
         Assert.Equal(1, engine.currentGear);
-        Assert.Equal(Engine.ThrottleAtUpShift, driver.throttle);
+        Assert.Equal(0f, driver.throttle);
     }
 
     [Fact]

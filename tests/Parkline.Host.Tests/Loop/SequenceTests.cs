@@ -83,8 +83,30 @@ public class SequenceTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(0f, 1)]
+    [InlineData(0f, 0)]
+    public void Two_starts_of_one_routine_run_twice(float timeScale, int framesBetween)
+    {
+        // Both fall due at the same scaled moment when started in one frame or while time stands still.
+        using var host = new TestHost();
+        var freezer = host.Create("f").AddComponent<Freezer>();
+        host.Frames(1);
+        host.Engine.Time.TimeScale = timeScale;
+        freezer.Freeze();
+        host.Frames(framesBetween);
+        freezer.Freeze();
+        Assert.Equal(2, host.Engine.PendingSequences);
+
+        host.Engine.Time.TimeScale = 1f;
+        host.Frames(125);
+        Assert.Equal(2, freezer.Fired);
+        Assert.Equal(0, host.Engine.PendingSequences);
+    }
+
     [Fact]
-    public void Identical_waits_started_while_time_stands_still_do_not_pile_up()
+    public void A_thousand_starts_while_time_stands_still_all_fire_once_it_moves()
     {
         using var host = new TestHost();
         var freezer = host.Create("f").AddComponent<Freezer>();
@@ -95,11 +117,11 @@ public class SequenceTests
             freezer.Freeze();
             host.Frames(1);
         }
-        Assert.Equal(1, host.Engine.PendingSequences);
+        Assert.Equal(1000, host.Engine.PendingSequences);
 
         host.Engine.Time.TimeScale = 1f;
         host.Frames(125);
-        Assert.Equal(1, freezer.Fired);
+        Assert.Equal(1000, freezer.Fired);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
     }
 
