@@ -109,8 +109,6 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         _windowOpen = true;
-        if (ReferenceEquals(_input.Mouse, RaylibMouse.Instance) && !RaylibMouse.Instance.Attach())
-            log.Warning("Mouse clicks shorter than a frame may be missed: the window's button events cannot be reached here.");
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
