@@ -108,7 +108,7 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened: the game needs OpenGL 3.3 (update the graphics driver).");
+            throw new InvalidOperationException($"The window could not be opened ({RaylibTraceLog.LastProblem ?? "no reason given"}): the game needs OpenGL 3.3 (update the graphics driver).");
         _windowOpen = true;
         SetIcon(log);
         Raylib.SetWindowMinSize(320, 240);

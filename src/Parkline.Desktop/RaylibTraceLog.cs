@@ -14,6 +14,9 @@ internal static unsafe class RaylibTraceLog
 {
     private static volatile Log? _log;
 
+    /// <summary>raylib's last warning or error line, to say why a window did not open.</summary>
+    public static string? LastProblem { get; private set; }
+
     /// <summary>Sends raylib's lines to <paramref name="log"/>.</summary>
     public static void RouteTo(Log log)
     {
@@ -28,6 +31,7 @@ internal static unsafe class RaylibTraceLog
         {
             string line = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
             var log = _log;
+            if ((TraceLogLevel)level >= TraceLogLevel.Warning) LastProblem = line;
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Warning: log?.Warning("raylib: " + line); break;
