@@ -107,13 +107,27 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException($"The window could not be opened ({RaylibTraceLog.LastProblem ?? "no reason given"}): the game needs OpenGL 3.3 (update the graphics driver).");
         _windowOpen = true;
-        if (ReferenceEquals(_input.Mouse, RaylibMouse.Instance) && !RaylibMouse.Instance.Attach())
-            log.Warning("Mouse clicks shorter than a frame may be missed: the window's button events cannot be reached here.");
+        SetIcon(log);
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>The game's icon on the window's title bar and task bar; a macOS app shows its bundle's icon instead.</summary>
+    private static void SetIcon(Log log)
+    {
+        string path = Path.Combine(ShippedFiles.Folder("Icon"), "parkline.png");
+        if (!File.Exists(path))
+        {
+            log.Warning($"No window icon: '{path}' is missing.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     public float BeginFrame()

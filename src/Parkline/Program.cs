@@ -19,6 +19,8 @@ using Parkline.Host.Scenes;
 using Parkline.Host.Rendering;
 using Parkline.Host.Store;
 
+ParentConsole.Attach();
+AppDomain.CurrentDomain.UnhandledException += (_, e) => StartupFailure.Show($"Parkline stopped: {(e.ExceptionObject as Exception)?.Message}");
 var options = ProgramOptions.Parse(args, out string? error);
 if (options is null)
 {
@@ -41,10 +43,7 @@ else log.Warning($"Cannot write a log file in '{dataDir}'; logging to the consol
 
 bool windowed = !options.Headless && options.SoakMinutes is null && options.Replay is null;
 if (windowed && !DesktopPlatform.HasDisplay)
-{
-    log.Error("No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
-    return 1;
-}
+    return StartupFailure.Report(log, "No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
 // A window takes a third of a second to open under a software GL: the saved game, the levels and the build list
 // load meanwhile (the build list also starts making the sounds, textures and car meshes on workers).
 var loading = Task.Run(() => GameContent.Load(dataDir, log, scenes: options.SoakMinutes is null));
@@ -62,8 +61,22 @@ var window = windowed
     : null;
 var startQuality = new QualitySettings();
 if (options.Quality is { } chosen) startQuality.SetQualityLevel(chosen);
-window?.OpenWindow(log, multisample: startQuality.Current.AntiAliasing >= 4);
+try
+{
+    window?.OpenWindow(log, multisample: startQuality.Current.AntiAliasing >= 4);
+}
+catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+{
+    return StartupFailure.Report(log, e is DllNotFoundException
+        ? $"The window library is missing beside the program in '{AppContext.BaseDirectory}': {e.Message}"
+        : e.Message);
+}
 var (store, levels, scenes) = loading.GetAwaiter().GetResult();
+if (levels.Count == 0)
+{
+    window?.Dispose();
+    return StartupFailure.Report(log, $"No levels to play: '{LevelLibrary.DefaultFolder}' holds none (the game's files are incomplete; unpack it again).");
+}
 if (options.Level > levels.Count)
 {
     window?.Dispose();

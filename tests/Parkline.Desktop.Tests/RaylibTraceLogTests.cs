@@ -6,13 +6,13 @@ namespace Parkline.Desktop.Tests;
 
 public class RaylibTraceLogTests
 {
-    [SkippableFact]
+    [Fact]
     public void Raylib_warnings_reach_the_log_formatted_and_at_their_level()
     {
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        Skip.IfNot(RaylibTraceLog.RouteTo(log), "no C library to format raylib's lines here");
+        RaylibTraceLog.RouteTo(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // raylib formats the file name into its warning with %s.

@@ -38,31 +38,26 @@ internal sealed unsafe class FontRaster
     /// <summary>The face's file.</summary>
     public string Path { get; }
 
-    /// <summary>The first of the candidate files that exists and reads as a face, rasterised at <paramref name="size"/>; null when none does.</summary>
-    public static FontRaster? TryRasterize(string[] candidates, int size, int[] codepoints)
+    /// <summary>The face in <paramref name="path"/> rasterised at <paramref name="size"/>; null when the file cannot be read as one.</summary>
+    public static FontRaster? TryRasterize(string path, int size, int[] codepoints)
     {
-        foreach (var candidate in candidates)
+        byte[] file;
+        try
         {
-            if (!File.Exists(candidate)) continue;
-            byte[] file;
-            try
-            {
-                file = File.ReadAllBytes(candidate);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                continue;
-            }
-            GlyphInfo* glyphs;
-            fixed (byte* data = file)
-            fixed (int* points = codepoints)
-                glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
-            if (glyphs is null) continue;
-            Rectangle* recs;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            return new FontRaster(candidate, glyphs, recs, codepoints.Length, size, atlas);
+            file = File.ReadAllBytes(path);
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        return new FontRaster(path, glyphs, recs, codepoints.Length, size, atlas);
     }
 
     /// <summary>The font, its atlas uploaded with a whole mipmap chain and sampled trilinear; needs the window.</summary>

@@ -1,43 +1,23 @@
 using Parkline.Host.Logging;
+using Parkline.Host.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Parkline.Desktop.Ui;
 
 /// <summary>
-/// The UI's regular and bold fonts: a TrueType font found on the system, with its glyphs for the
-/// Turkish letters, or raylib's built-in font (no Turkish letters) when none is found.
+/// The UI's regular and bold fonts: the TrueType font shipped with the game, with its glyphs for the
+/// Turkish letters, or raylib's built-in font (no Turkish letters) when its files are missing.
 /// </summary>
 internal sealed class UiFonts
 {
     /// <summary>Glyph height in the atlas; text is scaled from it, mipmapped for small sizes.</summary>
     private const int AtlasSize = 64;
 
-    private static readonly string[] RegularCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "C:/Windows/Fonts/segoeui.ttf",
-        "C:/Windows/Fonts/arial.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-    };
+    /// <summary>The faces shipped in the game's Fonts folder (DejaVu Sans, with its licence beside it).</summary>
+    public static string ShippedRegular => Path.Combine(ShippedFiles.Folder("Fonts"), "DejaVuSans.ttf");
 
-    private static readonly string[] BoldCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "C:/Windows/Fonts/segoeuib.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-    };
+    public static string ShippedBold => Path.Combine(ShippedFiles.Folder("Fonts"), "DejaVuSans-Bold.ttf");
 
     private Task<FontRaster?>[]? _rasters;
     private bool _ownsRegular;
@@ -46,10 +26,10 @@ internal sealed class UiFonts
     public Font Regular { get; private set; }
     public Font Bold { get; private set; }
 
-    /// <summary>True when no bold face was found and bold text is drawn twice, a pixel apart.</summary>
+    /// <summary>True when no bold face was loaded and bold text is drawn twice, a pixel apart.</summary>
     public bool FauxBold { get; private set; }
 
-    /// <summary>The bold face's file, for drawing letters larger than the atlas holds; null when none was found.</summary>
+    /// <summary>The bold face's file, for drawing letters larger than the atlas holds; null when none was loaded.</summary>
     public string? BoldPath { get; private set; }
 
     /// <summary>True when the built-in font stands in (it spaces its letters itself and lacks ğ, ş, ı).</summary>
@@ -62,8 +42,8 @@ internal sealed class UiFonts
         int[] codepoints = Codepoints();
         _rasters =
         [
-            Task.Run(() => FontRaster.TryRasterize(RegularCandidates, AtlasSize, codepoints)),
-            Task.Run(() => FontRaster.TryRasterize(BoldCandidates, AtlasSize, codepoints)),
+            Task.Run(() => FontRaster.TryRasterize(ShippedRegular, AtlasSize, codepoints)),
+            Task.Run(() => FontRaster.TryRasterize(ShippedBold, AtlasSize, codepoints)),
         ];
     }
 
@@ -83,7 +63,7 @@ internal sealed class UiFonts
         BoldPath = _ownsBold ? bold!.Path : _ownsRegular ? regular!.Path : null;
         FauxBold = !_ownsBold;
         if (_ownsRegular) log?.Info($"UI font: {regular!.Path}");
-        else log?.Warning("UI: no TrueType font with Turkish letters found (install fonts-dejavu-core); using raylib's built-in font.");
+        else log?.Warning($"UI: the game's font '{ShippedRegular}' could not be read; using raylib's built-in font (no Turkish letters).");
     }
 
     public void Unload()

@@ -1,5 +1,6 @@
 using Parkline.Host.Files;
 using Parkline.Host.Logging;
+using Parkline.Host.Platform;
 
 namespace Parkline.Game.Levels;
 
@@ -14,8 +15,8 @@ public static class LevelLibrary
     /// <summary>The shipped levels are a few kilobytes; a file this big is not a level anyone can play.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    /// <summary>The levels folder beside the game's assemblies.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
+    /// <summary>The levels folder shipped with the game.</summary>
+    public static string DefaultFolder => ShippedFiles.Folder(FolderName);
 
     public static List<LevelData> Load(string folder, Log log)
     {
