@@ -342,6 +342,12 @@ public sealed class EngineHost : IDisposable
         return scene;
     }
 
+    /// <summary>
+    /// A scene loaded alone starts its physics with no part-step left over from the scene before, so where a run
+    /// ends depends on its scene and its inputs, not on how long earlier scenes happened to play.
+    /// </summary>
+    internal void RestartPhysicsClock() => _physicsAccumulator = 0;
+
     internal void WakeScene(Scene scene)
     {
         var batch = scene.PendingWake;

@@ -24,6 +24,24 @@ public sealed class ReplayTests
         return archive.LastRun!;
     }
 
+    /// <summary>The autopilot's runs of <paramref name="count"/> levels from the first, played one after another in one game.</summary>
+    private static List<RunRecording> RecordInOneGame(int count)
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(0, autostart: false);
+        var session = AutopilotSession.Attach(host.Engine, TextWriter.Null, levelsToPlay: count);
+        host.Engine.Start(GameScenes.LevelIndex);
+        var archive = RunArchive.Of(host.Engine);
+        var runs = new List<RunRecording>();
+        for (int i = 0; i < 10800 * count && runs.Count < count; i++)
+        {
+            host.Frames();
+            if (archive.LastRun is { } run && (runs.Count == 0 || runs[^1] != run)) runs.Add(run);
+        }
+        session.Finish();
+        return runs;
+    }
+
     private static RunRecording? Replay(RunRecording recording)
     {
         using var host = new LevelSceneHost(0, autostart: false);
@@ -40,6 +58,26 @@ public sealed class ReplayTests
         Assert.Equal(RunOutcome.Won, replayed!.Outcome);
         Assert.Equal(run.FinalPosition, replayed.FinalPosition);
         Assert.Equal(run.FinalYaw, replayed.FinalYaw);
+    }
+
+    /// <summary>
+    /// A player's runs are nearly always recorded after other scenes in the same process: the physics clock a scene
+    /// starts on, and whatever else outlives a scene, must not reach the car. The replay runs in a fresh engine, after
+    /// the physics' process-wide body and shape numbers have moved on as other worlds would move them.
+    /// </summary>
+    [Fact]
+    public void A_run_recorded_after_other_levels_replays_in_a_fresh_game_to_the_same_final_pose_bit_for_bit()
+    {
+        var runs = RecordInOneGame(3);
+        Assert.Equal([0, 1, 2], runs.ConvertAll(r => r.Level));
+        Jitter2.World.RequestId(1_000_003);
+        foreach (var run in runs)
+        {
+            Assert.Equal(RunOutcome.Won, run.Outcome);
+            var replayed = Replay(run);
+            Assert.Equal(RunOutcome.Won, replayed?.Outcome);
+            Assert.Equal((run.Level, run.FinalPosition, run.FinalYaw), (run.Level, replayed!.FinalPosition, replayed.FinalYaw));
+        }
     }
 
     private static string GoldenFolder => Path.Combine(AppContext.BaseDirectory, "Replays", "Golden");
