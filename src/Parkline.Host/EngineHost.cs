@@ -121,7 +121,8 @@ public sealed class EngineHost : IDisposable
     private void StepPhysics()
     {
         float step = Time.FixedDeltaTime;
-        _physicsAccumulator += Time.DeltaTime;
+        // Capped, so a huge time scale neither loops for ever (adding a step to 1e8 s changes nothing) nor floods a frame.
+        _physicsAccumulator = Math.Min(_physicsAccumulator + Time.DeltaTime, Time.MaximumStepsPerFrame * (double)step);
         // A hair of slack so 0.01 s frames step once despite float rounding.
         while (_physicsAccumulator >= step - 1e-6)
         {

@@ -11,13 +11,13 @@ namespace Parkline;
 /// <summary>--replay: a recorded run played headless on a store of its own, so the player's saved game is untouched.</summary>
 internal static class Replays
 {
-    public static int Play(string file, SceneDefinition[] buildList, Log log)
+    public static int Play(string file, SceneDefinition[] buildList, int levelCount, Log log)
     {
         RunRecording recording;
         try
         {
             using var stream = File.OpenRead(file);
-            recording = RunRecording.Read(stream);
+            recording = RunRecording.Read(stream, levelCount);
         }
         catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
         {

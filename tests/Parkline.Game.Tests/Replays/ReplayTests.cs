@@ -1,5 +1,6 @@
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
+using Parkline.Game.Levels;
 using Parkline.Game.Replays;
 using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
@@ -80,9 +81,11 @@ public sealed class ReplayTests
         }
     }
 
-    private static string GoldenFolder => Path.Combine(AppContext.BaseDirectory, "Replays", "Golden");
+    internal static int ShippedLevels => LevelLibrary.Load(LevelLibrary.DefaultFolder, new Parkline.Host.Logging.Log()).Count;
 
-    private static string Golden(int level) => Path.Combine(GoldenFolder, $"level{level:00}.replay");
+    internal static string GoldenFolder => Path.Combine(AppContext.BaseDirectory, "Replays", "Golden");
+
+    internal static string Golden(int level) => Path.Combine(GoldenFolder, $"level{level:00}.replay");
 
     public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
 
@@ -105,7 +108,7 @@ public sealed class ReplayTests
             return;
         }
         RunRecording golden;
-        using (var file = File.OpenRead(Golden(level))) golden = RunRecording.Read(file);
+        using (var file = File.OpenRead(Golden(level))) golden = RunRecording.Read(file, ShippedLevels);
         Assert.Equal(level, golden.Level);
         var replayed = Replay(golden);
         Assert.NotNull(replayed);
@@ -124,7 +127,7 @@ public sealed class ReplayTests
         var bytes = new MemoryStream();
         run.Write(bytes);
         bytes.Position = 0;
-        var back = RunRecording.Read(bytes);
+        var back = RunRecording.Read(bytes, ShippedLevels);
         Assert.Equal((run.Level, run.DamageOn, run.Outcome, run.FinalPosition, run.FinalYaw), (back.Level, back.DamageOn, back.Outcome, back.FinalPosition, back.FinalYaw));
         Assert.Equal(run.Frames, back.Frames);
         Assert.Equal(run.Steps, back.Steps);
@@ -149,7 +152,7 @@ public sealed class ReplayTests
             case "tail": bytes = [.. bytes, 0]; break;
             case "nan": bytes[17] = 0xFF; bytes[18] = 0xFF; bytes[19] = 0xC0; bytes[20] = 0x7F; break;
         }
-        var refusal = Assert.Throws<ReplayFormatException>(() => RunRecording.Read(new MemoryStream(bytes)));
+        var refusal = Assert.Throws<ReplayFormatException>(() => RunRecording.Read(new MemoryStream(bytes), ShippedLevels));
         Assert.Contains(reason, refusal.Message);
     }
 
