@@ -84,22 +84,6 @@ public sealed class RunRecorder : Component
         archive.LastRun = run;
         archive.Output?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"final pose {run.FinalPosition.X:R} {run.FinalPosition.Y:R} {run.FinalPosition.Z:R} {run.FinalYaw:R}"));
-        if (archive.Folder is { } folder) Keep(run, folder);
-    }
-
-    /// <summary>Written beside and moved over the last one, so a crash mid-write never leaves half a file.</summary>
-    private void Keep(RunRecording run, string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, RunArchive.LastRunFile), part = path + ".part";
-            using (var file = File.Create(part)) run.Write(file);
-            File.Move(part, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The run could not be kept for a replay: {e.Message}");
-        }
+        archive.Keep(run, Log);
     }
 }
