@@ -86,6 +86,7 @@ public sealed class LevelReader
         if (level.Parking is null && level.Finish is null)
             throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
         if (level.Path.Count == 0) throw new LevelFormatException("path", "needs at least one waypoint");
+        LooseObstacles.CheckApart(level.Obstacles);
         Inside(level.Bounds, level.Start.Position, "start.position");
         if (level.Parking is { } bay) Inside(level.Bounds, bay.Position, "parking.position");
         return level;
