@@ -21,6 +21,10 @@ public sealed class RunRecorder : Component
     public Animator? WinPanel;
     public CheckPoint? Check;
 
+    /// <summary>The level being played, as the level manager built it (a stored level it does not have plays the first).</summary>
+    public int Level;
+
+    private int _storedLevel;
     private short _steps;
     private bool _ended;
 
@@ -32,7 +36,8 @@ public sealed class RunRecorder : Component
 
     protected override void Start()
     {
-        Recording = new RunRecording { Level = Store.GetInt(PrefKeys.SelectedLevel), DamageOn = CheckPoint.EnableDamage };
+        _storedLevel = Store.GetInt(PrefKeys.SelectedLevel);
+        Recording = new RunRecording { Level = Level, DamageOn = CheckPoint.EnableDamage };
         Recording.Frames.Capacity = FramesAhead;
         Recording.Steps.Capacity = StepsAhead;
     }
@@ -70,7 +75,7 @@ public sealed class RunRecorder : Component
     protected override void OnDestroy()
     {
         if (_ended || Recording is null) return;
-        End(Store.GetInt(PrefKeys.SelectedLevel) != Recording.Level ? RunOutcome.Won : RunOutcome.Unfinished);
+        End(Store.GetInt(PrefKeys.SelectedLevel) != _storedLevel ? RunOutcome.Won : RunOutcome.Unfinished);
     }
 
     private void End(RunOutcome outcome)

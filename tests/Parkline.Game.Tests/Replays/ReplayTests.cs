@@ -117,6 +117,16 @@ public sealed class ReplayTests
         Assert.Equal(golden.FinalYaw, replayed.FinalYaw);
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(int.MinValue)]
+    public void A_run_started_on_a_stored_level_the_game_lacks_is_recorded_as_the_level_played(int stored)
+    {
+        using var host = new LevelSceneHost(stored);
+        host.Frames(2);
+        Assert.Equal(0, host.Find<RunRecorder>().Recording!.Level);
+    }
+
     [Fact]
     public void A_run_written_and_read_back_is_the_same_run()
     {
