@@ -18,6 +18,8 @@ public sealed class LevelReader
     public const float MinLotSide = 10f;
     /// <summary>How far the start and the parking point must stay inside the fence: half a car and a little.</summary>
     public const float PointClearance = 2.5f;
+    /// <summary>How far above or below the lot's surface (y 0) the start and the parking point may stand.</summary>
+    public const float MaxPointHeight = 0.5f;
 
     public static readonly string[] ObstacleKinds = { "cone", "barrier", "wall", "post", "car", "block", "tyres", "barrel" };
     public static readonly string[] ObstacleTags = { "Damage", "Damage2", "Damage3", "Engel" };
@@ -105,6 +107,9 @@ public sealed class LevelReader
 
     private static void Inside(LotBounds bounds, Vector3 point, string path)
     {
+        // The car is put down on the start and parks on the lot: a point in the air or under the ground is neither.
+        if (MathF.Abs(point.Y) > MaxPointHeight)
+            throw new LevelFormatException(path + "[1]", $"{point.Y} is not on the lot; a point stands within {MaxPointHeight} m of its surface (y 0)");
         if (!bounds.Holds(new Vector2(point.X, point.Z), PointClearance))
             throw new LevelFormatException(path, $"({point.X}, {point.Z}) is not inside the bounds, {PointClearance} m clear of the fence");
     }

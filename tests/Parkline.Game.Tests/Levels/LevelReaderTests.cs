@@ -66,6 +66,10 @@ public class LevelReaderTests
     [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0, -40]", "start.position")]
     [InlineData("\"position\": [0, 0, -20]", "\"position\": [14, 0, -20]", "start.position")]
     [InlineData("\"position\": [0, 0, 10]", "\"position\": [30, 0, 10]", "parking.position")]
+    [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, -50, -20]", "start.position[1]")]
+    [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0.51, -20]", "start.position[1]")]
+    [InlineData("\"position\": [0, 0, 10]", "\"position\": [0, -50, 10]", "parking.position[1]")]
+    [InlineData("\"position\": [0, 0, 10]", "\"position\": [0, 3, 10]", "parking.position[1]")]
     public void A_broken_field_is_named(string find, string replace, string field)
     {
         string broken = Good.Replace(find, replace);
