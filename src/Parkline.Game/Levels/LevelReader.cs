@@ -41,13 +41,25 @@ public sealed class LevelReader
     private static readonly SizeRange ZoneSizes = new(0.05f, MaxZoneSize);
 
     private readonly List<string> _unknownFields;
+    private readonly List<string> _repeatedFields;
+    private readonly List<string> _namesSeen = new();
 
-    private LevelReader(List<string> unknownFields) => _unknownFields = unknownFields;
+    private LevelReader(List<string> unknownFields, List<string> repeatedFields)
+    {
+        _unknownFields = unknownFields;
+        _repeatedFields = repeatedFields;
+    }
 
-    public static LevelData Parse(string json) => Parse(json, []);
+    public static LevelData Parse(string json) => Parse(json, [], []);
 
     /// <summary>Reads a level; the path of every field it does not know goes into <paramref name="unknownFields"/>.</summary>
-    public static LevelData Parse(string json, List<string> unknownFields)
+    public static LevelData Parse(string json, List<string> unknownFields) => Parse(json, unknownFields, []);
+
+    /// <summary>
+    /// Reads a level, collecting the paths of the fields it does not know and of those given more than once in one
+    /// object (of which the last is read).
+    /// </summary>
+    public static LevelData Parse(string json, List<string> unknownFields, List<string> repeatedFields)
     {
         JsonDocument document;
         try
@@ -63,7 +75,7 @@ public sealed class LevelReader
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException("(root)", "must be an object");
-            return new LevelReader(unknownFields).ReadLevel(root);
+            return new LevelReader(unknownFields, repeatedFields).ReadLevel(root);
         }
     }
 
@@ -197,10 +209,11 @@ public sealed class LevelReader
 
     // ---- field helpers ----
 
-    /// <summary>Collects the fields of <paramref name="e"/> that are not in <paramref name="names"/>, by path.</summary>
+    /// <summary>Collects the fields of <paramref name="e"/> that are not in <paramref name="names"/>, and those it repeats, by path.</summary>
     private void Known(JsonElement e, string path, string[] names)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new LevelFormatException(path, "must be an object");
+        _namesSeen.Clear();
         foreach (var property in e.EnumerateObject())
         {
             string name;
@@ -213,7 +226,10 @@ public sealed class LevelReader
                 // The JSON library cannot look up any field of this object by name then.
                 throw new LevelFormatException(path.Length == 0 ? "(root)" : path, "a field name holds an unpaired surrogate, which is not text");
             }
-            if (Array.IndexOf(names, name) < 0) _unknownFields.Add(path.Length == 0 ? name : $"{path}.{name}");
+            string field = path.Length == 0 ? name : $"{path}.{name}";
+            if (_namesSeen.Contains(name)) _repeatedFields.Add(field);
+            else _namesSeen.Add(name);
+            if (Array.IndexOf(names, name) < 0) _unknownFields.Add(field);
         }
     }
 

@@ -129,6 +129,25 @@ public class LevelReaderTests
     }
 
     [Fact]
+    public void A_field_given_twice_in_one_object_is_told_by_file_and_field_and_the_last_is_read()
+    {
+        string folder = Directory.CreateTempSubdirectory("levels").FullName;
+        File.WriteAllText(Path.Combine(folder, "level04.json"), Good.Replace("\"name\": \"Straight in\",", "\"name\": \"First\", \"name\": \"Second\",")
+            .Replace("\"width\": 2.6", "\"width\": 2.6, \"width\": 3.1"));
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+
+        var level = Assert.Single(LevelLibrary.Load(folder, log));
+
+        Assert.Equal(("Second", 3.1f), (level.Name, level.Parking!.Width));
+        Assert.Equal(["Level file 'level04.json': field name is given more than once; the last one is read.",
+            "Level file 'level04.json': field parking.width is given more than once; the last one is read."],
+            lines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));
+        Assert.Equal(2, lines.Lines.Count);
+    }
+
+    [Fact]
     public void Two_thousand_obstacles_and_decor_together_read_and_one_more_is_refused()
     {
         // Good holds one cone; the decor list fills up the rest.
