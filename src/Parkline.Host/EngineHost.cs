@@ -122,6 +122,8 @@ public sealed class EngineHost : IDisposable
 
     internal Scene PrepareScene(SceneDefinition definition, int buildIndex) => _spawner.PrepareScene(definition, buildIndex);
 
+    internal void RestartPhysicsClock() => _loop.RestartPhysicsClock();
+
     internal void WakeScene(Scene scene) => _spawner.WakeScene(scene);
 
     internal void DestroySceneObjects(Scene scene) => _spawner.DestroySceneObjects(scene);

@@ -18,7 +18,7 @@ internal sealed record GameContent(IPreferenceStore Store, IReadOnlyList<LevelDa
     {
         var store = PreferenceStoreFactory.Open(dataDir, log.Error);
         var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
-        var buildList = scenes ? GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds"))) : null;
+        var buildList = scenes ? GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds"), log.Warning)) : null;
         return new GameContent(store, levels, buildList);
     }
 }

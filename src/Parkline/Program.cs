@@ -90,7 +90,7 @@ if (options.SoakMinutes is { } soakMinutes)
     return soak.Exceptions > 0 || (options.FailOnError && soak.ErrorLines > 0) ? 1 : 0;
 }
 SceneDefinition[] buildList = scenes!;
-if (options.Replay is { } replayFile) return Replays.Play(replayFile, buildList, log);
+if (options.Replay is { } replayFile) return Replays.Play(replayFile, buildList, levels.Count, log);
 IPlatform platform = window ?? (IPlatform)new HeadlessPlatform();
 
 using var engine = new EngineHost(platform, buildList, store, log);

@@ -9,15 +9,18 @@ using Parkline.Host.Store;
 namespace Parkline;
 
 /// <summary>--replay: a recorded run played headless on a store of its own, so the player's saved game is untouched.</summary>
-internal static class Replays
+public static class Replays
 {
-    public static int Play(string file, SceneDefinition[] buildList, Log log)
+    public static int Play(string file, SceneDefinition[] buildList, int levelCount, Log log)
     {
         RunRecording recording;
         try
         {
+            // A replay is never empty: measured before opening, a pipe or a device would block the read, a folder is refused as "denied".
+            var info = new FileInfo(file);
+            if (Directory.Exists(file) || info.Exists && info.Length == 0) throw new ReplayFormatException("it is not a file (or it is empty)");
             using var stream = File.OpenRead(file);
-            recording = RunRecording.Read(stream);
+            recording = RunRecording.Read(stream, levelCount);
         }
         catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
         {

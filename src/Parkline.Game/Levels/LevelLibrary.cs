@@ -7,7 +7,7 @@ namespace Parkline.Game.Levels;
 /// <summary>
 /// The shipped levels: every "*.json" in the levels folder, in file-name order. A file that cannot
 /// be read or checked is left out with an error line naming the file and the field (or the byte); the rest play.
-/// A field the reader does not know is a warning naming the file and the field.
+/// A field the reader does not know, or one given twice, is a warning naming the file and the field.
 /// </summary>
 public static class LevelLibrary
 {
@@ -40,6 +40,7 @@ public static class LevelLibrary
     {
         string name = Path.GetFileName(file);
         var unknownFields = new List<string>();
+        var repeatedFields = new List<string>();
         try
         {
             long length = new FileInfo(file).Length;
@@ -54,7 +55,7 @@ public static class LevelLibrary
                 log.Error($"Level file '{name}' is left out: byte {badOffset} is not UTF-8");
                 return null;
             }
-            return LevelReader.Parse(json, unknownFields);
+            return LevelReader.Parse(json, unknownFields, repeatedFields);
         }
         catch (LevelFormatException e)
         {
@@ -71,6 +72,7 @@ public static class LevelLibrary
         finally
         {
             foreach (string field in unknownFields) log.Warning($"Level file '{name}': unknown field {field} is ignored.");
+            foreach (string field in repeatedFields) log.Warning($"Level file '{name}': field {field} is given more than once; the last one is read.");
         }
         return null;
     }

@@ -18,6 +18,8 @@ public sealed class LevelReader
     public const float MinLotSide = 10f;
     /// <summary>How far the start and the parking point must stay inside the fence: half a car and a little.</summary>
     public const float PointClearance = 2.5f;
+    /// <summary>How far above or below the lot's surface (y 0) the start and the parking point may stand.</summary>
+    public const float MaxPointHeight = 0.5f;
 
     public static readonly string[] ObstacleKinds = { "cone", "barrier", "wall", "post", "car", "block", "tyres", "barrel" };
     public static readonly string[] ObstacleTags = { "Damage", "Damage2", "Damage3", "Engel" };
@@ -39,13 +41,25 @@ public sealed class LevelReader
     private static readonly SizeRange ZoneSizes = new(0.05f, MaxZoneSize);
 
     private readonly List<string> _unknownFields;
+    private readonly List<string> _repeatedFields;
+    private readonly List<string> _namesSeen = new();
 
-    private LevelReader(List<string> unknownFields) => _unknownFields = unknownFields;
+    private LevelReader(List<string> unknownFields, List<string> repeatedFields)
+    {
+        _unknownFields = unknownFields;
+        _repeatedFields = repeatedFields;
+    }
 
-    public static LevelData Parse(string json) => Parse(json, []);
+    public static LevelData Parse(string json) => Parse(json, [], []);
 
     /// <summary>Reads a level; the path of every field it does not know goes into <paramref name="unknownFields"/>.</summary>
-    public static LevelData Parse(string json, List<string> unknownFields)
+    public static LevelData Parse(string json, List<string> unknownFields) => Parse(json, unknownFields, []);
+
+    /// <summary>
+    /// Reads a level, collecting the paths of the fields it does not know and of those given more than once in one
+    /// object (of which the last is read).
+    /// </summary>
+    public static LevelData Parse(string json, List<string> unknownFields, List<string> repeatedFields)
     {
         JsonDocument document;
         try
@@ -61,7 +75,7 @@ public sealed class LevelReader
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException("(root)", "must be an object");
-            return new LevelReader(unknownFields).ReadLevel(root);
+            return new LevelReader(unknownFields, repeatedFields).ReadLevel(root);
         }
     }
 
@@ -86,6 +100,7 @@ public sealed class LevelReader
         if (level.Parking is null && level.Finish is null)
             throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
         if (level.Path.Count == 0) throw new LevelFormatException("path", "needs at least one waypoint");
+        LooseObstacles.CheckApart(level.Obstacles);
         Inside(level.Bounds, level.Start.Position, "start.position");
         if (level.Parking is { } bay) Inside(level.Bounds, bay.Position, "parking.position");
         return level;
@@ -104,6 +119,9 @@ public sealed class LevelReader
 
     private static void Inside(LotBounds bounds, Vector3 point, string path)
     {
+        // The car is put down on the start and parks on the lot: a point in the air or under the ground is neither.
+        if (MathF.Abs(point.Y) > MaxPointHeight)
+            throw new LevelFormatException(path + "[1]", $"{point.Y} is not on the lot; a point stands within {MaxPointHeight} m of its surface (y 0)");
         if (!bounds.Holds(new Vector2(point.X, point.Z), PointClearance))
             throw new LevelFormatException(path, $"({point.X}, {point.Z}) is not inside the bounds, {PointClearance} m clear of the fence");
     }
@@ -191,10 +209,11 @@ public sealed class LevelReader
 
     // ---- field helpers ----
 
-    /// <summary>Collects the fields of <paramref name="e"/> that are not in <paramref name="names"/>, by path.</summary>
+    /// <summary>Collects the fields of <paramref name="e"/> that are not in <paramref name="names"/>, and those it repeats, by path.</summary>
     private void Known(JsonElement e, string path, string[] names)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new LevelFormatException(path, "must be an object");
+        _namesSeen.Clear();
         foreach (var property in e.EnumerateObject())
         {
             string name;
@@ -207,7 +226,10 @@ public sealed class LevelReader
                 // The JSON library cannot look up any field of this object by name then.
                 throw new LevelFormatException(path.Length == 0 ? "(root)" : path, "a field name holds an unpaired surrogate, which is not text");
             }
-            if (Array.IndexOf(names, name) < 0) _unknownFields.Add(path.Length == 0 ? name : $"{path}.{name}");
+            string field = path.Length == 0 ? name : $"{path}.{name}";
+            if (_namesSeen.Contains(name)) _repeatedFields.Add(field);
+            else _namesSeen.Add(name);
+            if (Array.IndexOf(names, name) < 0) _unknownFields.Add(field);
         }
     }
 

@@ -1,4 +1,5 @@
 using Parkline.Host;
+using Parkline.Host.Logging;
 
 namespace Parkline.Game.Replays;
 
@@ -24,6 +25,34 @@ public sealed class RunArchive
 
     /// <summary>The run that ended last.</summary>
     public RunRecording? LastRun { get; internal set; }
+
+    /// <summary>
+    /// Keeps the run as the last one: written beside it and moved over it, so a crash mid-write never leaves half a
+    /// file, and a part that could not be finished (a full disk) is not left behind either.
+    /// </summary>
+    internal void Keep(RunRecording run, Log log)
+    {
+        if (Folder is not { } folder) return;
+        string path = Path.Combine(folder, LastRunFile), part = path + ".part";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var file = File.Create(part)) run.Write(file);
+            File.Move(part, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The run could not be kept for a replay: {e.Message}");
+            try
+            {
+                File.Delete(part);
+            }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
+            {
+                // The warning above already says the run is not kept.
+            }
+        }
+    }
 
     public static RunArchive Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new RunArchive());
 }

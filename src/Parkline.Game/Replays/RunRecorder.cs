@@ -21,6 +21,10 @@ public sealed class RunRecorder : Component
     public Animator? WinPanel;
     public CheckPoint? Check;
 
+    /// <summary>The level being played, as the level manager built it (a stored level it does not have plays the first).</summary>
+    public int Level;
+
+    private int _storedLevel;
     private short _steps;
     private bool _ended;
 
@@ -32,7 +36,8 @@ public sealed class RunRecorder : Component
 
     protected override void Start()
     {
-        Recording = new RunRecording { Level = Store.GetInt(PrefKeys.SelectedLevel), DamageOn = CheckPoint.EnableDamage };
+        _storedLevel = Store.GetInt(PrefKeys.SelectedLevel);
+        Recording = new RunRecording { Level = Level, DamageOn = CheckPoint.EnableDamage };
         Recording.Frames.Capacity = FramesAhead;
         Recording.Steps.Capacity = StepsAhead;
     }
@@ -70,7 +75,7 @@ public sealed class RunRecorder : Component
     protected override void OnDestroy()
     {
         if (_ended || Recording is null) return;
-        End(Store.GetInt(PrefKeys.SelectedLevel) != Recording.Level ? RunOutcome.Won : RunOutcome.Unfinished);
+        End(Store.GetInt(PrefKeys.SelectedLevel) != _storedLevel ? RunOutcome.Won : RunOutcome.Unfinished);
     }
 
     private void End(RunOutcome outcome)
@@ -84,22 +89,6 @@ public sealed class RunRecorder : Component
         archive.LastRun = run;
         archive.Output?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"final pose {run.FinalPosition.X:R} {run.FinalPosition.Y:R} {run.FinalPosition.Z:R} {run.FinalYaw:R}"));
-        if (archive.Folder is { } folder) Keep(run, folder);
-    }
-
-    /// <summary>Written beside and moved over the last one, so a crash mid-write never leaves half a file.</summary>
-    private void Keep(RunRecording run, string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, RunArchive.LastRunFile), part = path + ".part";
-            using (var file = File.Create(part)) run.Write(file);
-            File.Move(part, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The run could not be kept for a replay: {e.Message}");
-        }
+        archive.Keep(run, Log);
     }
 }

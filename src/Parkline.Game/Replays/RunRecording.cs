@@ -1,6 +1,8 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
+using Parkline.Game.controls;
+using Parkline.Host.Loop;
+using Parkline.Host.Packages.Vehicle;
 
 namespace Parkline.Game.Replays;
 
@@ -60,8 +62,11 @@ public sealed class RunRecording
         w.Write(FinalYaw);
     }
 
-    /// <summary>Reads a recording; a file that is damaged, cut short or of another version is refused with why.</summary>
-    public static RunRecording Read(Stream stream)
+    /// <summary>
+    /// Reads a recording of one of <paramref name="levelCount"/> levels. A file that is damaged, cut short, of
+    /// another version, or holding a value the game itself could never have recorded is refused with why.
+    /// </summary>
+    public static RunRecording Read(Stream stream, int levelCount)
     {
         using var r = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         try
@@ -70,19 +75,30 @@ public sealed class RunRecording
             int version = r.ReadInt32();
             if (version != FormatVersion)
                 throw new ReplayFormatException($"it was recorded by another version of the game (format {version}, this game reads {FormatVersion})");
-            var recording = new RunRecording { Level = r.ReadInt32(), DamageOn = r.ReadBoolean() };
-            if (recording.Level < 0) throw new ReplayFormatException("its level number is negative");
+            int level = r.ReadInt32();
+            if (level < 0 || level >= levelCount)
+                throw new ReplayFormatException($"its level ({level + 1L}) is not one of the game's (1 to {levelCount})");
+            var recording = new RunRecording { Level = level, DamageOn = Flag(r, "free-mode switch") };
             int frames = Count(r, FrameBytes, "frames");
             for (int i = 0; i < frames; i++)
-                recording.Frames.Add(new FrameInput(Finite(r.ReadSingle()), Finite(r.ReadSingle()), r.ReadBoolean(), r.ReadBoolean(), r.ReadBoolean(), r.ReadInt16()));
+                recording.Frames.Add(new FrameInput(
+                    InRange(r.ReadSingle(), 0f, Time.DefaultMaximumDeltaTime, "frame length"),
+                    InRange(r.ReadSingle(), 0f, MaxTimeScale, "time scale"),
+                    Flag(r, "handbrake switch"), Flag(r, "gear switch"), Flag(r, "engine"),
+                    (short)InRange(r.ReadInt16(), 0, Time.MaximumStepsPerFrame, "physics steps in a frame")));
             int steps = Count(r, StepBytes, "physics steps");
             for (int i = 0; i < steps; i++)
-                recording.Steps.Add(new StepInput(Finite(r.ReadSingle()), Finite(r.ReadSingle()), r.ReadSByte(), r.ReadBoolean(), Finite(r.ReadSingle())));
+                recording.Steps.Add(new StepInput(
+                    InRange(r.ReadSingle(), -1f, 1f, "pedal"),
+                    InRange(r.ReadSingle(), -1f, 1f, "steering"),
+                    (sbyte)InRange(r.ReadSByte(), -1, HighestGear, "gear"),
+                    Flag(r, "engine"),
+                    InRange(r.ReadSingle(), 0f, IsikAcKapa.HandbrakeHoldTorque, "handbrake friction")));
             byte outcome = r.ReadByte();
             if (outcome > (byte)RunOutcome.Lost) throw new ReplayFormatException("its outcome is not one the game knows");
             recording.Outcome = (RunOutcome)outcome;
-            recording.FinalPosition = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-            recording.FinalYaw = r.ReadSingle();
+            recording.FinalPosition = new Vector3(Finite(r.ReadSingle()), Finite(r.ReadSingle()), Finite(r.ReadSingle()));
+            recording.FinalYaw = InRange(r.ReadSingle(), 0f, 360f, "final heading");
             if (stream.CanSeek && stream.Position != stream.Length) throw new ReplayFormatException("it has bytes after its end");
             int counted = 0;
             foreach (var f in recording.Frames) counted += f.Steps;
@@ -95,6 +111,10 @@ public sealed class RunRecording
         }
     }
 
+    // The parking car's gearbox, as every level builds it; slow time while paused is the only scale below 1.
+    private static readonly int HighestGear = new VehicleTransmission().ForwardGearCount;
+    private const float MaxTimeScale = 1f;
+
     private static int Count(BinaryReader r, int recordBytes, string what)
     {
         int count = r.ReadInt32();
@@ -104,5 +124,21 @@ public sealed class RunRecording
         return count;
     }
 
+    private static bool Flag(BinaryReader r, string what) => r.ReadByte() switch
+    {
+        0 => false,
+        1 => true,
+        var other => throw new ReplayFormatException($"its {what} holds {other}, which is neither off nor on"),
+    };
+
+    private static float InRange(float value, float min, float max, string what) =>
+        value >= min && value <= max ? value
+        : throw new ReplayFormatException(float.IsFinite(value) ? $"its {what} ({value}) is outside what the game records ({min} to {max})"
+            : "it holds a value that is not a number");
+
     private static float Finite(float value) => float.IsFinite(value) ? value : throw new ReplayFormatException("it holds a value that is not a number");
+
+    private static int InRange(int value, int min, int max, string what) =>
+        value >= min && value <= max ? value : throw new ReplayFormatException($"its {what} ({value}) is outside what the game records ({min} to {max})");
+
 }

@@ -15,8 +15,13 @@ public sealed class SoakReport
     public required IReadOnlyList<KeyValuePair<string, int>> LoadsByScene { get; init; }
     public required int ControlPresses { get; init; }
     public required int Exceptions { get; init; }
+    /// <summary>Error lines that are faults: every error line but the game's own expected ones.</summary>
     public required int ErrorLines { get; init; }
     public required IReadOnlyList<KeyValuePair<string, int>> ErrorLinesByText { get; init; }
+
+    /// <summary>Error lines that ordinary play writes at error level (an ad not ready or not loaded), told apart from faults.</summary>
+    public required int ExpectedErrorLines { get; init; }
+    public required IReadOnlyList<KeyValuePair<string, int>> ExpectedErrorLinesByText { get; init; }
     public required ulong Fingerprint { get; init; }
     public required TimeSpan WallTime { get; init; }
     public required int WarmUpFrames { get; init; }
@@ -62,8 +67,10 @@ public sealed class SoakReport
         output.WriteLine(Invariant($"scene loads: {SceneLoads} ({Tally(LoadsByScene)})"));
         output.WriteLine(Invariant($"controls pressed or dragged: {ControlPresses}"));
         output.WriteLine(Invariant($"exceptions: {Exceptions}"));
-        output.WriteLine(Invariant($"error lines: {ErrorLines}"));
+        output.WriteLine(Invariant($"error lines that are faults: {ErrorLines}"));
         foreach (var line in ErrorLinesByText) output.WriteLine(Invariant($"  {line.Value} x {line.Key}"));
+        output.WriteLine(Invariant($"expected error lines, which ordinary play writes: {ExpectedErrorLines}"));
+        foreach (var line in ExpectedErrorLinesByText) output.WriteLine(Invariant($"  {line.Value} x {line.Key}"));
         output.WriteLine(Invariant($"run fingerprint: {Fingerprint:x16}"));
     }
 

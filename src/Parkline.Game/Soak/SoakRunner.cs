@@ -97,6 +97,8 @@ public sealed class SoakRunner
             Exceptions = _exceptions,
             ErrorLines = _errors.Total,
             ErrorLinesByText = _errors.ByText(),
+            ExpectedErrorLines = _errors.ExpectedTotal,
+            ExpectedErrorLinesByText = _errors.ExpectedByText(),
             Fingerprint = _fingerprint.Value,
             WallTime = clock.Elapsed,
             WarmUpFrames = _settings.WarmUpFrames,

@@ -12,6 +12,9 @@ namespace Parkline.Game.ads;
 public sealed class GecisReklami_ButtonClick : Component
 {
     private const int MenuScene = 0;
+    /// <summary>The error line of a press before an ad has loaded: ordinary play, written at error level all the same.</summary>
+    internal const string NotReadyLine = "Interstitial ad is not ready yet.";
+    internal const string LoadFailedLine = "interstitial ad failed to load an ad with error : ";
     private static readonly WaitForSeconds MenuDelay = new(1.1f);
     private static readonly Action<InitializationStatus> NothingToDo = static _ => { };
 
@@ -59,7 +62,7 @@ public sealed class GecisReklami_ButtonClick : Component
             interstitialAd.Show();
             return;
         }
-        Log.Error("Interstitial ad is not ready yet.");
+        Log.Error(NotReadyLine);
     }
 
     public void HomeMenu()
@@ -87,7 +90,7 @@ public sealed class GecisReklami_ButtonClick : Component
         }
         if (ad is null || error is not null)
         {
-            Log.Error("interstitial ad failed to load an ad with error : " + (error?.ToString() ?? ""));
+            Log.Error(LoadFailedLine + (error?.ToString() ?? ""));
             return;
         }
         Log.Info("Interstitial ad loaded with response : " + (ad.GetResponseInfo()?.ToString() ?? ""));

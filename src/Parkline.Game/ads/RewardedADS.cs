@@ -14,6 +14,9 @@ namespace Parkline.Game.ads;
 /// </summary>
 public sealed class RewardedADS : Component
 {
+    /// <summary>The error line of a failed load (the network has no ad): ordinary play, at error level all the same.</summary>
+    internal const string LoadFailedLine = "Rewarded ad failed to load an ad REKLAM YÜKLENEMEDİwith error : ";
+
     public Animator? canvasAnimator;
     public GameObject? freemodeUI;
     public GameObject? healthBar;
@@ -111,7 +114,7 @@ public sealed class RewardedADS : Component
         ADPanel?.SetActive(false);
         CheckPoint.EnableDamage = true;
         healthBar?.SetActive(true);
-        Log.Error("Rewarded ad failed to load an ad REKLAM YÜKLENEMEDİwith error : " + (error?.ToString() ?? ""));
+        Log.Error(LoadFailedLine + (error?.ToString() ?? ""));
     }
 
     private void ApplyReward()

@@ -22,7 +22,13 @@ public sealed class CarSelect : Component
     public BodyTuning? Body;
     public PerformancesTuning? Performance;
 
-    protected override void Start() => UpdateCarSelected(Store.GetInt(PrefKeys.CarSelected, 0));
+    protected override void Start()
+    {
+        int stored = Store.GetInt(PrefKeys.CarSelected, 0);
+        // A stored car the list lacks is told, and the garage shows the first car rather than an empty podium.
+        if (!Variants.InRange(stored, carList.Length, Log, nameof(CarSelect), "car")) stored = 0;
+        if (carList.Length > 0) UpdateCarSelected(stored);
+    }
 
     public void SelectCar(int i) => UpdateCarSelected(i);
 
@@ -30,7 +36,7 @@ public sealed class CarSelect : Component
     {
         for (int i = 0; i < carList.Length; i++)
             carList[i].CarMesh?.SetActive(false);
-        // Unclamped: a car beyond the list leaves every car hidden and nothing else changes.
+        // Unclamped: a car button beyond the list leaves every car hidden and nothing else changes.
         if (!Variants.InRange(CarSelected, carList.Length, Log, nameof(CarSelect), "car")) return;
         carList[CarSelected].CarMesh?.SetActive(true);
         Store.SetInt(PrefKeys.CarSelected, CarSelected);

@@ -38,6 +38,9 @@ public sealed class GameManager : Component
         }
         if (sel < 0 || sel >= levels_new.Count)
         {
+            // One past the last is where advancing from the last level leaves it; anything else is a damaged value.
+            if (sel != levels_new.Count)
+                Log.Error($"The stored \"{PrefKeys.SelectedLevel}\" {sel} is out of range (0 to {levels_new.Count}); the first level is played.");
             sel = 0;
             current_level_index = 0;
         }
@@ -99,7 +102,10 @@ public sealed class GameManager : Component
     /// <summary>Advances the stored selection, raises the reached level and reloads the level scene.</summary>
     public void NextLevel()
     {
-        int s = Store.GetInt(PrefKeys.SelectedLevel, 0) + 1;
+        // A stored level the list does not have advances from the level played instead, so no win stores a level
+        // past the last one (which would unlock every level).
+        int stored = Store.GetInt(PrefKeys.SelectedLevel, 0);
+        int s = (IsLevel(stored) ? stored : current_level_index) + 1;
         Store.SetInt(PrefKeys.SelectedLevel, s);
         int r = Store.GetInt(PrefKeys.LevelReached, 0);
         Store.SetInt(PrefKeys.FreelookActive, 0);
@@ -114,4 +120,6 @@ public sealed class GameManager : Component
         Store.SetInt(PrefKeys.LevelReached, Math.Max(r, current_level_index + 1));
         Scenes.LoadScene(MenuScene);
     }
+
+    private bool IsLevel(int index) => levels_new is { } levels && (uint)index < (uint)levels.Count;
 }

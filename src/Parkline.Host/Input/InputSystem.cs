@@ -256,6 +256,7 @@ public sealed class InputSystem
 
     private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
 
-    private static Vector2 DeadZone(Vector2 stick) =>
-        new(MathF.Abs(stick.X) < StickDeadZone ? 0f : stick.X, MathF.Abs(stick.Y) < StickDeadZone ? 0f : stick.Y);
+    // Clamped too: a pad may report a hair past full travel, and the axes (and the replays made of them) end at ±1.
+    private static Vector2 DeadZone(Vector2 stick) => Vector2.Clamp(
+        new(MathF.Abs(stick.X) < StickDeadZone ? 0f : stick.X, MathF.Abs(stick.Y) < StickDeadZone ? 0f : stick.Y), -Vector2.One, Vector2.One);
 }

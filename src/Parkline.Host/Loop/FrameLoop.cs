@@ -40,12 +40,19 @@ internal sealed class FrameLoop
         EndFrame();
     }
 
+    /// <summary>
+    /// A scene loaded alone starts its physics with no part-step left over from the scene before, so where a run
+    /// ends depends on its scene and its inputs, not on how long earlier scenes happened to play.
+    /// </summary>
+    internal void RestartPhysicsClock() => _physicsAccumulator = 0;
+
     private void StepPhysics()
     {
         var time = _engine.Time;
         var scenes = _engine.Scenes;
         float step = time.FixedDeltaTime;
-        _physicsAccumulator += time.DeltaTime;
+        // Capped, so a huge time scale neither loops for ever (adding a step to 1e8 s changes nothing) nor floods a frame.
+        _physicsAccumulator = Math.Min(_physicsAccumulator + time.DeltaTime, Time.MaximumStepsPerFrame * (double)step);
         // A hair of slack so 0.01 s frames step once despite float rounding.
         while (_physicsAccumulator >= step - 1e-6)
         {

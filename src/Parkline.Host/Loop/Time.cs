@@ -19,8 +19,17 @@ public sealed class Time
         set => _fixedDeltaTime = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
+    /// <summary>The longest a frame counts as, unless the game sets <see cref="MaximumDeltaTime"/> otherwise.</summary>
+    public const float DefaultMaximumDeltaTime = 0.3333333f;
+
+    /// <summary>
+    /// The most physics steps one frame runs, whatever the time scale: the longest frame at normal speed takes 34,
+    /// so this leaves room for faster time and stops a huge scale from stepping (or looping) without end.
+    /// </summary>
+    public const int MaximumStepsPerFrame = 100;
+
     /// <summary>A frame never counts as longer than this, so a stall does not flood the physics.</summary>
-    public float MaximumDeltaTime { get; set; } = 0.3333333f;
+    public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
 
     /// <summary>Speed of scaled time: 0 holds physics and second-waits, 1 is normal.</summary>
     public float TimeScale

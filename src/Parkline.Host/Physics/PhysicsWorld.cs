@@ -44,9 +44,20 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         // Fast bodies stopped by continuous collision close the whole gap, so they end up touching what they hit.
         var world = new World { SubstepCount = 2, AllowDeactivation = true, CcdRelaxationFactor = 1f };
+        world.DynamicTree.Filter = NotBothStatic;
         JitterReserve.For(world);
         return world;
     }
+
+    /// <summary>
+    /// Two static shapes never touch, yet Jitter2 keeps every overlapping pair and walks them all each step: a
+    /// level's fixed obstacles piled at one point would cost a second a frame. Statics stay static (a collider
+    /// that gains a body gets a new shape), so such a pair is left out for good where it would form.
+    /// </summary>
+    private static bool NotBothStatic(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && !(a is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody.MotionType: MotionType.Static }
+            && b is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody.MotionType: MotionType.Static });
 
     /// <summary>A new Jitter2 body in this world, its collections sized so its first contacts allocate nothing.</summary>
     private RigidBody NewBody()

@@ -134,6 +134,7 @@ public sealed class SceneManager
         {
             for (int i = _loaded.Count - 1; i >= 0; i--) Unload(_loaded[i]);
             _loaded.Clear();
+            _engine.RestartPhysicsClock();
         }
         _loaded.Add(scene);
         scene.IsLoaded = true;

@@ -1,4 +1,5 @@
 using Parkline.Game.Content.Sounds;
+using System.Runtime.InteropServices;
 using Xunit;
 
 namespace Parkline.Game.Tests.Content;
@@ -53,6 +54,49 @@ public sealed class SoundCacheTests : IDisposable
 
         Assert.Equal(2, _renders);
         Assert.Equal(Render(), samples);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_kept_clip_with_a_sample_that_is_not_a_number_is_made_again_replaced_and_reported_once(float bad)
+    {
+        new SoundCache(_folder).GetOrRender("Click", 44100, Render);
+        string path = new SoundCache(_folder).PathOf("Click", 44100);
+        var bytes = File.ReadAllBytes(path);
+        BitConverter.TryWriteBytes(bytes.AsSpan(8 + 2 * sizeof(float)), bad);
+        File.WriteAllBytes(path, bytes);
+        var reports = new List<string>();
+
+        var samples = new SoundCache(_folder, reports.Add).GetOrRender("Click", 44100, Render);
+        var again = new SoundCache(_folder, reports.Add).GetOrRender("Click", 44100, Render);
+
+        Assert.Equal(Render(), samples);
+        Assert.Equal(samples, again);
+        Assert.Equal(3, _renders); // the first start, the damaged file, and the call above: the replaced file was read
+        var report = Assert.Single(reports);
+        Assert.Contains("'Click'", report);
+        Assert.Contains("not a number", report);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [SkippableFact]
+    public async Task A_pipe_under_a_kept_clips_name_is_not_waited_on_and_is_replaced_by_the_clip()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "named pipes of this kind are Unix files");
+        var cache = new SoundCache(_folder);
+        string path = cache.PathOf("Click", 44100);
+        Assert.Equal(0, mkfifo(path, 0b110_100_100));
+
+        var read = Task.Run(() => cache.GetOrRender("Click", 44100, Render));
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))));
+
+        float[] samples = await read;
+        Assert.Equal(Render(), samples);
+        Assert.Equal(24, new FileInfo(path).Length);
     }
 
     [Fact]

@@ -66,6 +66,10 @@ public class LevelReaderTests
     [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0, -40]", "start.position")]
     [InlineData("\"position\": [0, 0, -20]", "\"position\": [14, 0, -20]", "start.position")]
     [InlineData("\"position\": [0, 0, 10]", "\"position\": [30, 0, 10]", "parking.position")]
+    [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, -50, -20]", "start.position[1]")]
+    [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0.51, -20]", "start.position[1]")]
+    [InlineData("\"position\": [0, 0, 10]", "\"position\": [0, -50, 10]", "parking.position[1]")]
+    [InlineData("\"position\": [0, 0, 10]", "\"position\": [0, 3, 10]", "parking.position[1]")]
     public void A_broken_field_is_named(string find, string replace, string field)
     {
         string broken = Good.Replace(find, replace);
@@ -122,6 +126,25 @@ public class LevelReaderTests
         Assert.Equal(["obstacle", "parking.colour", "path[0].Speed"], unknown.Order());
         Assert.Empty(level.Obstacles);
         Assert.Equal(10f, level.Path[0].SpeedKmh);
+    }
+
+    [Fact]
+    public void A_field_given_twice_in_one_object_is_told_by_file_and_field_and_the_last_is_read()
+    {
+        string folder = Directory.CreateTempSubdirectory("levels").FullName;
+        File.WriteAllText(Path.Combine(folder, "level04.json"), Good.Replace("\"name\": \"Straight in\",", "\"name\": \"First\", \"name\": \"Second\",")
+            .Replace("\"width\": 2.6", "\"width\": 2.6, \"width\": 3.1"));
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+
+        var level = Assert.Single(LevelLibrary.Load(folder, log));
+
+        Assert.Equal(("Second", 3.1f), (level.Name, level.Parking!.Width));
+        Assert.Equal(["Level file 'level04.json': field name is given more than once; the last one is read.",
+            "Level file 'level04.json': field parking.width is given more than once; the last one is read."],
+            lines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));
+        Assert.Equal(2, lines.Lines.Count);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
+using Parkline.Game.Levels;
 using Parkline.Game.Replays;
 using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
@@ -24,6 +25,24 @@ public sealed class ReplayTests
         return archive.LastRun!;
     }
 
+    /// <summary>The autopilot's runs of <paramref name="count"/> levels from the first, played one after another in one game.</summary>
+    private static List<RunRecording> RecordInOneGame(int count)
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(0, autostart: false);
+        var session = AutopilotSession.Attach(host.Engine, TextWriter.Null, levelsToPlay: count);
+        host.Engine.Start(GameScenes.LevelIndex);
+        var archive = RunArchive.Of(host.Engine);
+        var runs = new List<RunRecording>();
+        for (int i = 0; i < 10800 * count && runs.Count < count; i++)
+        {
+            host.Frames();
+            if (archive.LastRun is { } run && (runs.Count == 0 || runs[^1] != run)) runs.Add(run);
+        }
+        session.Finish();
+        return runs;
+    }
+
     private static RunRecording? Replay(RunRecording recording)
     {
         using var host = new LevelSceneHost(0, autostart: false);
@@ -42,9 +61,31 @@ public sealed class ReplayTests
         Assert.Equal(run.FinalYaw, replayed.FinalYaw);
     }
 
-    private static string GoldenFolder => Path.Combine(AppContext.BaseDirectory, "Replays", "Golden");
+    /// <summary>
+    /// A player's runs are nearly always recorded after other scenes in the same process: the physics clock a scene
+    /// starts on, and whatever else outlives a scene, must not reach the car. The replay runs in a fresh engine, after
+    /// the physics' process-wide body and shape numbers have moved on as other worlds would move them.
+    /// </summary>
+    [Fact]
+    public void A_run_recorded_after_other_levels_replays_in_a_fresh_game_to_the_same_final_pose_bit_for_bit()
+    {
+        var runs = RecordInOneGame(3);
+        Assert.Equal([0, 1, 2], runs.ConvertAll(r => r.Level));
+        Jitter2.World.RequestId(1_000_003);
+        foreach (var run in runs)
+        {
+            Assert.Equal(RunOutcome.Won, run.Outcome);
+            var replayed = Replay(run);
+            Assert.Equal(RunOutcome.Won, replayed?.Outcome);
+            Assert.Equal((run.Level, run.FinalPosition, run.FinalYaw), (run.Level, replayed!.FinalPosition, replayed.FinalYaw));
+        }
+    }
 
-    private static string Golden(int level) => Path.Combine(GoldenFolder, $"level{level:00}.replay");
+    internal static int ShippedLevels => LevelLibrary.Load(LevelLibrary.DefaultFolder, new Parkline.Host.Logging.Log()).Count;
+
+    internal static string GoldenFolder => Path.Combine(AppContext.BaseDirectory, "Replays", "Golden");
+
+    internal static string Golden(int level) => Path.Combine(GoldenFolder, $"level{level:00}.replay");
 
     public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
 
@@ -67,13 +108,23 @@ public sealed class ReplayTests
             return;
         }
         RunRecording golden;
-        using (var file = File.OpenRead(Golden(level))) golden = RunRecording.Read(file);
+        using (var file = File.OpenRead(Golden(level))) golden = RunRecording.Read(file, ShippedLevels);
         Assert.Equal(level, golden.Level);
         var replayed = Replay(golden);
         Assert.NotNull(replayed);
         Assert.Equal(RunOutcome.Won, replayed!.Outcome);
         Assert.Equal(golden.FinalPosition, replayed.FinalPosition);
         Assert.Equal(golden.FinalYaw, replayed.FinalYaw);
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(int.MinValue)]
+    public void A_run_started_on_a_stored_level_the_game_lacks_is_recorded_as_the_level_played(int stored)
+    {
+        using var host = new LevelSceneHost(stored);
+        host.Frames(2);
+        Assert.Equal(0, host.Find<RunRecorder>().Recording!.Level);
     }
 
     [Fact]
@@ -86,7 +137,7 @@ public sealed class ReplayTests
         var bytes = new MemoryStream();
         run.Write(bytes);
         bytes.Position = 0;
-        var back = RunRecording.Read(bytes);
+        var back = RunRecording.Read(bytes, ShippedLevels);
         Assert.Equal((run.Level, run.DamageOn, run.Outcome, run.FinalPosition, run.FinalYaw), (back.Level, back.DamageOn, back.Outcome, back.FinalPosition, back.FinalYaw));
         Assert.Equal(run.Frames, back.Frames);
         Assert.Equal(run.Steps, back.Steps);
@@ -111,7 +162,7 @@ public sealed class ReplayTests
             case "tail": bytes = [.. bytes, 0]; break;
             case "nan": bytes[17] = 0xFF; bytes[18] = 0xFF; bytes[19] = 0xC0; bytes[20] = 0x7F; break;
         }
-        var refusal = Assert.Throws<ReplayFormatException>(() => RunRecording.Read(new MemoryStream(bytes)));
+        var refusal = Assert.Throws<ReplayFormatException>(() => RunRecording.Read(new MemoryStream(bytes), ShippedLevels));
         Assert.Contains(reason, refusal.Message);
     }
 

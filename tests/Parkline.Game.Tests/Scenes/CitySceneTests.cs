@@ -112,6 +112,18 @@ public sealed class CitySceneTests
         Assert.True(at.X > CityLayout.RoadsEnd - 3f, $"the car never reached the fence: {at} yaw {car.Transform.EulerAngles.Y}");
     }
 
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void A_stored_car_the_lineup_lacks_is_told_and_the_city_drives_car_0(int stored)
+    {
+        using var host = City(store => store.SetInt(PrefKeys.CarSelected, stored));
+        host.Start(GameScenes.CityIndex);
+        host.Frames(3);
+        Assert.Equal(GarageLineupName(0), host.Engine.FindWithTag("Player")?.Name);
+        Assert.Single(host.Lines.Lines, l => l.Level == Parkline.Host.Logging.LogLevel.Error && l.Message.Contains($"car {stored} is outside"));
+    }
+
     [Fact]
     public void Free_drive_on_the_main_menu_opens_the_city_with_the_stored_car_and_colours_and_escape_pauses_it_slow()
     {

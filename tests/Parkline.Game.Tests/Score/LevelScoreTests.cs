@@ -35,6 +35,25 @@ public sealed class LevelScoreTests
         Assert.EndsWith($"   ·   Best {Clock(best)}", second);
     }
 
+    /// <summary>The finish-zone levels: a fade zone driven into, and two zones stood in that pass the level by themselves.</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_finish_zone_level_won_earns_stars_and_a_best_time(int level)
+    {
+        Parkline.Game.Replays.RunRecording golden;
+        using (var file = File.OpenRead(Parkline.Game.Tests.Replays.ReplayTests.Golden(level)))
+            golden = Parkline.Game.Replays.RunRecording.Read(file, Parkline.Game.Tests.Replays.ReplayTests.ShippedLevels);
+        using var host = new LevelSceneHost(level, autostart: false);
+
+        var run = Parkline.Game.Replays.ReplayRun.Play(host.Engine, host.Platform, golden, GameScenes.LevelIndex);
+
+        Assert.Equal(Parkline.Game.Replays.RunOutcome.Won, run?.Outcome);
+        Assert.InRange(host.Store.GetInt(LevelStars.StarsKey(level)), 1, LevelStars.Most);
+        int frames = golden.Frames.Count;
+        Assert.InRange(host.Store.GetInt(LevelStars.TimeKey(level)), 1000, frames * 1000 / 60 + 1000);
+    }
+
     /// <summary>Waits, then puts the car on the bay (braked as it starts, the engine switched off) and returns the win panel's time line.</summary>
     private static string WinAfter(LevelSceneHost host, int seconds)
     {

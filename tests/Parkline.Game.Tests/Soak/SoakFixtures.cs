@@ -32,6 +32,23 @@ internal static class SoakFixtures
         }
     }
 
+    /// <summary>On its 10th frame writes the game's own expected error lines, then one that is a fault.</summary>
+    public sealed class AdLines : Component
+    {
+        private int _frames;
+
+        protected override void Update()
+        {
+            if (++_frames != 10) return;
+            Log.Error("Interstitial ad is not ready yet.");
+            Log.Error("Rewarded ad failed to load an ad REKLAM YÜKLENEMEDİwith error : no fill");
+            Log.Error("Interstitial ad is not ready yet. Or so it says");
+        }
+    }
+
+    public static SceneDefinition[] WithAdLines() =>
+        [new SceneDefinition("AdLines", scene => scene.CreateObject("Ads").AddComponent<AdLines>())];
+
     public static SceneDefinition[] Faulty() =>
         [new SceneDefinition("Faulty", scene => scene.CreateObject("Faulty").AddComponent<FaultyComponent>())];
 

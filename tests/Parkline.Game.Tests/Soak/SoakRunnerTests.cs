@@ -46,6 +46,18 @@ public class SoakRunnerTests
     }
 
     [Fact]
+    public void The_games_own_expected_error_lines_are_listed_apart_from_faults()
+    {
+        var report = Soak(1, 1, SoakFixtures.WithAdLines);
+
+        Assert.Equal((1, 2), (report.ErrorLines, report.ExpectedErrorLines));
+        Assert.Equal("Interstitial ad is not ready yet. Or so it says", Assert.Single(report.ErrorLinesByText).Key);
+        Assert.Equal(["Interstitial ad is not ready yet.", "Rewarded ad failed to load an ad REKLAM YÜKLENEMEDİwith error : no fill"],
+            report.ExpectedErrorLinesByText.Select(l => l.Key).Order(StringComparer.Ordinal));
+        Assert.Contains("expected error lines, which ordinary play writes: 2", report.Replayable);
+    }
+
+    [Fact]
     public void Quit_ends_the_engine_and_the_run_carries_on_in_a_fresh_one_with_the_process_values_reset()
     {
         var report = Soak(3, 60, SoakFixtures.QuitOnly);

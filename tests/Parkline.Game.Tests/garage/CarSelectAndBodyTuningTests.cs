@@ -63,17 +63,16 @@ public class CarSelectAndBodyTuningTests
     }
 
     [Fact]
-    public void A_stored_car_beyond_the_list_hides_every_car_and_informs_no_tuning()
+    public void A_stored_car_beyond_the_list_says_so_and_the_garage_shows_car_0()
     {
         using var rig = new GarageRig();
         rig.Store.SetInt(PrefKeys.CarSelected, GarageRig.CarCount);
         rig.Start();
 
-        Assert.Equal(-1, rig.ShownCar());
-        Assert.Equal(GarageRig.CarCount, rig.Store.GetInt(PrefKeys.CarSelected));
-        // Paint was never loaded, and the body parts kept the look the scene gave them (every variant shown).
-        Assert.Null(rig.BodyPicture);
-        Assert.Equal((-2, -2, -2), rig.Shown(0));
+        Assert.Equal(0, rig.ShownCar());
+        Assert.Equal(0, rig.Store.GetInt(PrefKeys.CarSelected));
+        Assert.NotNull(rig.BodyPicture);
+        Assert.Equal((0, 0, 0), rig.Shown(0));
         Assert.True(rig.LoggedError);
     }
 

@@ -80,13 +80,13 @@ public sealed class GarageChoicesInLevelTests
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void A_stored_car_number_outside_the_list_spawns_nothing_and_says_so(int stored)
+    public void A_stored_car_number_outside_the_list_says_so_and_spawns_car_0_instead(int stored)
     {
         using var rig = new SpawnRig(store => store.SetInt(PrefKeys.CarSelected, stored));
-        Assert.Null(rig.Car);
-        Assert.Equal(stored, rig.Spawn.CarToSpawn);
-        Assert.Null(rig.Host.Engine.FindObjectOfType<UIcarController>()!.controller);
-        Assert.Null(rig.Host.Engine.FindObjectOfType<MiniMapCamera>()!.target);
+        Assert.Equal("Car 0", rig.Car?.Name);
+        Assert.Equal(0, rig.Spawn.CarToSpawn);
+        Assert.Same(rig.Controller, rig.Host.Engine.FindObjectOfType<UIcarController>()!.controller);
+        Assert.Same(rig.Car!.Transform, rig.Host.Engine.FindObjectOfType<MiniMapCamera>()!.target);
         Assert.Equal(1, rig.Errors);
     }
 

@@ -86,7 +86,7 @@ public sealed class GameManagerTests
 
     [Theory]
     [InlineData(2, 5, 3, 5)]
-    [InlineData(3, 1, 4, 4)]
+    [InlineData(3, 1, 1, 1)] // past the last: level 0 was played, so the next is level 1
     [InlineData(0, 0, 1, 1)]
     public void NextLevel_advances_the_stored_selection_clears_freelook_and_reloads_the_level_scene(
         int selected, int reached, int expectedSelected, int expectedReached)
@@ -105,15 +105,46 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Advancing_past_the_last_level_plays_level_0_again_and_keeps_counting_the_selection()
+    public void Advancing_past_the_last_level_plays_level_0_again_and_advances_from_it_silently()
     {
         using var host = Started(LevelCount - 1);
         host.Find("GameManager")!.GetComponent<GameManager>()!.NextLevel();
         host.Frames(2);
         Assert.NotNull(host.Find("Level0"));
+        Assert.Equal((LevelCount, LevelCount), (host.Store.GetInt(PrefKeys.SelectedLevel), host.Store.GetInt(PrefKeys.LevelReached)));
         host.Find("GameManager")!.GetComponent<GameManager>()!.NextLevel();
         host.Frames();
-        Assert.Equal(LevelCount + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal((1, LevelCount), (host.Store.GetInt(PrefKeys.SelectedLevel), host.Store.GetInt(PrefKeys.LevelReached)));
+        Assert.False(host.Lines.Any(LogLevel.Error));
+    }
+
+    /// <summary>
+    /// A stored level far outside the list (a damaged store): the first level plays as ever, one error line says
+    /// why, and neither way of winning stores a level past the last one, so the other levels stay locked.
+    /// </summary>
+    [Theory]
+    [InlineData(50, 0, "next", 1, 1)]
+    [InlineData(50, 0, "menu", 50, 1)]
+    [InlineData(-2, 0, "next", 1, 1)]
+    [InlineData(int.MinValue, 0, "next", 1, 1)]
+    [InlineData(int.MaxValue, 0, "menu", int.MaxValue, 1)]
+    [InlineData(1, 50, "next", 2, 50)] // a reached level past the list is left as stored, never raised
+    [InlineData(1, 50, "menu", 1, 50)]
+    public void A_stored_level_out_of_range_plays_the_first_says_so_once_and_no_win_stores_a_level_past_the_last(
+        int selected, int reached, string win, int expectedSelected, int expectedReached)
+    {
+        using var host = Started(selected, reached);
+        Assert.NotNull(host.Find(selected is >= 0 and < LevelCount ? $"Level{selected}" : "Level0"));
+        var manager = host.Find("GameManager")!.GetComponent<GameManager>()!;
+        if (win == "next") manager.NextLevel();
+        else manager.WinLevel();
+        host.Frames();
+
+        Assert.Equal(expectedSelected, host.Store.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(expectedReached, host.Store.GetInt(PrefKeys.LevelReached));
+        int errors = host.Lines.Lines.Count(l => l.Level == LogLevel.Error);
+        Assert.Equal(selected is >= 0 and <= LevelCount ? 0 : 1, errors);
+        if (errors == 1) Assert.Contains($"\"selected_level\" {selected} is out of range", host.Lines.Lines.First(l => l.Level == LogLevel.Error).Message);
     }
 
     [Theory]

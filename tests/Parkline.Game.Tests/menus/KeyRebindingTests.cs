@@ -72,4 +72,31 @@ public sealed class KeyRebindingTests
         store.SetInt(KeyBindings.StoreKey(KeyBindings.Action.Handbrake), stored);
         Assert.Equal(expected, KeyBindings.KeyName(KeyBindings.Get(store, KeyBindings.Action.Handbrake)));
     }
+
+    /// <summary>Stored bindings by action (0 for none), what each action then answers to, and how many were not taken.</summary>
+    [Theory]
+    [InlineData(Key.Q, Key.Q, Key.Q, "H G E", 3)]
+    [InlineData(Key.G, Key.None, Key.None, "H G E", 1)]      // the gear's own key
+    [InlineData(Key.G, Key.Q, Key.Q, "H G E", 3)]             // the gear falling back takes G from the handbrake
+    [InlineData(Key.E, Key.None, Key.Q, "E G Q", 0)]          // the ignition moved off E, so E is free
+    [InlineData(Key.Escape, Key.None, Key.None, "H G E", 1)]
+    [InlineData(Key.J, Key.K, Key.None, "J K E", 0)]
+    public void Stored_bindings_that_collide_or_take_the_games_keys_fall_back_with_one_line_each(Key handbrake, Key gear, Key engine, string expected, int lines)
+    {
+        var store = new MemoryPreferenceStore();
+        Key[] stored = [handbrake, gear, engine];
+        for (int i = 0; i < stored.Length; i++)
+            if (stored[i] != Key.None) store.SetInt(KeyBindings.StoreKey(KeyBindings.All[i]), (int)stored[i]);
+        var log = new Parkline.Host.Logging.Log();
+        var said = new Parkline.Host.Logging.MemoryLogSink();
+        log.AddSink(said);
+
+        var keys = new Key[KeyBindings.All.Length];
+        KeyBindings.Read(store, keys, log);
+
+        Assert.Equal(expected, string.Join(" ", keys.Select(KeyBindings.KeyName)));
+        Assert.Equal(keys, KeyBindings.All.Select(a => KeyBindings.Get(store, a)));
+        Assert.Equal(lines, said.Lines.Count(l => l.Level == Parkline.Host.Logging.LogLevel.Warning));
+        Assert.Equal(lines, said.Lines.Count);
+    }
 }

@@ -26,6 +26,19 @@ public class AxisTests
         Assert.Equal(-0.05f, input.GetAxis(InputSystem.Horizontal), 3);
     }
 
+    [Theory]
+    [InlineData(1.05f, -1.2f, 1f, -1f)]
+    [InlineData(0.1f, 0.5f, 0f, 0.5f)] // inside the dead zone
+    public void The_sticks_axes_end_at_full_travel_whatever_the_pad_reports(float x, float y, float horizontal, float vertical)
+    {
+        using var host = new TestHost();
+        host.Platform.Devices.GamepadConnected = true;
+        host.Platform.Devices.LeftStick = new System.Numerics.Vector2(x, y);
+        host.Frames(1);
+        var input = host.Engine.Input;
+        Assert.Equal((horizontal, vertical), (input.GetAxis(InputSystem.Horizontal), input.GetAxis(InputSystem.Vertical)));
+    }
+
     [Fact]
     public void Keys_report_down_and_up_for_one_frame_each()
     {

@@ -7,7 +7,8 @@ namespace Parkline.Game.Content.Sounds;
 /// Synthesized clips kept in a folder, so a start after the first reads them instead of rendering them again.
 /// A clip's file is named by a hash of its recipe: its name, the sample rate and the build of the synthesis
 /// code (a build that changes any sound renders afresh, and its files replace the old ones). A missing,
-/// short or unreadable file is rendered again; a folder that cannot be written only costs the saving.
+/// short or unreadable file, or one that is not a plain file or holds a sample that is not a number, is
+/// rendered again and replaced; a folder that cannot be written only costs the saving.
 /// </summary>
 public sealed class SoundCache
 {
@@ -17,14 +18,21 @@ public sealed class SoundCache
     private static readonly string Build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     private readonly string _folder;
+    private readonly Action<string>? _report;
 
-    public SoundCache(string folder) => _folder = folder;
+    /// <param name="report">Told once for each kept file that had to be made again because it could not be used.</param>
+    public SoundCache(string folder, Action<string>? report = null)
+    {
+        _folder = folder;
+        _report = report;
+    }
 
     /// <summary>The clip's samples from its file, or rendered (and saved) when there is no good file.</summary>
     public float[] GetOrRender(string name, int sampleRate, Func<float[]> render)
     {
         string path = PathOf(name, sampleRate);
-        if (TryRead(path) is { } cached) return cached;
+        if (TryRead(path, out string? unusable) is { } cached) return cached;
+        if (unusable is not null) _report?.Invoke($"The kept sound '{name}' ({path}) {unusable}; it was made again.");
         var samples = render();
         TrySave(name, path, samples);
         return samples;
@@ -59,21 +67,42 @@ public sealed class SoundCache
         return hash;
     }
 
-    private static float[]? TryRead(string path)
+    /// <summary>The file's samples, or null: with <paramref name="unusable"/> saying why when a file was there.</summary>
+    private static float[]? TryRead(string path, out string? unusable)
     {
+        unusable = null;
         try
         {
+            // Measured before opening: a pipe or a device under the name would block the start, and never holds a clip.
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length < HeaderBytes)
+            {
+                unusable = "is empty, cut short or not a file";
+                return null;
+            }
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             Span<byte> header = stackalloc byte[HeaderBytes];
             file.ReadExactly(header);
             int count = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic || count < 0 || file.Length != HeaderBytes + (long)count * sizeof(float)) return null;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic || count < 0 || file.Length != HeaderBytes + (long)count * sizeof(float))
+            {
+                unusable = "is not a whole sound file";
+                return null;
+            }
             var samples = new float[count];
             file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+            for (int i = 0; i < samples.Length; i++)
+            {
+                if (float.IsFinite(samples[i])) continue;
+                unusable = $"holds a sample that is not a number (at {i})";
+                return null;
+            }
             return samples;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            unusable = $"could not be read ({e.Message})";
             return null;
         }
     }

@@ -40,7 +40,7 @@ public static class LevelScene
         StartCard(scene, cockpit, levels);
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
-        Recording(scene, car, cockpit);
+        Recording(scene, car, cockpit, levels);
         car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
         LevelAds.Add(scene, cockpit);
         Pad(scene, cockpit, cameraButton);
@@ -68,12 +68,12 @@ public static class LevelScene
     /// The scene is built as it loads, so the stored choice names the level it is about to build again.
     /// </summary>
     /// <summary>Every run is recorded for a replay; a run the archive holds a recording for is driven by it instead.</summary>
-    private static void Recording(Scene scene, PlayerCar car, Cockpit cockpit)
+    private static void Recording(Scene scene, PlayerCar car, Cockpit cockpit, IReadOnlyList<LevelData> levels)
     {
         car.Root.AddComponent(new RunRecorder
         {
             Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, WinPanel = cockpit.WinPanel,
-            Check = car.Root.GetComponent<CheckPoint>(),
+            Check = car.Root.GetComponent<CheckPoint>(), Level = LevelTitles.Selected(scene.Engine.Store, levels.Count),
         });
         cockpit.WatchReplayButton.GameObject.AddComponent<WatchReplay>();
         var archive = RunArchive.Of(scene.Engine);

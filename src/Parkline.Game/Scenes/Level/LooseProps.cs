@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Game.Levels;
 using Parkline.Game.props;
 using Parkline.Host.Core;
 using Parkline.Host.Physics;
@@ -19,8 +20,8 @@ internal static class LooseProps
     /// <summary>Makes a cone or barrel a loose prop; other obstacles stay fixed. Returns whether it did.</summary>
     public static bool Hold(GameObject placed, string kind)
     {
-        float mass = kind switch { "cone" => 3f, Barrel => 14f, _ => 0f };
-        if (mass == 0f) return false;
+        if (!LooseObstacles.IsLoose(kind)) return false;
+        float mass = kind == Barrel ? 14f : 3f;
         placed.AddComponent(new Rigidbody { Mass = mass, AngularDrag = 0.5f });
         placed.AddComponent<Kinematic>();
         placed.AddComponent(new ContactPuff { Puff = DustPuff.Template });

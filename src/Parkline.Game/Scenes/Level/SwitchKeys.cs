@@ -22,9 +22,11 @@ public sealed class SwitchKeys : Component
 
     protected override void Start()
     {
-        _handbrake = KeyBindings.Get(Store, KeyBindings.Action.Handbrake);
-        _gear = KeyBindings.Get(Store, KeyBindings.Action.Gear);
-        if (Sampler is not null) Sampler.EngineKey = KeyBindings.Get(Store, KeyBindings.Action.Engine);
+        Span<Key> keys = stackalloc Key[KeyBindings.All.Length];
+        KeyBindings.Read(Store, keys, Log);
+        _handbrake = keys[(int)KeyBindings.Action.Handbrake];
+        _gear = keys[(int)KeyBindings.Action.Gear];
+        if (Sampler is not null) Sampler.EngineKey = keys[(int)KeyBindings.Action.Engine];
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Parkline.Host.Input;
+using Parkline.Host.Logging;
 using Parkline.Host.Store;
 
 namespace Parkline.Game.Scenes.Shared;
@@ -32,13 +33,65 @@ internal static class KeyBindings
 
     public static string StoreKey(Action action) => "key_" + action.ToString().ToLowerInvariant();
 
-    /// <summary>The stored key, or the action's own when none (or one the game keeps) is stored.</summary>
+    /// <summary>The action's key: the stored one, or its own when none, one the game keeps, or one another action holds is stored.</summary>
     public static Key Get(IPreferenceStore store, Action action)
     {
-        int stored = store.GetInt(StoreKey(action));
-        var key = (Key)stored;
-        return stored > 0 && stored < (int)Key.Count && !IsReserved(key) ? key : Defaults[(int)action];
+        Span<Key> keys = stackalloc Key[All.Length];
+        Resolve(store, keys, report: null);
+        return keys[(int)action];
     }
+
+    /// <summary>
+    /// Every action's key, as <see cref="Get"/> gives them, with one warning for each stored binding that was not
+    /// taken: a key the game keeps for itself, no key at all, or one that another action's key collides with.
+    /// </summary>
+    public static void Read(IPreferenceStore store, Span<Key> keys, Log log) => Resolve(store, keys, log);
+
+    private static void Resolve(IPreferenceStore store, Span<Key> keys, Log? report)
+    {
+        Span<bool> stored = stackalloc bool[All.Length];
+        foreach (var action in All)
+        {
+            int i = (int)action;
+            keys[i] = Defaults[i];
+            if (!store.HasKey(StoreKey(action))) continue;
+            int value = store.GetInt(StoreKey(action));
+            var key = (Key)value;
+            if (value > 0 && value < (int)Key.Count && !IsReserved(key))
+            {
+                keys[i] = key;
+                stored[i] = true;
+            }
+            else report?.Warning($"The stored {StoreKey(action)} ({Described(value)}) is not a key the player may use; the {Name(action).ToLowerInvariant()} keeps {KeyName(keys[i])}.");
+        }
+        // Two actions on one key would both answer its press: every stored binding that meets another falls back,
+        // which may take a default another holds, so go round again until every key works one action only.
+        Span<bool> meets = stackalloc bool[All.Length];
+        for (bool changed = true; changed;)
+        {
+            changed = false;
+            for (int i = 0; i < keys.Length; i++) meets[i] = stored[i] && HolderOtherThan(keys, i) is not null;
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if (!meets[i]) continue;
+                var action = All[i];
+                report?.Warning($"The stored {StoreKey(action)} ({KeyName(keys[i])}) is the key of the {Name(HolderOtherThan(keys, i)!.Value).ToLowerInvariant()} too; the {Name(action).ToLowerInvariant()} goes back to {KeyName(Defaults[i])}.");
+                stored[i] = false;
+                changed = true;
+            }
+            for (int i = 0; i < keys.Length; i++)
+                if (meets[i]) keys[i] = Defaults[i];
+        }
+    }
+
+    private static Action? HolderOtherThan(ReadOnlySpan<Key> keys, int action)
+    {
+        for (int j = 0; j < keys.Length; j++)
+            if (j != action && keys[j] == keys[action]) return All[j];
+        return null;
+    }
+
+    private static string Described(int value) => value > 0 && value < (int)Key.Count ? KeyName((Key)value) : "key number " + value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Why a key cannot go to the action, or null when it can (and then it is stored).</summary>
     public static string? TrySet(IPreferenceStore store, Action action, Key key)
