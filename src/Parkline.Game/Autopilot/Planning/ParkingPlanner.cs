@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Parkline.Game.Autopilot.Planning;
+
+/// <summary>
+/// Plans the car's way to its goals over its real motions: a hybrid A* search on a lattice of short arcs at full
+/// and half lock either way and straights, forward and backwards, each pose kept exactly (the lattice's cells only
+/// decide which poses count as visited). It is guided by the obstacle-aware distance of <see cref="GuideDistances"/>
+/// and finishes with a <see cref="GoalShot"/>: one circle onto the goal's line and a straight in. Changing direction
+/// costs extra, backing costs more than driving forward, and running close to anything costs a little, so the routes
+/// are the ones a careful driver takes. A goal that the guide says cannot be reached is refused before any search.
+/// Planning allocates (it runs once per plan, not per frame).
+/// </summary>
+public sealed class ParkingPlanner
+{
+    private static readonly float[] Steers = [-1f, -0.5f, 0f, 0.5f, 1f];
+
+    private readonly LotMap _lot;
+    private readonly CarShape _car;
+    private readonly PlannerSettings _settings;
+
+    public ParkingPlanner(LotMap lot, CarShape car, PlannerSettings? settings = null)
+    {
+        _lot = lot;
+        _car = car;
+        _settings = settings ?? new PlannerSettings();
+    }
+
+    /// <summary>A route from <paramref name="start"/> through every goal in turn, or the reason there is none.</summary>
+    public PlanResult Plan(CarPose start, IReadOnlyList<PlanGoal> goals)
+    {
+        var clock = Stopwatch.StartNew();
+        var route = new PlannedRoute();
+        int expansions = 0;
+        var from = start;
+        foreach (var goal in goals)
+        {
+            var leg = PlanTo(from, goal, ref expansions);
+            if (leg is null) return new PlanResult(null, "no route to " + goal.Name, clock.Elapsed.TotalMilliseconds, expansions);
+            route.Append(leg);
+            from = route.End;
+        }
+        return new PlanResult(route, null, clock.Elapsed.TotalMilliseconds, expansions);
+    }
+
+    private struct Node
+    {
+        public CarPose Pose;
+        public float Cost;
+        public int Parent;
+        public float Curvature;
+        public float Distance; // signed: negative backwards
+        public float Steer;
+        public float Travelled;
+    }
+
+    private PlannedRoute? PlanTo(CarPose start, PlanGoal goal, ref int expansions)
+    {
+        var s = _settings;
+        var targets = new List<CarPose>(goal.Yaws.Length);
+        foreach (float yaw in goal.Yaws)
+        {
+            var pose = CarPose.FromOrigin(goal.Origin, yaw, _car);
+            if (!_lot.Collides(pose.Footprint(_car), s.Margin)) targets.Add(pose);
+        }
+        if (targets.Count == 0) return null;
+        var guide = new GuideDistances(_lot, s.GuideCell, _car.Width, goal.Origin);
+        if (float.IsPositiveInfinity(guide.At(start.Origin(_car)))) return null;
+
+        // A knock can leave the car touching something: the first metre out is then tested without the margin.
+        bool startsTouching = _lot.Collides(start.Footprint(_car), s.Margin);
+        float minRadius = _car.PlannedTurnRadius;
+        float maxCurvature = 1f / minRadius;
+
+        var nodes = new List<Node> { new() { Pose = start, Parent = -1, Distance = 0f } };
+        var best = new Dictionary<long, float>();
+        var closed = new HashSet<long>();
+        var open = new PriorityQueue<int, float>();
+        open.Enqueue(0, Heuristic(guide, start, goal.Origin));
+        best[Key(start)] = 0f;
+
+        while (open.TryDequeue(out int index, out _))
+        {
+            var node = nodes[index];
+            long key = Key(node.Pose);
+            if (!closed.Add(key)) continue;
+            if (++expansions > s.MaxExpansions) return null;
+
+            float toGoal = Vector2.Distance(node.Pose.Origin(_car), goal.Origin);
+            if (toGoal <= s.ShotRange && TryShoot(node, targets, minRadius, startsTouching, out var shot, out var target))
+                return Build(nodes, index, shot, node.Pose);
+
+            for (int direction = -1; direction <= 1; direction += 2)
+                foreach (float steer in Steers)
+                {
+                    float distance = direction * s.Step;
+                    float curvature = steer * maxCurvature;
+                    bool tolerant = startsTouching && node.Travelled < 1f;
+                    if (!Clear(node.Pose, curvature, distance, tolerant ? 0f : s.Margin)) continue;
+                    var pose = node.Pose.Drive(curvature, distance);
+                    float cost = node.Cost + MotionCost(node, index, steer, distance, pose);
+                    long childKey = Key(pose);
+                    if (closed.Contains(childKey)) continue;
+                    if (best.TryGetValue(childKey, out float known) && known <= cost) continue;
+                    best[childKey] = cost;
+                    float h = Heuristic(guide, pose, goal.Origin);
+                    if (float.IsPositiveInfinity(h)) continue;
+                    nodes.Add(new Node
+                    {
+                        Pose = pose, Cost = cost, Parent = index, Curvature = curvature, Distance = distance, Steer = steer,
+                        Travelled = node.Travelled + s.Step,
+                    });
+                    open.Enqueue(nodes.Count - 1, cost + s.HeuristicWeight * h);
+                }
+        }
+        return null;
+    }
+
+    private float MotionCost(in Node parent, int parentIndex, float steer, float distance, CarPose pose)
+    {
+        var s = _settings;
+        float length = MathF.Abs(distance);
+        float cost = length * (distance < 0f ? s.ReverseFactor : 1f) + s.SteerCost * MathF.Abs(steer) * length;
+        if (parentIndex > 0 && (parent.Distance < 0f) != (distance < 0f)) cost += s.GearChangeCost;
+        // Setting off backwards means a change out of the drive gear the car starts in.
+        if (parentIndex == 0 && distance < 0f) cost += s.GearChangeCost * 0.5f;
+        if (parentIndex > 0) cost += s.SteerChangeCost * MathF.Abs(steer - parent.Steer);
+        if (_lot.Collides(pose.Footprint(_car), s.Comfort)) cost += s.TightCost * length;
+        return cost;
+    }
+
+    private float Heuristic(GuideDistances guide, CarPose pose, Vector2 goal)
+    {
+        var origin = pose.Origin(_car);
+        return MathF.Max(guide.At(origin), Vector2.Distance(origin, goal));
+    }
+
+    private bool TryShoot(in Node node, List<CarPose> targets, float minRadius, bool startsTouching, out GoalShot shot, out CarPose target)
+    {
+        shot = default;
+        target = default;
+        float margin = startsTouching && node.Travelled < 1f ? 0f : _settings.Margin;
+        GoalShot? found = null;
+        float cheapest = float.PositiveInfinity;
+        foreach (var goal in targets)
+        {
+            if (!GoalShot.TryFind(node.Pose, goal, minRadius, _settings.FinalStraight, out var candidate)) continue;
+            float cost = candidate.Length + (candidate.ChangesDirection ? _settings.GearChangeCost : 0f);
+            if (cost >= cheapest) continue;
+            // From the goal back: a shot that fails mostly fails by the goal, among what surrounds it.
+            if (!Clear(candidate.Joint(node.Pose), 0f, candidate.StraightDistance, _settings.Margin, fromEnd: true)) continue;
+            if (!Clear(node.Pose, candidate.Curvature, candidate.TurnDistance, margin, fromEnd: true)) continue;
+            found = candidate;
+            cheapest = cost;
+            target = goal;
+        }
+        if (found is null) return false;
+        shot = found.Value;
+        return true;
+    }
+
+    /// <summary>Whether the car's footprint stays clear all along the drive.</summary>
+    private bool Clear(CarPose from, float curvature, float distance, float margin, bool fromEnd = false)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(distance) / _settings.CheckEvery));
+        for (int i = 1; i <= steps; i++)
+        {
+            int at = fromEnd ? steps + 1 - i : i;
+            if (_lot.Collides(from.Drive(curvature, distance * at / steps).Footprint(_car), margin)) return false;
+        }
+        return true;
+    }
+
+    private static PlannedRoute Build(List<Node> nodes, int last, GoalShot shot, CarPose shotFrom)
+    {
+        var chain = new List<int>();
+        for (int i = last; i > 0; i = nodes[i].Parent) chain.Add(i);
+        chain.Reverse();
+        var route = new PlannedRoute();
+        var at = nodes[0].Pose;
+        foreach (int i in chain)
+        {
+            route.Add(at, nodes[i].Curvature, nodes[i].Distance);
+            at = nodes[i].Pose;
+        }
+        route.Add(shotFrom, shot.Curvature, shot.TurnDistance);
+        route.Add(shot.Joint(shotFrom), 0f, shot.StraightDistance);
+        return route;
+    }
+
+    private long Key(CarPose pose)
+    {
+        var s = _settings;
+        long x = (long)MathF.Floor(pose.RearAxle.X / s.Cell) + (1 << 20);
+        long y = (long)MathF.Floor(pose.RearAxle.Y / s.Cell) + (1 << 20);
+        float turns = pose.Yaw / MathF.Tau;
+        long heading = (long)MathF.Floor((turns - MathF.Floor(turns)) * s.HeadingBins) % s.HeadingBins;
+        return (x << 36) | (y << 12) | heading;
+    }
+}
