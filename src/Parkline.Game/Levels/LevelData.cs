@@ -11,8 +11,7 @@ public sealed record LevelData(
     FinishZones? Finish,
     IReadOnlyList<Obstacle> Obstacles,
     IReadOnlyList<Decor> Decor,
-    IReadOnlyList<LevelCameraData> Cameras,
-    IReadOnlyList<Waypoint> Path)
+    IReadOnlyList<LevelCameraData> Cameras)
 {
     public LevelMood Mood { get; init; }
 }

@@ -11,7 +11,10 @@ using Xunit.Abstractions;
 
 namespace Parkline.Game.Tests.Autopilot;
 
-/// <summary>The autopilot wins every shipped level in the level scene built for real, with real physics, and the car sounds as driven.</summary>
+/// <summary>
+/// The autopilot wins every shipped level from its file alone, planning its own route, in the level scene built for real with
+/// real physics, through the cockpit's controls; and the car sounds as driven.
+/// </summary>
 [Collection(ProcessWideState.Name)]
 public class AutopilotWinsTests(ITestOutputHelper output)
 {
@@ -71,7 +74,8 @@ public class AutopilotWinsTests(ITestOutputHelper output)
 
         Assert.NotNull(shownAt);
         Assert.NotNull(pressedAt);
-        Assert.InRange(pressedAt!.Value - shownAt!.Value, 2f, 2.1f);
+        // A finger's tap lands when it lifts, a few frames after it went down.
+        Assert.InRange(pressedAt!.Value - shownAt!.Value, 2f, 2.3f);
         host.Engine.Run(600);
         session.Finish();
         Assert.True(session.AllWon, lines.ToString());

@@ -20,7 +20,7 @@ public class ParkingPlannerTests(ITestOutputHelper output)
     private static Obstacle Wall(float x, float z, float width, float length) => Piece("wall", x, z, 0f, new Vector3(width, 1.2f, length));
 
     private static LevelData Lot(string name, Vector2 min, Vector2 max, Pose start, ParkingBay? bay, FinishZones? finish, params Obstacle[] obstacles) =>
-        new(name, new LotBounds(min, max), start, bay, finish, obstacles, [], [], []);
+        new(name, new LotBounds(min, max), start, bay, finish, obstacles, [], []);
 
     private static Pose Start(float x, float z, float yaw) => new(new Vector3(x, 0f, z), yaw);
 

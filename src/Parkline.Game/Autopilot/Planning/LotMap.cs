@@ -53,6 +53,21 @@ public sealed class LotMap
         return new LotMap(level.Bounds, solids);
     }
 
+    /// <summary>
+    /// Which end of the bay is closed: 1 when something solid (or the fence) stands just past its far end along its yaw,
+    /// -1 when only its near end is closed, so cars back in against it; 1 when neither or both are.
+    /// </summary>
+    public int ClosedEnd(ParkingBay bay)
+    {
+        float yaw = bay.Yaw * (MathF.PI / 180f);
+        var along = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+        var centre = new Vector2(bay.Position.X, bay.Position.Z);
+        var half = new Vector2(bay.Width * 0.5f, 0.75f);
+        bool far = Collides(new GroundBox(centre + along * (bay.Length * 0.5f + 0.75f), half, yaw), 0f);
+        bool near = Collides(new GroundBox(centre - along * (bay.Length * 0.5f + 0.75f), half, yaw), 0f);
+        return near && !far ? -1 : 1;
+    }
+
     /// <summary>A piece's footprint from its file position, yaw in degrees and size (width, length).</summary>
     public static GroundBox Footprint(Vector3 position, Vector2 size, float yawDegrees) =>
         new(new Vector2(position.X, position.Z), size * 0.5f, yawDegrees * (MathF.PI / 180f));

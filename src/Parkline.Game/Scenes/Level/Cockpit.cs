@@ -20,6 +20,9 @@ public sealed class Cockpit : Component
     public VehicleOnScreenInput OnScreen { get; internal set; } = null!;
     public OnScreenFade OnScreenFade { get; internal set; } = null!;
     public Button Ignition { get; internal set; } = null!;
+    public VehicleSteeringControl Steering { get; internal set; } = null!;
+    public RectTransform GasPedal { get; internal set; } = null!;
+    public RectTransform BrakePedal { get; internal set; } = null!;
 
     public ToggleElFreni Handbrake { get; internal set; } = null!;
     public Button HandbrakeButton { get; internal set; } = null!;

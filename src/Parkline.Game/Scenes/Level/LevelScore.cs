@@ -35,7 +35,7 @@ internal sealed class LevelScore : Component
     protected override void Start()
     {
         _level = LevelTitles.Selected(Store, Levels.Count);
-        _par = Levels.Count > 0 ? LevelStars.ParSeconds(Levels[_level].Start.Position, Levels[_level].Path) : 0f;
+        _par = Levels.Count > 0 ? LevelStars.ParSeconds(Levels[_level]) : 0f;
     }
 
     protected override void Update()

@@ -18,6 +18,7 @@ internal static class LevelStars
 
     private const float ParBaseSeconds = 15f;
     private const float ParPace = 2.5f; // m/s along the route, an unhurried walk's double
+    private const float ParTurnMetres = 8f;
 
     // A win reads and writes both keys of its level: each made once, not at every win.
     private const int KeptKeys = 256; // far more levels than ship
@@ -30,17 +31,22 @@ internal static class LevelStars
         return met switch { 3 => 3, 2 => 2, _ => 1 };
     }
 
-    /// <summary>The time a careful driver needs: a fixed allowance for parking, plus the route at an easy pace.</summary>
-    public static float ParSeconds(Vector3 start, IReadOnlyList<Waypoint> path)
+    /// <summary>
+    /// The time a careful driver needs: a fixed allowance for parking, plus the way to the goal at an easy pace, taken
+    /// as the walk along the lot's two axes and a turn's worth more.
+    /// </summary>
+    public static float ParSeconds(LevelData level)
     {
-        var at = new Vector2(start.X, start.Z);
-        float route = 0f;
-        for (int i = 0; i < path.Count; i++)
-        {
-            route += Vector2.Distance(at, path[i].Position);
-            at = path[i].Position;
-        }
+        var start = new Vector2(level.Start.Position.X, level.Start.Position.Z);
+        var goal = Goal(level);
+        float route = MathF.Abs(goal.X - start.X) + MathF.Abs(goal.Y - start.Y) + ParTurnMetres;
         return ParBaseSeconds + route / ParPace;
+    }
+
+    private static Vector2 Goal(LevelData level)
+    {
+        var at = level.Parking?.Position ?? level.Finish!.Finish2?.Center ?? level.Finish.Zone?.Center ?? level.Finish.Finish!.Value.Center;
+        return new Vector2(at.X, at.Z);
     }
 
     /// <summary>Degrees between the car's heading and the bay's axis, 0 to 90: backing in square counts as square.</summary>
