@@ -47,7 +47,19 @@ if (windowed && !DesktopPlatform.HasDisplay)
 }
 // A window takes a third of a second to open under a software GL: the saved game, the levels and the build list
 // load meanwhile (the build list also starts making the sounds, textures and car meshes on workers).
-var loading = Task.Run(() => GameContent.Load(dataDir, log, scenes: options.SoakMinutes is null));
+LevelData? levelFile = null;
+if (options.LevelFile is { } file)
+{
+    var unknownFields = new List<string>();
+    levelFile = LevelLibrary.ReadFile(file, unknownFields, out string? problem);
+    foreach (string field in unknownFields) log.Warning($"Level file '{file}': unknown field {field} is ignored.");
+    if (levelFile is null)
+    {
+        Console.Error.WriteLine($"parkline: {file}: {problem}");
+        return 2;
+    }
+}
+var loading = Task.Run(() => GameContent.Load(dataDir, log, scenes: options.SoakMinutes is null, levelFile));
 var window = windowed
     ? new DesktopPlatform(new DesktopOptions
     {
@@ -103,15 +115,16 @@ if (options.Scene is not null)
 // otherwise it plays the parking levels.
 bool trackLaps = options.Autopilot && options.Scene is not null && firstScene == engine.Scenes.IndexOf(TrackScene.Name);
 bool cityRoute = options.Autopilot && options.Level is null && buildList[firstScene].Name == CityScene.Name;
-if (!trackLaps && (options.Level is not null || (options.Autopilot && !cityRoute)))
+if (!trackLaps && (options.Level is not null || levelFile is not null || (options.Autopilot && !cityRoute)))
 {
-    // The level scene reads the stored selection on its first frame.
+    // The level scene reads the stored selection on its first frame (a level file's run keeps it to itself).
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
 // In a window the win panel stays up a moment, so whoever watches sees the level won.
 var autopilot = options.Autopilot && !trackLaps && !cityRoute
-    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f)
+    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null && levelFile is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f,
+        levelName: options.LevelFile)
     : null;
 var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
 var cityAutopilot = cityRoute ? CityAutopilotSession.Attach(engine, Console.Out) : null;

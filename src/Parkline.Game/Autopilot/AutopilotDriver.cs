@@ -89,7 +89,8 @@ internal sealed class AutopilotDriver : Component
         }
     }
 
-    protected override void OnDestroy() => _fingers?.LiftAll();
+    // Switched off or gone with its scene, it takes its fingers off the screen, as a player hands back the controls.
+    protected override void OnDisable() => _fingers?.LiftAll();
 
     /// <summary>Waits for the level manager to have built the level, then reads it.</summary>
     private void TryBegin()

@@ -1,5 +1,6 @@
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
+using Parkline.Game.Levels;
 using Parkline.Game.Scenes.Shared.Score;
 using Parkline.Game.Tests.Levels;
 using Parkline.Game.Tests.level;
@@ -79,5 +80,30 @@ public class AutopilotWinsTests(ITestOutputHelper output)
         host.Engine.Run(600);
         session.Finish();
         Assert.True(session.AllWon, lines.ToString());
+    }
+
+    [Fact]
+    public void A_lot_with_no_way_in_fails_at_once_naming_the_file_and_the_bay()
+    {
+        var shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder, new Parkline.Host.Logging.Log())[0];
+        var bay = shipped.Parking!;
+        // The bay walled in all round.
+        Obstacle Wall(float x, float z, float width, float length) =>
+            new("wall", "Damage3", new System.Numerics.Vector3(bay.Position.X + x, 0f, bay.Position.Z + z), 0f, new System.Numerics.Vector3(width, 1.2f, length));
+        var walled = shipped with
+        {
+            Obstacles = [Wall(-2.2f, 0f, 0.3f, 8f), Wall(2.2f, 0f, 0.3f, 8f), Wall(0f, 4f, 4.7f, 0.3f), Wall(0f, -4f, 4.7f, 0.3f)],
+        };
+        using var host = new LevelSceneHost(0, [walled], autostart: false);
+        var lines = new StringWriter();
+        var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1, levelName: "walled.json");
+        host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
+
+        // Its first plan comes once the switches are set, a second into the level; the refusal comes with it.
+        host.Engine.Run(120);
+
+        Assert.Equal("autopilot: walled.json failed: no route to the bay", lines.ToString().Trim());
+        Assert.False(session.AllWon);
+        Assert.True(host.Engine.QuitRequested);
     }
 }
