@@ -16,8 +16,12 @@ public sealed class LevelStarsTests
     [InlineData(45f, 65f, 1f, 1)]    // slow and knocked
     [InlineData(45f, 65f, 30f, 1)]   // nothing but parked
     [InlineData(40f, 70f, 5f, 3)]    // every line exactly met
-    public void Stars_count_the_par_the_health_and_the_squareness(float seconds, float health, float heading, int stars) =>
+    public void Stars_count_the_par_the_health_and_the_squareness(float seconds, float health, float heading, int stars)
+    {
         Assert.Equal(stars, LevelStars.Stars(seconds, 40f, health, heading));
+        // After a hint the third star is out of reach; fewer stay as they were.
+        Assert.Equal(Math.Min(stars, 2), LevelStars.Stars(seconds, 40f, health, heading, hinted: true));
+    }
 
     [Theory]
     [InlineData(0f, 0f)]

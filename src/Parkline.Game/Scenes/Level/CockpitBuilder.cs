@@ -36,6 +36,7 @@ internal static class CockpitBuilder
         UiKit.Image(tint, SpriteShape.Rectangle, new Color(0.75f, 0.05f, 0.05f, 1f));
         UiKit.Group(tint.GameObject, 0f);
         var controls = UiKit.Fill(ui, "Controls").GameObject;
+        cockpit.Controls = controls;
         cockpit.GameControllers = ui.AddComponent(new Animator { Controller = PanelAnimations.Controls("Controls", "Damage Tint", new Vector2(0f, -1300f)) });
 
         Driving(controls, car, cockpit);

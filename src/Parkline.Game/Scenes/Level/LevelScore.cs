@@ -32,6 +32,9 @@ internal sealed class LevelScore : Component
 
     public int LastStars { get; private set; }
 
+    /// <summary>Set once the player asked for a hint: the level then earns at most <see cref="LevelStars.MostAfterHint"/>.</summary>
+    public bool HintShown { get; set; }
+
     protected override void Start()
     {
         _level = LevelTitles.Selected(Store, Levels.Count);
@@ -49,7 +52,7 @@ internal sealed class LevelScore : Component
         _scored = true;
         var point = FindWithTag(LevelBuilder.ParkingPointTag);
         float heading = point is null ? 0f : LevelStars.HeadingError(Transform.Forward, point.Transform.Forward);
-        LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, heading);
+        LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, heading, HintShown);
         int milliseconds = (int)MathF.Round(_seconds * 1000f);
         int best = LevelStars.Record(Store, _level, LastStars, milliseconds);
         Show(milliseconds, best);

@@ -8,11 +8,13 @@ namespace Parkline.Game.Scenes.Shared.Score;
 /// <summary>
 /// A won level's stars: one for parking it, and three when all of these hold, two when two do —
 /// inside the par time, no more than one light knock (health 70 or more), and square to the bay
-/// (heading within 5 degrees of its axis, either way in). Best stars and best time are kept per level.
+/// (heading within 5 degrees of its axis, either way in); at most two after a hint. Best stars and best time are kept per level.
 /// </summary>
 internal static class LevelStars
 {
     public const int Most = 3;
+    /// <summary>A level won after the player asked for a hint earns no more than this.</summary>
+    public const int MostAfterHint = 2;
     public const float CleanHealth = 70f;
     public const float SquareDegrees = 5f;
 
@@ -25,10 +27,11 @@ internal static class LevelStars
     private static readonly NumberTexts StarsKeys = new(unit: "", KeptKeys, prefix: "best_stars_");
     private static readonly NumberTexts TimeKeys = new(unit: "", KeptKeys, prefix: "best_time_ms_");
 
-    public static int Stars(float seconds, float parSeconds, float health, float headingError)
+    public static int Stars(float seconds, float parSeconds, float health, float headingError, bool hinted = false)
     {
         int met = (seconds <= parSeconds ? 1 : 0) + (health >= CleanHealth ? 1 : 0) + (headingError <= SquareDegrees ? 1 : 0);
-        return met switch { 3 => 3, 2 => 2, _ => 1 };
+        int stars = met switch { 3 => 3, 2 => 2, _ => 1 };
+        return hinted ? Math.Min(stars, MostAfterHint) : stars;
     }
 
     /// <summary>
