@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Parkline.Game.Autopilot.Planning;
@@ -141,15 +142,22 @@ internal sealed class AutopilotDriver : Component
             Fail($"gave up after {MostPlans} plans");
             return;
         }
+        // Planning allocates, once per plan: what it takes is told apart from the frames' own.
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long began = Stopwatch.GetTimestamp();
         var at = _car.Transform.Position;
         var result = LevelProver.PlanFrom(_level, new Vector2(at.X, at.Z), _car.Transform.EulerAngles.Y);
+        if (result.Route is not null)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Autopilot: planned {0} legs, {1:0.0} m, in {2:0.0} ms", result.Route.Legs, result.Route.Length, result.Milliseconds));
+            _follower = new RouteFollower(result.Route, CarShape.PlayerCar);
+        }
+        Session.RecordPlan(Stopwatch.GetElapsedTime(began), GC.GetAllocatedBytesForCurrentThread() - bytes);
         if (result.Route is null)
         {
             Fail(result.Failure!);
             return;
         }
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Autopilot: planned {0} legs, {1:0.0} m, in {2:0.0} ms", result.Route.Legs, result.Route.Length, result.Milliseconds));
-        _follower = new RouteFollower(result.Route, CarShape.PlayerCar);
         _health = HealthBarScript.health;
         Enter(Phase.Driving);
     }

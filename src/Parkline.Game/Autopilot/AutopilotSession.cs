@@ -57,6 +57,16 @@ public sealed class AutopilotSession
         if (_current >= 0) Fail("timeout");
     }
 
+    /// <summary>Time and managed bytes the driver's plans took, all told: planning allocates, the frames between plans do not.</summary>
+    public TimeSpan PlanningTime { get; private set; }
+    public long PlanningBytes { get; private set; }
+
+    internal void RecordPlan(TimeSpan time, long bytes)
+    {
+        PlanningTime += time;
+        PlanningBytes += bytes;
+    }
+
     internal void MarkWon(float seconds) => _wonAfter ??= seconds;
 
     internal void Fail(string reason)
