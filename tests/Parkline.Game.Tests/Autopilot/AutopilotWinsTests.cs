@@ -82,6 +82,29 @@ public class AutopilotWinsTests(ITestOutputHelper output)
         Assert.True(session.AllWon, lines.ToString());
     }
 
+    [Theory]
+    [InlineData("reverse only")]
+    [InlineData("behind the start")]
+    [InlineData("between two cars")]
+    [InlineData("zone finish")]
+    [InlineData("aisle")]
+    public void Each_lot_of_the_planners_table_is_won_through_the_cockpit_with_the_car_in_good_health(string name)
+    {
+        CheckPoint.EnableDamage = true;
+        var level = ParkingPlannerTests.Table(name) with { Cameras = [new LevelCameraData("chase", true, true)] };
+        using var host = new LevelSceneHost(0, [level], autostart: false);
+        var lines = new StringWriter();
+        var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1, levelName: name);
+
+        host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
+        host.Engine.Run(10800);
+        session.Finish();
+
+        Assert.True(session.AllWon, lines.ToString());
+        Assert.StartsWith($"autopilot: {name} won in ", lines.ToString());
+        Assert.True(HealthBarScript.health >= 70f, $"health {HealthBarScript.health}");
+    }
+
     [Fact]
     public void A_lot_with_no_way_in_fails_at_once_naming_the_file_and_the_bay()
     {

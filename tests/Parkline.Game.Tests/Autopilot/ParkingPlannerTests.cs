@@ -25,7 +25,7 @@ public class ParkingPlannerTests(ITestOutputHelper output)
     private static Pose Start(float x, float z, float yaw) => new(new Vector3(x, 0f, z), yaw);
 
     /// <summary>The lots of the table, by name: what each asks, and whether a route must be found.</summary>
-    private static LevelData Table(string name) => name switch
+    internal static LevelData Table(string name) => name switch
     {
         // A corridor too narrow to turn in, the bay at its far end behind the car.
         "reverse only" => Lot(name, new Vector2(-22f, -6f), new Vector2(22f, 6f), Start(6f, 0f, 90f), new ParkingBay(new Vector3(-14f, 0f, 0f), 90f, 2.8f, 5.4f), null,
@@ -46,6 +46,17 @@ public class ParkingPlannerTests(ITestOutputHelper output)
             Wall(-6.2f, -1.8f, 6.4f, 0.3f),
             Wall(-6.2f, 1.8f, 6.4f, 0.3f),
             Wall(-9.55f, 0f, 0.3f, 3.9f)),
+        // A narrow aisle between two rows of cars, the bay in one of them.
+        "aisle" => Lot(name, new Vector2(-20f, -12f), new Vector2(20f, 12f), Start(-15f, 0f, 90f), new ParkingBay(new Vector3(2f, 0f, 5.2f), 0f, 2.5f, 5.4f), null,
+            Piece("car", -0.45f, 5.2f), Piece("car", 4.45f, 5.2f), Piece("car", -2.9f, 5.2f), Piece("car", 6.9f, 5.2f), Piece("car", 9.4f, 5.2f),
+            Piece("car", 0f, -5.2f), Piece("car", 2.5f, -5.2f), Piece("car", 5f, -5.2f), Piece("car", -2.5f, -5.2f),
+            Wall(0f, 8.3f, 40f, 0.3f), Wall(0f, -8.3f, 40f, 0.3f)),
+        // A parallel gap 2.8 m longer than the car, along a wall.
+        "tight parallel" => Lot(name, new Vector2(-12f, -30f), new Vector2(12f, 30f), Start(-2f, -20f, 0f), new ParkingBay(new Vector3(3f, 0f, 0f), 0f, 2.2f, 6f), null,
+            Piece("car", 3f, -5.8f), Piece("car", 3f, 5.8f), Wall(4.6f, 0f, 0.3f, 40f)),
+        // Walls that make the way to the bay a serpentine.
+        "maze" => Lot(name, new Vector2(-25f, -25f), new Vector2(25f, 25f), Start(-18f, -18f, 0f), new ParkingBay(new Vector3(18f, 0f, 18f), 180f, 2.8f, 5.4f), null,
+            Wall(-10f, -5f, 0.4f, 40f), Wall(0f, 5f, 0.4f, 40f), Wall(10f, -5f, 0.4f, 40f), Piece("car", 15.2f, 18f, 180f), Piece("car", 20.8f, 18f, 180f)),
         _ => throw new ArgumentException(name),
     };
 
@@ -55,6 +66,9 @@ public class ParkingPlannerTests(ITestOutputHelper output)
     [InlineData("between two cars", true)]
     [InlineData("no way in", false)]
     [InlineData("zone finish", true)]
+    [InlineData("aisle", true)]
+    [InlineData("tight parallel", true)]
+    [InlineData("maze", true)]
     public void Each_small_lot_is_reached_as_it_should_be_or_refused_at_once(string name, bool reachable)
     {
         var level = Table(name);

@@ -88,13 +88,17 @@ public sealed class ParkingPlanner
             if (++expansions > s.MaxExpansions) return null;
 
             float toGoal = Vector2.Distance(node.Pose.Origin(_car), goal.Origin);
-            if (toGoal <= s.ShotRange && TryShoot(node, targets, minRadius, startsTouching, out var shot, out var target))
+            // Far out a shot seldom clears and costs a long test: it is tried at every few expansions only.
+            bool tryShot = toGoal <= s.FineRange || (toGoal <= s.ShotRange && expansions % 4 == 0);
+            if (tryShot && TryShoot(node, targets, minRadius, startsTouching, out var shot, out _))
                 return Build(nodes, index, shot, node.Pose);
 
+            // Close to the goal the motions shorten, for the shunts a tight bay takes.
+            float step = toGoal <= s.FineRange ? s.Step * 0.5f : s.Step;
             for (int direction = -1; direction <= 1; direction += 2)
                 foreach (float steer in Steers)
                 {
-                    float distance = direction * s.Step;
+                    float distance = direction * step;
                     float curvature = steer * maxCurvature;
                     bool tolerant = startsTouching && node.Travelled < 1f;
                     if (!Clear(node.Pose, curvature, distance, tolerant ? 0f : s.Margin)) continue;
@@ -109,7 +113,7 @@ public sealed class ParkingPlanner
                     nodes.Add(new Node
                     {
                         Pose = pose, Cost = cost, Parent = index, Curvature = curvature, Distance = distance, Steer = steer,
-                        Travelled = node.Travelled + s.Step,
+                        Travelled = node.Travelled + step,
                     });
                     open.Enqueue(nodes.Count - 1, cost + s.HeuristicWeight * h);
                 }

@@ -18,6 +18,9 @@ public sealed record PlannerSettings
     public float Step { get; init; } = 0.9f;
     public float CheckEvery { get; init; } = 0.2f;
 
+    /// <summary>Within this of the goal the motions are half as long.</summary>
+    public float FineRange { get; init; } = 7f;
+
     /// <summary>Backing costs this many times driving forward; each change of direction costs a fixed length.</summary>
     public float ReverseFactor { get; init; } = 1.4f;
     public float GearChangeCost { get; init; } = 4f;
