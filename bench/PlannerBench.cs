@@ -23,8 +23,6 @@ internal static class PlannerBench
             for (int round = 0; round < Rounds; round++) times[round] = LevelProver.Prove(level).Milliseconds;
             Array.Sort(times);
             slowest = Math.Max(slowest, times[Rounds / 2]);
-            if (Environment.GetEnvironmentVariable("PARKLINE_BENCH_VERBOSE") is { Length: > 0 })
-                Console.WriteLine($"  {level.Name}: {times[Rounds / 2]:0.0} ms");
         }
         yield return ("planner_ms_max", slowest);
     }

@@ -90,7 +90,7 @@ public sealed class ParkingPlanner
             float toGoal = Vector2.Distance(node.Pose.Origin(_car), goal.Origin);
             // Far out a shot seldom clears and costs a long test: it is tried at every few expansions only.
             bool tryShot = toGoal <= s.FineRange || (toGoal <= s.ShotRange && expansions % 4 == 0);
-            if (tryShot && TryShoot(node, targets, minRadius, startsTouching, out var shot, out _))
+            if (tryShot && TryShoot(node, targets, minRadius, startsTouching, out var shot))
                 return Build(nodes, index, shot, node.Pose);
 
             // Close to the goal the motions shorten, for the shunts a tight bay takes.
@@ -140,10 +140,9 @@ public sealed class ParkingPlanner
         return MathF.Max(guide.At(origin), Vector2.Distance(origin, goal));
     }
 
-    private bool TryShoot(in Node node, List<CarPose> targets, float minRadius, bool startsTouching, out GoalShot shot, out CarPose target)
+    private bool TryShoot(in Node node, List<CarPose> targets, float minRadius, bool startsTouching, out GoalShot shot)
     {
         shot = default;
-        target = default;
         float margin = startsTouching && node.Travelled < 1f ? 0f : _settings.Margin;
         GoalShot? found = null;
         float cheapest = float.PositiveInfinity;
@@ -157,7 +156,6 @@ public sealed class ParkingPlanner
             if (!Clear(node.Pose, candidate.Curvature, candidate.TurnDistance, margin, fromEnd: true)) continue;
             found = candidate;
             cheapest = cost;
-            target = goal;
         }
         if (found is null) return false;
         shot = found.Value;
