@@ -21,8 +21,6 @@ public sealed class ScriptedFingers
 
     public bool IsDown(int finger) => _down[finger];
 
-    public Vector2 Position(int finger) => _at[finger];
-
     /// <summary>Puts finger <paramref name="finger"/> (0 to <see cref="Most"/> − 1) down at <paramref name="position"/>, or moves it there.</summary>
     public void Put(int finger, Vector2 position)
     {

@@ -25,7 +25,6 @@ public sealed class Cockpit : Component
     public VehicleSteeringControl Steering { get; internal set; } = null!;
     public RectTransform GasPedal { get; internal set; } = null!;
     public RectTransform BrakePedal { get; internal set; } = null!;
-    internal RouteHint Hint { get; set; } = null!;
 
     public ToggleElFreni Handbrake { get; internal set; } = null!;
     public Button HandbrakeButton { get; internal set; } = null!;

@@ -42,7 +42,7 @@ public static class LevelScene
         Wire(car, cockpit, manager, restart);
         Recording(scene, car, cockpit);
         var score = car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
-        cockpit.Hint = RouteHint.Build(cockpit.Controls, car.Root, score, palette);
+        RouteHint.Build(cockpit.Controls, car.Root, score, palette);
         LevelAds.Add(scene, cockpit);
         Pad(scene, cockpit, cameraButton);
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.

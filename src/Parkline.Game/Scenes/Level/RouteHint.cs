@@ -40,9 +40,6 @@ internal sealed class RouteHint : Component
         return hint;
     }
 
-    /// <summary>Whether a route is painted on the ground now.</summary>
-    public bool Showing => _shown is not null;
-
     public void Show()
     {
         var route = FindObjectOfType<LevelRoute>();
