@@ -88,10 +88,13 @@ public class AutopilotWinsTests(ITestOutputHelper output)
     [InlineData("between two cars")]
     [InlineData("zone finish")]
     [InlineData("aisle")]
+    [InlineData("random 4")]
+    [InlineData("random 10")]
     public void Each_lot_of_the_planners_table_is_won_through_the_cockpit_with_the_car_in_good_health(string name)
     {
         CheckPoint.EnableDamage = true;
-        var level = ParkingPlannerTests.Table(name) with { Cameras = [new LevelCameraData("chase", true, true)] };
+        var lot = name.StartsWith("random ", StringComparison.Ordinal) ? ParkingPlannerTests.RandomLot(int.Parse(name[7..])) : ParkingPlannerTests.Table(name);
+        var level = lot with { Cameras = [new LevelCameraData("chase", true, true)] };
         using var host = new LevelSceneHost(0, [level], autostart: false);
         var lines = new StringWriter();
         var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1, levelName: name);

@@ -92,6 +92,48 @@ public class ParkingPlannerTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// A 40 m lot the planner has never seen, drawn from <paramref name="seed"/>: a bay at a random place and heading
+    /// (in steps of 45°) between two parked cars 1 to 2 m apart, a dozen cars and barriers strewn about, the start
+    /// at one end facing a random way.
+    /// </summary>
+    internal static LevelData RandomLot(int seed)
+    {
+        var random = new Random(seed);
+        var bay = new Vector2(random.Next(-12, 12), random.Next(0, 14));
+        float bayYaw = random.Next(0, 8) * 45f;
+        var across = new Vector2(MathF.Cos(bayYaw * MathF.PI / 180f), -MathF.Sin(bayYaw * MathF.PI / 180f));
+        var start = new Vector2(0f, -14f);
+        var obstacles = new List<Obstacle>();
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            var at = bay + across * side * (2.9f + random.NextSingle());
+            obstacles.Add(Piece("car", at.X, at.Y, bayYaw));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            var at = new Vector2(random.Next(-18, 18), random.Next(-18, 18));
+            string kind = random.Next(2) == 0 ? "car" : "barrier";
+            float yaw = random.Next(0, 4) * 45f;
+            if (Vector2.Distance(at, bay) >= 5f && Vector2.Distance(at, start) >= 5f) obstacles.Add(Piece(kind, at.X, at.Y, yaw));
+        }
+        return Lot($"random {seed}", new Vector2(-20f), new Vector2(20f), Start(start.X, start.Y, random.Next(0, 4) * 90f),
+            new ParkingBay(new Vector3(bay.X, 0f, bay.Y), bayYaw, 2.8f, 5.4f), null, [.. obstacles]);
+    }
+
+    public static TheoryData<int> RandomSeeds() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23];
+
+    [Theory]
+    [MemberData(nameof(RandomSeeds))]
+    public void A_lot_never_seen_before_is_planned_from_its_file_alone(int seed)
+    {
+        var level = RandomLot(seed);
+        var result = LevelProver.Prove(level);
+        output.WriteLine($"random {seed}: {result.Failure ?? "found"} in {result.Milliseconds:0.0} ms, {result.Expansions} expansions, {result.Route?.Legs} legs");
+        Assert.True(result.Found, result.Failure);
+        AssertDrivable(level, result.Route!);
+    }
+
     [Theory]
     [MemberData(nameof(ShippedLevelsTests.Indices), MemberType = typeof(ShippedLevelsTests))]
     public void Every_shipped_level_has_a_route_from_its_file_alone(int index)
