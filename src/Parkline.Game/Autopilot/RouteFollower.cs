@@ -13,6 +13,8 @@ internal sealed class RouteFollower
 {
     public const float ForwardSpeed = 2.6f;
     public const float ReverseSpeed = 1.5f;
+    /// <summary>Where the route passes close to something, whichever way.</summary>
+    public const float TightSpeed = 1.1f;
     private const float CreepSpeed = 0.3f;
     private const float PlannedDeceleration = 0.7f;
     private const float StopTolerance = 0.05f;
@@ -82,7 +84,8 @@ internal sealed class RouteFollower
             if (MathF.Abs(forwardSpeed) < Standing) NextLeg(legEnd);
             return (steer, false, true);
         }
-        float target = MathF.Max(CreepSpeed, MathF.Min(reverse ? ReverseSpeed : ForwardSpeed,
+        float top = near.Tight || points[Math.Min(legEnd, _nearest + 15)].Tight ? TightSpeed : reverse ? ReverseSpeed : ForwardSpeed;
+        float target = MathF.Max(CreepSpeed, MathF.Min(top,
             MathF.Sqrt(2f * PlannedDeceleration * MathF.Max(0f, remaining - StopTolerance))));
         // Full lock is taken slower, so the wheels have time to come round.
         target *= 1f - 0.3f * MathF.Abs(steer);

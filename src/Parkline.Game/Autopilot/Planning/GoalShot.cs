@@ -13,10 +13,6 @@ internal readonly record struct GoalShot(float Curvature, float TurnDistance, fl
     private const float Aligned = 0.01f; // radians
     private const float OnLine = 0.03f; // metres
 
-    public float Length => MathF.Abs(TurnDistance) + MathF.Abs(StraightDistance);
-
-    /// <summary>True where the car stops to change direction between the circle and the straight.</summary>
-    public bool ChangesDirection => TurnDistance != 0f && StraightDistance != 0f && (TurnDistance < 0f) != (StraightDistance < 0f);
 
     public static bool TryFind(CarPose from, CarPose goal, float minRadius, float finalStraight, out GoalShot shot)
     {

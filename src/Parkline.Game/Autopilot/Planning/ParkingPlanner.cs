@@ -68,7 +68,8 @@ public sealed class ParkingPlanner
         var guide = new GuideDistances(_lot, s.GuideCell, _car.Width, goal.Origin);
         if (float.IsPositiveInfinity(guide.At(start.Origin(_car)))) return null;
 
-        // A knock can leave the car touching something: the first metre out is then tested without the margin.
+        // A knock can leave the car touching something: the first motion out is then tested without the margin, but
+        // must end with room again (not slide along what it touches, which holds the car fast).
         bool startsTouching = _lot.Collides(start.Footprint(_car), s.Margin);
         float minRadius = _car.PlannedTurnRadius;
         float maxCurvature = 1f / minRadius;
@@ -80,18 +81,31 @@ public sealed class ParkingPlanner
         open.Enqueue(0, Heuristic(guide, start, goal.Origin));
         best[Key(start)] = 0f;
 
-        while (open.TryDequeue(out int index, out _))
+        // The first way in found is not taken at once: the search goes on a little while for a cheaper one (fewer
+        // changes of direction, less backing), and stops when what is left to look at costs more than the best.
+        int bestNode = -1;
+        GoalShot bestShot = default;
+        float bestTotal = float.PositiveInfinity;
+        int stopAt = int.MaxValue;
+        while (open.TryDequeue(out int index, out float priority))
         {
+            if (bestNode >= 0 && (priority >= bestTotal || expansions >= stopAt)) break;
             var node = nodes[index];
             long key = Key(node.Pose);
             if (!closed.Add(key)) continue;
-            if (++expansions > s.MaxExpansions) return null;
+            if (++expansions > s.MaxExpansions) break;
 
             float toGoal = Vector2.Distance(node.Pose.Origin(_car), goal.Origin);
             // Far out a shot seldom clears and costs a long test: it is tried at every few expansions only.
             bool tryShot = toGoal <= s.FineRange || (toGoal <= s.ShotRange && expansions % 4 == 0);
-            if (tryShot && TryShoot(node, targets, minRadius, startsTouching, out var shot))
-                return Build(nodes, index, shot, node.Pose);
+            if (tryShot && TryShoot(node, index, targets, minRadius, startsTouching, out var shot, out float shotCost)
+                && node.Cost + shotCost < bestTotal)
+            {
+                bestTotal = node.Cost + shotCost;
+                bestNode = index;
+                bestShot = shot;
+                if (stopAt == int.MaxValue) stopAt = expansions + s.LookOnFor;
+            }
 
             // Close to the goal the motions shorten, for the shunts a tight bay takes.
             float step = toGoal <= s.FineRange ? s.Step * 0.5f : s.Step;
@@ -100,10 +114,12 @@ public sealed class ParkingPlanner
                 {
                     float distance = direction * step;
                     float curvature = steer * maxCurvature;
-                    bool tolerant = startsTouching && node.Travelled < 1f;
-                    if (!Clear(node.Pose, curvature, distance, tolerant ? 0f : s.Margin)) continue;
+                    bool escaping = startsTouching && index == 0;
+                    if (escaping) distance = direction * s.Step;
+                    if (!Clear(node.Pose, curvature, distance, escaping ? 0f : s.Margin)) continue;
                     var pose = node.Pose.Drive(curvature, distance);
-                    float cost = node.Cost + MotionCost(node, index, steer, distance, pose);
+                    if (escaping && _lot.Collides(pose.Footprint(_car), s.Margin * 0.5f)) continue;
+                    float cost = node.Cost + MotionCost(node, index, steer, distance);
                     long childKey = Key(pose);
                     if (closed.Contains(childKey)) continue;
                     if (best.TryGetValue(childKey, out float known) && known <= cost) continue;
@@ -113,15 +129,15 @@ public sealed class ParkingPlanner
                     nodes.Add(new Node
                     {
                         Pose = pose, Cost = cost, Parent = index, Curvature = curvature, Distance = distance, Steer = steer,
-                        Travelled = node.Travelled + step,
+                        Travelled = node.Travelled + MathF.Abs(distance),
                     });
                     open.Enqueue(nodes.Count - 1, cost + s.HeuristicWeight * h);
                 }
         }
-        return null;
+        return bestNode < 0 ? null : Build(nodes, bestNode, bestShot, nodes[bestNode].Pose);
     }
 
-    private float MotionCost(in Node parent, int parentIndex, float steer, float distance, CarPose pose)
+    private float MotionCost(in Node parent, int parentIndex, float steer, float distance)
     {
         var s = _settings;
         float length = MathF.Abs(distance);
@@ -130,8 +146,7 @@ public sealed class ParkingPlanner
         // Setting off backwards means a change out of the drive gear the car starts in.
         if (parentIndex == 0 && distance < 0f) cost += s.GearChangeCost * 0.5f;
         if (parentIndex > 0) cost += s.SteerChangeCost * MathF.Abs(steer - parent.Steer);
-        if (_lot.Collides(pose.Footprint(_car), s.Comfort)) cost += s.TightCost * length;
-        return cost;
+        return cost + s.TightCost * TightLength(parent.Pose, steer / _car.PlannedTurnRadius, distance);
     }
 
     private float Heuristic(GuideDistances guide, CarPose pose, Vector2 goal)
@@ -140,26 +155,60 @@ public sealed class ParkingPlanner
         return MathF.Max(guide.At(origin), Vector2.Distance(origin, goal));
     }
 
-    private bool TryShoot(in Node node, List<CarPose> targets, float minRadius, bool startsTouching, out GoalShot shot)
+    /// <summary>The cheapest clear shot from the node to one of the goal's poses, and what it costs as the lattice counts.</summary>
+    private bool TryShoot(in Node node, int index, List<CarPose> targets, float minRadius, bool startsTouching, out GoalShot shot, out float cost)
     {
         shot = default;
-        float margin = startsTouching && node.Travelled < 1f ? 0f : _settings.Margin;
+        float margin = startsTouching && index == 0 ? 0f : _settings.Margin;
         GoalShot? found = null;
         float cheapest = float.PositiveInfinity;
         foreach (var goal in targets)
         {
             if (!GoalShot.TryFind(node.Pose, goal, minRadius, _settings.FinalStraight, out var candidate)) continue;
-            float cost = candidate.Length + (candidate.ChangesDirection ? _settings.GearChangeCost : 0f);
-            if (cost >= cheapest) continue;
+            float candidateCost = ShotCost(node, index, candidate);
+            if (candidateCost >= cheapest) continue;
             // From the goal back: a shot that fails mostly fails by the goal, among what surrounds it.
-            if (!Clear(candidate.Joint(node.Pose), 0f, candidate.StraightDistance, _settings.Margin, fromEnd: true)) continue;
+            var joint = candidate.Joint(node.Pose);
+            if (!Clear(joint, 0f, candidate.StraightDistance, _settings.Margin, fromEnd: true)) continue;
             if (!Clear(node.Pose, candidate.Curvature, candidate.TurnDistance, margin, fromEnd: true)) continue;
+            // Running close to anything costs on the shot as it does on the lattice.
+            candidateCost += _settings.TightCost * (TightLength(node.Pose, candidate.Curvature, candidate.TurnDistance) + TightLength(joint, 0f, candidate.StraightDistance));
+            if (candidateCost >= cheapest) continue;
             found = candidate;
-            cheapest = cost;
+            cheapest = candidateCost;
         }
+        cost = cheapest;
         if (found is null) return false;
         shot = found.Value;
         return true;
+    }
+
+    private float ShotCost(in Node node, int index, GoalShot shot)
+    {
+        var s = _settings;
+        float cost = 0f;
+        float last = index > 0 ? node.Distance : 1f; // the car starts in drive
+        bool fromStart = index == 0;
+        foreach (float leg in (ReadOnlySpan<float>)[shot.TurnDistance, shot.StraightDistance])
+        {
+            if (leg == 0f) continue;
+            cost += MathF.Abs(leg) * (leg < 0f ? s.ReverseFactor : 1f);
+            // As for the lattice's motions: setting off backwards costs half a change of direction.
+            if ((leg < 0f) != (last < 0f)) cost += fromStart ? s.GearChangeCost * 0.5f : s.GearChangeCost;
+            last = leg;
+            fromStart = false;
+        }
+        return cost;
+    }
+
+    /// <summary>How much of the drive runs closer to something than the comfortable room.</summary>
+    private float TightLength(CarPose from, float curvature, float distance)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(distance) / _settings.CheckEvery));
+        int tight = 0;
+        for (int i = 1; i <= steps; i++)
+            if (_lot.Collides(from.Drive(curvature, distance * i / steps).Footprint(_car), _settings.Comfort)) tight++;
+        return MathF.Abs(distance) * tight / steps;
     }
 
     /// <summary>Whether the car's footprint stays clear all along the drive.</summary>
@@ -174,7 +223,7 @@ public sealed class ParkingPlanner
         return true;
     }
 
-    private static PlannedRoute Build(List<Node> nodes, int last, GoalShot shot, CarPose shotFrom)
+    private PlannedRoute Build(List<Node> nodes, int last, GoalShot shot, CarPose shotFrom)
     {
         var chain = new List<int>();
         for (int i = last; i > 0; i = nodes[i].Parent) chain.Add(i);
@@ -188,6 +237,7 @@ public sealed class ParkingPlanner
         }
         route.Add(shotFrom, shot.Curvature, shot.TurnDistance);
         route.Add(shot.Joint(shotFrom), 0f, shot.StraightDistance);
+        route.MarkTight(pose => _lot.Collides(pose.Footprint(_car), _settings.Comfort));
         return route;
     }
 

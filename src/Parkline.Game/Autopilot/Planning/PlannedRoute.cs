@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Parkline.Game.Autopilot.Planning;
 
-/// <summary>One point of a planned route: the rear axle's pose there and whether the car backs along this stretch.</summary>
-public readonly record struct RoutePoint(Vector2 RearAxle, float Yaw, bool Reverse)
+/// <summary>
+/// One point of a planned route: the rear axle's pose there, whether the car backs along this stretch, and whether it
+/// passes close to something here (and is driven slower).
+/// </summary>
+public readonly record struct RoutePoint(Vector2 RearAxle, float Yaw, bool Reverse, bool Tight = false)
 {
     public CarPose Pose => new(RearAxle, Yaw);
 }
@@ -58,6 +61,12 @@ public sealed class PlannedRoute
             Put(point);
         }
         Length += next.Length;
+    }
+
+    /// <summary>Marks the points where the car passes closer to something than <paramref name="tight"/> allows.</summary>
+    internal void MarkTight(Func<CarPose, bool> tight)
+    {
+        for (int i = 0; i < _points.Count; i++) _points[i] = _points[i] with { Tight = tight(_points[i].Pose) };
     }
 
     private void Put(RoutePoint point)

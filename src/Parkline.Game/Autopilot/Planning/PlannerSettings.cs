@@ -36,6 +36,9 @@ public sealed record PlannerSettings
     /// <summary>The last straight into the goal is at least this long, so the car enters square.</summary>
     public float FinalStraight { get; init; } = 1.2f;
 
+    /// <summary>Once a way in is found, expansions spent looking for a cheaper one.</summary>
+    public int LookOnFor { get; init; } = 400;
+
     /// <summary>Expansions before the search gives up.</summary>
     public int MaxExpansions { get; init; } = 120_000;
 
