@@ -116,10 +116,10 @@ public sealed class ParkingPlanner
                     float curvature = steer * maxCurvature;
                     bool escaping = startsTouching && index == 0;
                     if (escaping) distance = direction * s.Step;
-                    if (!Clear(node.Pose, curvature, distance, escaping ? 0f : s.Margin)) continue;
+                    if (!Sweep(node.Pose, curvature, distance, escaping ? 0f : s.Margin, out float tight)) continue;
                     var pose = node.Pose.Drive(curvature, distance);
                     if (escaping && _lot.Collides(pose.Footprint(_car), s.Margin * 0.5f)) continue;
-                    float cost = node.Cost + MotionCost(node, index, steer, distance);
+                    float cost = node.Cost + MotionCost(node, index, steer, distance) + s.TightCost * tight;
                     long childKey = Key(pose);
                     if (closed.Contains(childKey)) continue;
                     if (best.TryGetValue(childKey, out float known) && known <= cost) continue;
@@ -146,7 +146,7 @@ public sealed class ParkingPlanner
         // Setting off backwards means a change out of the drive gear the car starts in.
         if (parentIndex == 0 && distance < 0f) cost += s.GearChangeCost * 0.5f;
         if (parentIndex > 0) cost += s.SteerChangeCost * MathF.Abs(steer - parent.Steer);
-        return cost + s.TightCost * TightLength(parent.Pose, steer / _car.PlannedTurnRadius, distance);
+        return cost;
     }
 
     private float Heuristic(GuideDistances guide, CarPose pose, Vector2 goal)
@@ -167,12 +167,12 @@ public sealed class ParkingPlanner
             if (!GoalShot.TryFind(node.Pose, goal, minRadius, _settings.FinalStraight, out var candidate)) continue;
             float candidateCost = ShotCost(node, index, candidate);
             if (candidateCost >= cheapest) continue;
-            // From the goal back: a shot that fails mostly fails by the goal, among what surrounds it.
+            // From the goal back: a shot that fails mostly fails by the goal, among what surrounds it. Running close to
+            // anything costs on the shot as it does on the lattice.
             var joint = candidate.Joint(node.Pose);
-            if (!Clear(joint, 0f, candidate.StraightDistance, _settings.Margin, fromEnd: true)) continue;
-            if (!Clear(node.Pose, candidate.Curvature, candidate.TurnDistance, margin, fromEnd: true)) continue;
-            // Running close to anything costs on the shot as it does on the lattice.
-            candidateCost += _settings.TightCost * (TightLength(node.Pose, candidate.Curvature, candidate.TurnDistance) + TightLength(joint, 0f, candidate.StraightDistance));
+            if (!Sweep(joint, 0f, candidate.StraightDistance, _settings.Margin, out float straightTight, fromEnd: true)) continue;
+            if (!Sweep(node.Pose, candidate.Curvature, candidate.TurnDistance, margin, out float turnTight, fromEnd: true)) continue;
+            candidateCost += _settings.TightCost * (straightTight + turnTight);
             if (candidateCost >= cheapest) continue;
             found = candidate;
             cheapest = candidateCost;
@@ -201,25 +201,23 @@ public sealed class ParkingPlanner
         return cost;
     }
 
-    /// <summary>How much of the drive runs closer to something than the comfortable room.</summary>
-    private float TightLength(CarPose from, float curvature, float distance)
+    /// <summary>
+    /// Whether the car's footprint keeps <paramref name="margin"/> clear all along the drive, and how much of the drive
+    /// runs closer to something than the comfortable room (one test a sample where there is room, two where it is tight).
+    /// </summary>
+    private bool Sweep(CarPose from, float curvature, float distance, float margin, out float tightLength, bool fromEnd = false)
     {
+        tightLength = 0f;
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(distance) / _settings.CheckEvery));
         int tight = 0;
         for (int i = 1; i <= steps; i++)
-            if (_lot.Collides(from.Drive(curvature, distance * i / steps).Footprint(_car), _settings.Comfort)) tight++;
-        return MathF.Abs(distance) * tight / steps;
-    }
-
-    /// <summary>Whether the car's footprint stays clear all along the drive.</summary>
-    private bool Clear(CarPose from, float curvature, float distance, float margin, bool fromEnd = false)
-    {
-        int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(distance) / _settings.CheckEvery));
-        for (int i = 1; i <= steps; i++)
         {
-            int at = fromEnd ? steps + 1 - i : i;
-            if (_lot.Collides(from.Drive(curvature, distance * at / steps).Footprint(_car), margin)) return false;
+            var footprint = from.Drive(curvature, distance * (fromEnd ? steps + 1 - i : i) / steps).Footprint(_car);
+            if (!_lot.Collides(footprint, _settings.Comfort)) continue;
+            if (_lot.Collides(footprint, margin)) return false;
+            tight++;
         }
+        tightLength = MathF.Abs(distance) * tight / steps;
         return true;
     }
 
