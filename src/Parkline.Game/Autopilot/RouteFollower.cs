@@ -15,6 +15,8 @@ internal sealed class RouteFollower
     public const float ReverseSpeed = 1.5f;
     /// <summary>Where the route passes close to something, whichever way.</summary>
     public const float TightSpeed = 1.1f;
+    /// <summary>How many route points ahead (a tenth of a metre each) a tight stretch already slows the car.</summary>
+    private const int TightAhead = 15;
     private const float CreepSpeed = 0.3f;
     private const float PlannedDeceleration = 0.7f;
     private const float StopTolerance = 0.05f;
@@ -84,7 +86,7 @@ internal sealed class RouteFollower
             if (MathF.Abs(forwardSpeed) < Standing) NextLeg(legEnd);
             return (steer, false, true);
         }
-        float top = near.Tight || points[Math.Min(legEnd, _nearest + 15)].Tight ? TightSpeed : reverse ? ReverseSpeed : ForwardSpeed;
+        float top = near.Tight || points[Math.Min(legEnd, _nearest + TightAhead)].Tight ? TightSpeed : reverse ? ReverseSpeed : ForwardSpeed;
         float target = MathF.Max(CreepSpeed, MathF.Min(top,
             MathF.Sqrt(2f * PlannedDeceleration * MathF.Max(0f, remaining - StopTolerance))));
         // Full lock is taken slower, so the wheels have time to come round.
