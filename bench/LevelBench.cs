@@ -16,8 +16,8 @@ namespace Parkline.Bench;
 /// through the player's controls from the level's first frame through its win to the load of the next level
 /// (physics and contacts, reversing, parking, the cockpit, the win panel and every other component), once to
 /// warm up, then a few timed runs. The slowest level's median frame rate and the most any level allocates per
-/// frame are the figures; the level scene is also loaded again and again for the time from the load to its
-/// first frame (<see cref="SceneStart"/>).
+/// frame are the figures, less the time and bytes of the autopilot's plans (planner_ms_max measures those); the
+/// level scene is also loaded again and again for the time from the load to its first frame (<see cref="SceneStart"/>).
 /// </summary>
 internal static class LevelBench
 {
@@ -88,7 +88,9 @@ internal static class LevelBench
             frames++;
         }
         if (session.Won != 1) throw new InvalidOperationException($"Level {level} was left without a win: {report}");
-        return new LevelRun(frames, (double)ticks / Stopwatch.Frequency, bytes);
+        // The autopilot's planning is planner_ms_max's: its frames count here without it.
+        double seconds = (double)ticks / Stopwatch.Frequency - session.PlanningTime.TotalSeconds;
+        return new LevelRun(frames, seconds, bytes - session.PlanningBytes);
     }
 
     private static double Median(double[] values)

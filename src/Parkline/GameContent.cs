@@ -14,10 +14,14 @@ internal sealed record GameContent(IPreferenceStore Store, IReadOnlyList<LevelDa
     /// False for the soak, which makes its own scenes: the build list starts making the sounds, from this data
     /// folder's kept ones.
     /// </param>
-    public static GameContent Load(string dataDir, Log log, bool scenes)
+    /// <param name="levelFile">
+    /// A level read from a file to play instead of the shipped ones: the saved game is then only read, never written.
+    /// </param>
+    public static GameContent Load(string dataDir, Log log, bool scenes, LevelData? levelFile = null)
     {
-        var store = PreferenceStoreFactory.Open(dataDir, log.Error);
-        var levels = LevelLibrary.Load(LevelLibrary.DefaultFolder, log);
+        IPreferenceStore store = PreferenceStoreFactory.Open(dataDir, log.Error);
+        if (levelFile is not null) store = new ScratchPreferenceStore(store);
+        var levels = levelFile is null ? LevelLibrary.Load(LevelLibrary.DefaultFolder, log) : [levelFile];
         var buildList = scenes ? GameScenes.BuildList(levels, new SoundCache(Path.Combine(dataDir, "sounds"), log.Warning)) : null;
         return new GameContent(store, levels, buildList);
     }

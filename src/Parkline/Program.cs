@@ -46,7 +46,17 @@ if (windowed && !DesktopPlatform.HasDisplay)
     return StartupFailure.Report(log, "No display to open a window on: DISPLAY is not set (run under xvfb-run, or use --headless).");
 // A window takes a third of a second to open under a software GL: the saved game, the levels and the build list
 // load meanwhile (the build list also starts making the sounds, textures and car meshes on workers).
-var loading = Task.Run(() => GameContent.Load(dataDir, log, scenes: options.SoakMinutes is null));
+LevelData? levelFile = null;
+if (options.LevelFile is { } file)
+{
+    levelFile = LevelLibrary.ReadFile(file, file, log, out string? problem);
+    if (levelFile is null)
+    {
+        Console.Error.WriteLine($"parkline: {file}: {problem}");
+        return 2;
+    }
+}
+var loading = Task.Run(() => GameContent.Load(dataDir, log, scenes: options.SoakMinutes is null, levelFile));
 var window = windowed
     ? new DesktopPlatform(new DesktopOptions
     {
@@ -116,15 +126,16 @@ if (options.Scene is not null)
 // otherwise it plays the parking levels.
 bool trackLaps = options.Autopilot && options.Scene is not null && firstScene == engine.Scenes.IndexOf(TrackScene.Name);
 bool cityRoute = options.Autopilot && options.Level is null && buildList[firstScene].Name == CityScene.Name;
-if (!trackLaps && (options.Level is not null || (options.Autopilot && !cityRoute)))
+if (!trackLaps && (options.Level is not null || levelFile is not null || (options.Autopilot && !cityRoute)))
 {
-    // The level scene reads the stored selection on its first frame.
+    // The level scene reads the stored selection on its first frame (a level file's run keeps it to itself).
     store.SetInt(PrefKeys.SelectedLevel, options.Level - 1 ?? 0);
     firstScene = GameScenes.LevelIndex;
 }
 // In a window the win panel stays up a moment, so whoever watches sees the level won.
 var autopilot = options.Autopilot && !trackLaps && !cityRoute
-    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f)
+    ? AutopilotSession.Attach(engine, Console.Out, options.Level is null && levelFile is null ? levels.Count : 1, holdWinSeconds: options.Headless ? 0f : 2f,
+        levelName: options.LevelFile)
     : null;
 var trackAutopilot = trackLaps ? TrackAutopilotSession.Attach(engine, Console.Out) : null;
 var cityAutopilot = cityRoute ? CityAutopilotSession.Attach(engine, Console.Out) : null;

@@ -28,9 +28,12 @@ public sealed class ProgramOptions
                                  when it opens; a level started with --level keeps this one)
           --level N              start straight in parking level N, numbered as the level select shows them
                                  (1 is the first)
+          --level-file FILE      play one level file from anywhere instead; the saved game is read but nothing
+                                 the run does is saved (progress, bests and settings stay as they were)
           --autopilot            let the autopilot drive: level N with --level, else every level from the first;
                                  prints one line per level and exits with 0 only if it won every level it played;
-                                 with --scene City it drives the city's route of goals instead
+                                 with --level-file it plays that file and prints "autopilot: FILE won in T s" or
+                                 "autopilot: FILE failed: REASON"; with --scene City it drives the city's route instead
           --soak MINUTES         play MINUTES of game time headless with random input across every scene
                                  (quitting in the menu starts the game again), then print what happened
           --seed N               the soak's random seed (default 1): the same seed plays the same run
@@ -60,6 +63,9 @@ public sealed class ProgramOptions
     public string? Screenshot { get; private set; }
     /// <summary>The --level number as the player counts levels: 1 is the first (stored selection 0).</summary>
     public int? Level { get; private set; }
+
+    /// <summary>A level file to play in place of the shipped levels.</summary>
+    public string? LevelFile { get; private set; }
 
     /// <summary>The quality level to start with, 0 (Low) to 2 (High); null leaves the host's default.</summary>
     public int? Quality { get; private set; }
@@ -128,6 +134,10 @@ public sealed class ProgramOptions
                     }
                     options.Level = level;
                     break;
+                case "--level-file":
+                    options.LevelFile = Value();
+                    if (string.IsNullOrWhiteSpace(options.LevelFile)) { error = "--level-file needs a level file"; return null; }
+                    break;
                 case "--soak":
                     if (!double.TryParse(Value(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double minutes)
                         || minutes is <= 0 or > MaxSoakMinutes)
@@ -174,6 +184,11 @@ public sealed class ProgramOptions
         if (options.ReportFirstFrame && options.Headless)
         {
             error = "--report-first-frame needs the window; leave out --headless";
+            return null;
+        }
+        if (options.LevelFile is not null && (options.Level is not null || options.Scene is not null || options.Replay is not null || options.SoakMinutes is not null))
+        {
+            error = "--level-file plays that one file; leave out --level, --scene, --replay and --soak";
             return null;
         }
         if (options.Seed is not null && options.SoakMinutes is null)

@@ -10,7 +10,7 @@ namespace Parkline.Game.Autopilot;
 /// Plays levels with the autopilot: each time the level scene loads it puts a driver into it, and when the scene
 /// loads again with the stored level advanced, the level before counts as won. Prints one line per level
 /// ("autopilot: level N won in T s" or "autopilot: level N failed: REASON", N counted from 1 as the level select
-/// shows it) and quits the game once the levels
+/// shows it, or the level file's name for a file) and quits the game once the levels
 /// it was asked for are played or one of them failed.
 /// </summary>
 public sealed class AutopilotSession
@@ -34,8 +34,13 @@ public sealed class AutopilotSession
     /// Starts watching scene loads; <paramref name="levelsToPlay"/> levels are played from the stored one on. In a
     /// window the win panel stays up <paramref name="holdWinSeconds"/> before the driver moves on, so it can be seen.
     /// </summary>
-    public static AutopilotSession Attach(EngineHost engine, TextWriter output, int levelsToPlay, float holdWinSeconds = 0f) =>
-        new(engine, output, Math.Max(1, levelsToPlay)) { HoldWinSeconds = Math.Max(0f, holdWinSeconds) };
+    /// <param name="levelName">What the lines call the level instead of "level N": the file a level was played from.</param>
+    public static AutopilotSession Attach(EngineHost engine, TextWriter output, int levelsToPlay, float holdWinSeconds = 0f, string? levelName = null) =>
+        new(engine, output, Math.Max(1, levelsToPlay)) { HoldWinSeconds = Math.Max(0f, holdWinSeconds), LevelName = levelName };
+
+    private string? LevelName { get; init; }
+
+    private string Current => LevelName ?? string.Create(CultureInfo.InvariantCulture, $"level {_current + 1}");
 
     /// <summary>Seconds the driver leaves the win panel on screen before it presses on.</summary>
     public float HoldWinSeconds { get; private init; }
@@ -52,12 +57,22 @@ public sealed class AutopilotSession
         if (_current >= 0) Fail("timeout");
     }
 
+    /// <summary>Time and managed bytes the driver's plans took, all told: planning allocates, the frames between plans do not.</summary>
+    public TimeSpan PlanningTime { get; private set; }
+    public long PlanningBytes { get; private set; }
+
+    internal void RecordPlan(TimeSpan time, long bytes)
+    {
+        PlanningTime += time;
+        PlanningBytes += bytes;
+    }
+
     internal void MarkWon(float seconds) => _wonAfter ??= seconds;
 
     internal void Fail(string reason)
     {
         if (_current < 0) return;
-        _output.WriteLine($"autopilot: level {_current + 1} failed: {reason}");
+        _output.WriteLine($"autopilot: {Current} failed: {reason}");
         _current = -1;
         _failed = true;
         _engine.Quit();
@@ -78,7 +93,7 @@ public sealed class AutopilotSession
                 Fail("the level restarted");
                 return;
             }
-            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: level {0} won in {1:0.0} s", _current + 1, _wonAfter.Value));
+            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: {0} won in {1:0.0} s", Current, _wonAfter.Value));
             Won++;
             _current = -1;
         }

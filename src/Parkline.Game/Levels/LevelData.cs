@@ -11,8 +11,7 @@ public sealed record LevelData(
     FinishZones? Finish,
     IReadOnlyList<Obstacle> Obstacles,
     IReadOnlyList<Decor> Decor,
-    IReadOnlyList<LevelCameraData> Cameras,
-    IReadOnlyList<Waypoint> Path)
+    IReadOnlyList<LevelCameraData> Cameras)
 {
     public LevelMood Mood { get; init; }
 }
@@ -38,5 +37,5 @@ public sealed record Decor(string Kind, Vector3 Position, float Yaw, Vector3? Si
 
 public sealed record LevelCameraData(string Kind, bool LookAt, bool Follow);
 
-/// <summary>A point of the autopilot's path on the ground, driven forward or in reverse, at up to <see cref="SpeedKmh"/>.</summary>
+/// <summary>A point of a hand-made route on the ground (the city's and the track's), driven forward or in reverse, at up to <see cref="SpeedKmh"/>.</summary>
 public readonly record struct Waypoint(Vector2 Position, bool Reverse, float SpeedKmh);

@@ -39,6 +39,19 @@ public static class LevelLibrary
     private static LevelData? Read(string file, Log log)
     {
         string name = Path.GetFileName(file);
+        var level = ReadFile(file, name, log, out string? problem);
+        if (level is null) log.Error($"Level file '{name}' is left out: {problem}");
+        return level;
+    }
+
+    /// <summary>
+    /// One level file from anywhere, checked as a shipped one is; null with the problem ("field parking.width: ...",
+    /// "byte 12 is not UTF-8") when it cannot be played. Fields it does not know, or finds twice, are warned of
+    /// under <paramref name="name"/>.
+    /// </summary>
+    public static LevelData? ReadFile(string file, string name, Log log, out string? problem)
+    {
+        problem = null;
         var unknownFields = new List<string>();
         var repeatedFields = new List<string>();
         try
@@ -46,28 +59,28 @@ public static class LevelLibrary
             long length = new FileInfo(file).Length;
             if (length > MaxFileBytes)
             {
-                log.Error($"Level file '{name}' is left out: it is {length} bytes, more than the {MaxFileBytes} a level may hold");
+                problem = $"it is {length} bytes, more than the {MaxFileBytes} a level may hold";
                 return null;
             }
             string? json = StrictUtf8.Decode(File.ReadAllBytes(file), out int badOffset);
             if (json is null)
             {
-                log.Error($"Level file '{name}' is left out: byte {badOffset} is not UTF-8");
+                problem = $"byte {badOffset} is not UTF-8";
                 return null;
             }
             return LevelReader.Parse(json, unknownFields, repeatedFields);
         }
         catch (LevelFormatException e)
         {
-            log.Error($"Level file '{name}' is left out: field {e.Field}: {e.Problem}");
+            problem = $"field {e.Field}: {e.Problem}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Level file '{name}' is left out: it cannot be read: {e.Message}");
+            problem = $"it cannot be read: {e.Message}";
         }
         catch (Exception e) // outside input: whatever the JSON library throws for it costs that file only
         {
-            log.Error($"Level file '{name}' is left out: it could not be read ({e.GetType().Name}: {e.Message})");
+            problem = $"it could not be read ({e.GetType().Name}: {e.Message})";
         }
         finally
         {

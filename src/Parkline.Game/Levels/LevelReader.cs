@@ -27,6 +27,7 @@ public sealed class LevelReader
     public static readonly string[] CameraKinds = { "freelook", "chase", "top" };
     public static readonly string[] FinishModes = { "fade", "detect" };
 
+    // "path" held a hand-written route for the autopilot, which plans its own now: older files still load, silently.
     private static readonly string[] LevelFields = { "name", "mood", "bounds", "start", "parking", "finish", "obstacles", "decor", "cameras", "path" };
     private static readonly string[] BoundsFields = { "min", "max" };
     private static readonly string[] PoseFields = { "position", "yaw" };
@@ -36,7 +37,6 @@ public sealed class LevelReader
     private static readonly string[] ObstacleFields = { "kind", "tag", "position", "yaw", "size" };
     private static readonly string[] DecorFields = { "kind", "position", "yaw", "size" };
     private static readonly string[] CameraFields = { "kind", "lookAt", "follow" };
-    private static readonly string[] WaypointFields = { "position", "reverse", "speed" };
 
     private static readonly SizeRange ZoneSizes = new(0.05f, MaxZoneSize);
 
@@ -94,12 +94,10 @@ public sealed class LevelReader
             Finish: Optional(root, "finish") is { } f ? ReadFinish(f, "finish") : null,
             Obstacles: List(root, "obstacles", ReadObstacle),
             Decor: List(root, "decor", ReadDecor),
-            Cameras: List(root, "cameras", ReadCamera),
-            Path: List(root, "path", ReadWaypoint)) { Mood = ReadMood(root) };
+            Cameras: List(root, "cameras", ReadCamera)) { Mood = ReadMood(root) };
 
         if (level.Parking is null && level.Finish is null)
             throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
-        if (level.Path.Count == 0) throw new LevelFormatException("path", "needs at least one waypoint");
         LooseObstacles.CheckApart(level.Obstacles);
         Inside(level.Bounds, level.Start.Position, "start.position");
         if (level.Parking is { } bay) Inside(level.Bounds, bay.Position, "parking.position");
@@ -196,15 +194,6 @@ public sealed class LevelReader
     {
         Known(e, path, CameraFields);
         return new(OneOf(e, "kind", path, CameraKinds), Bool(e, "lookAt", path), Bool(e, "follow", path));
-    }
-
-    private Waypoint ReadWaypoint(JsonElement e, string path)
-    {
-        Known(e, path, WaypointFields);
-        var at = Property(e, "position", path + ".position");
-        return new Waypoint(Vec2(at, path + ".position"),
-            Optional(e, "reverse") is { } r ? BoolValue(r, path + ".reverse") : false,
-            Number(e, "speed", path, 1f, 60f, fallback: 10f));
     }
 
     // ---- field helpers ----

@@ -60,6 +60,9 @@ public sealed class InputSystem
     /// </summary>
     public Vector2? ScriptedStick { get; set; }
 
+    /// <summary>Fingers a program that plays puts on the screen, read with the device's own touches from the next frame on.</summary>
+    public ScriptedFingers? Fingers { get; set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
@@ -109,6 +112,7 @@ public sealed class InputSystem
     internal void Update(float unscaledDt)
     {
         var d = Devices;
+        Fingers?.AddTo(d);
         bool any = false;
         for (int i = 0; i < _held.Length; i++)
         {

@@ -1,5 +1,6 @@
 using Parkline.Game.Autopilot;
 using Parkline.Game.level;
+using Parkline.Game.Levels;
 using Parkline.Game.Scenes.Shared.Score;
 using Parkline.Game.Tests.Levels;
 using Parkline.Game.Tests.level;
@@ -11,7 +12,10 @@ using Xunit.Abstractions;
 
 namespace Parkline.Game.Tests.Autopilot;
 
-/// <summary>The autopilot wins every shipped level in the level scene built for real, with real physics, and the car sounds as driven.</summary>
+/// <summary>
+/// The autopilot wins every shipped level from its file alone, planning its own route, in the level scene built for real with
+/// real physics, through the cockpit's controls; and the car sounds as driven.
+/// </summary>
 [Collection(ProcessWideState.Name)]
 public class AutopilotWinsTests(ITestOutputHelper output)
 {
@@ -71,9 +75,61 @@ public class AutopilotWinsTests(ITestOutputHelper output)
 
         Assert.NotNull(shownAt);
         Assert.NotNull(pressedAt);
-        Assert.InRange(pressedAt!.Value - shownAt!.Value, 2f, 2.1f);
+        // A finger's tap lands when it lifts, a few frames after it went down.
+        Assert.InRange(pressedAt!.Value - shownAt!.Value, 2f, 2.3f);
         host.Engine.Run(600);
         session.Finish();
         Assert.True(session.AllWon, lines.ToString());
+    }
+
+    [Theory]
+    [InlineData("reverse only")]
+    [InlineData("behind the start")]
+    [InlineData("between two cars")]
+    [InlineData("zone finish")]
+    [InlineData("aisle")]
+    [InlineData("random 4")]
+    [InlineData("random 10")]
+    public void Each_lot_of_the_planners_table_is_won_through_the_cockpit_with_the_car_in_good_health(string name)
+    {
+        CheckPoint.EnableDamage = true;
+        var lot = name.StartsWith("random ", StringComparison.Ordinal) ? ParkingPlannerTests.RandomLot(int.Parse(name[7..])) : ParkingPlannerTests.Table(name);
+        var level = lot with { Cameras = [new LevelCameraData("chase", true, true)] };
+        using var host = new LevelSceneHost(0, [level], autostart: false);
+        var lines = new StringWriter();
+        var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1, levelName: name);
+
+        host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
+        host.Engine.Run(10800);
+        session.Finish();
+
+        Assert.True(session.AllWon, lines.ToString());
+        Assert.StartsWith($"autopilot: {name} won in ", lines.ToString());
+        Assert.True(HealthBarScript.health >= 70f, $"health {HealthBarScript.health}");
+    }
+
+    [Fact]
+    public void A_lot_with_no_way_in_fails_at_once_naming_the_file_and_the_bay()
+    {
+        var shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder, new Parkline.Host.Logging.Log())[0];
+        var bay = shipped.Parking!;
+        // The bay walled in all round.
+        Obstacle Wall(float x, float z, float width, float length) =>
+            new("wall", "Damage3", new System.Numerics.Vector3(bay.Position.X + x, 0f, bay.Position.Z + z), 0f, new System.Numerics.Vector3(width, 1.2f, length));
+        var walled = shipped with
+        {
+            Obstacles = [Wall(-2.2f, 0f, 0.3f, 8f), Wall(2.2f, 0f, 0.3f, 8f), Wall(0f, 4f, 4.7f, 0.3f), Wall(0f, -4f, 4.7f, 0.3f)],
+        };
+        using var host = new LevelSceneHost(0, [walled], autostart: false);
+        var lines = new StringWriter();
+        var session = AutopilotSession.Attach(host.Engine, lines, levelsToPlay: 1, levelName: "walled.json");
+        host.Engine.Start(Parkline.Game.Scenes.GameScenes.LevelIndex);
+
+        // Its first plan comes once the switches are set, a second into the level; the refusal comes with it.
+        host.Engine.Run(120);
+
+        Assert.Equal("autopilot: walled.json failed: no route to the bay", lines.ToString().Trim());
+        Assert.False(session.AllWon);
+        Assert.True(host.Engine.QuitRequested);
     }
 }

@@ -13,8 +13,7 @@ public class LevelReaderTests
           "start": { "position": [0, 0, -20], "yaw": 0 },
           "parking": { "position": [0, 0, 10], "width": 2.6, "length": 5.2 },
           "obstacles": [ { "kind": "cone", "tag": "Engel", "position": [2, 0, 0] } ],
-          "cameras": [ { "kind": "freelook", "lookAt": true, "follow": true } ],
-          "path": [ { "position": [0, 10] } ]
+          "cameras": [ { "kind": "freelook", "lookAt": true, "follow": true } ]
         }
         """;
 
@@ -27,8 +26,6 @@ public class LevelReaderTests
         Assert.Equal(5.2f, level.Parking!.Length);
         Assert.Equal(("cone", "Engel"), (level.Obstacles[0].Kind, level.Obstacles[0].Tag));
         Assert.Null(level.Obstacles[0].Size);
-        Assert.False(level.Path[0].Reverse);
-        Assert.Equal(10f, level.Path[0].SpeedKmh);
         Assert.Empty(level.Decor);
         Assert.Equal(LevelMood.Noon, level.Mood);
     }
@@ -49,7 +46,6 @@ public class LevelReaderTests
     [InlineData("\"position\": [2, 0, 0]", "\"position\": [2, 0]", "obstacles[0].position")]
     [InlineData("\"width\": 2.6", "\"width\": 40", "parking.width")]
     [InlineData("\"lookAt\": true", "\"lookAt\": 1", "cameras[0].lookAt")]
-    [InlineData("[ { \"position\": [0, 10] } ]", "[]", "path")]
     [InlineData("\"position\": [0, 0, -20]", "\"position\": [0, 0, 1e9]", "start.position[2]")]
     [InlineData("{ \"kind\": \"cone\"", "{ \"kind\": \"dragon\"", "obstacles[0].kind")]
     [InlineData("\"name\": \"Straight in\",", "\"name\": \"Straight in\", \"mood\": \"midnight\",", "mood")]
@@ -117,15 +113,26 @@ public class LevelReaderTests
     [Fact]
     public void Every_unknown_field_is_collected_by_its_path_and_the_level_still_reads()
     {
-        string json = Good.Replace("\"obstacles\"", "\"obstacle\"").Replace("\"path\": [ { \"position\": [0, 10] } ]", "\"path\": [ { \"position\": [0, 10], \"Speed\": 30 } ]")
+        string json = Good.Replace("\"obstacles\"", "\"obstacle\"")
             .Replace("\"width\": 2.6", "\"width\": 2.6, \"colour\": \"blue\"");
         var unknown = new List<string>();
 
         var level = LevelReader.Parse(json, unknown);
 
-        Assert.Equal(["obstacle", "parking.colour", "path[0].Speed"], unknown.Order());
+        Assert.Equal(["obstacle", "parking.colour"], unknown.Order());
         Assert.Empty(level.Obstacles);
-        Assert.Equal(10f, level.Path[0].SpeedKmh);
+    }
+
+    [Theory]
+    [InlineData("[ { \"position\": [0, 10] } ]")]
+    [InlineData("[ { \"position\": [0, 10], \"reverse\": true, \"speed\": 4 } ]")]
+    [InlineData("[]")]
+    public void A_file_with_a_hand_written_route_from_before_the_planner_still_reads_without_a_word(string path)
+    {
+        var unknown = new List<string>();
+        var level = LevelReader.Parse(Good.Replace("\"cameras\":", $"\"path\": {path},\n  \"cameras\":"), unknown);
+        Assert.Empty(unknown);
+        Assert.Equal("Straight in", level.Name);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Game.Autopilot.Planning;
 using Parkline.Game.Levels;
 using Parkline.Game.Tests.Autopilot;
 using Parkline.Host.Logging;
@@ -30,7 +31,8 @@ public class ShippedLevelsTests
         Assert.True(levels.Count >= 10, $"only {levels.Count} levels");
         Assert.Contains(levels, l => l.Finish?.Mode == "fade");
         Assert.Contains(levels, l => l.Finish is { Mode: "detect", Line: not null });
-        Assert.Contains(levels, l => l.Path.Any(w => w.Reverse));
+        // One bay is closed at its near end, so it is backed into.
+        Assert.Contains(levels, l => l.Parking is { } bay && LotMap.Of(l).ClosedEnd(bay) < 0);
         foreach (string tag in LevelReader.ObstacleTags)
             Assert.Contains(levels, l => l.Obstacles.Any(o => o.Tag == tag));
         Assert.All(levels, l => Assert.Equal(LevelReader.CameraKinds.Order(), l.Cameras.Select(c => c.Kind).Order()));

@@ -48,6 +48,10 @@ public class ProgramOptionsTests
     [InlineData("--soak", "5", "--seed", "-4")]
     [InlineData("--soak", "5", "--level", "2")]
     [InlineData("--soak", "5", "--autopilot")]
+    [InlineData("--level-file")]
+    [InlineData("--level-file", "a.json", "--level", "2")]
+    [InlineData("--level-file", "a.json", "--scene", "City")]
+    [InlineData("--level-file", "a.json", "--soak", "5")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(ProgramOptions.Parse(args, out string? error));
@@ -70,7 +74,16 @@ public class ProgramOptionsTests
         Assert.Null(ProgramOptions.Parse(["--soak", "20"], out _)!.Seed);
     }
 
+    [Fact]
+    public void A_level_file_is_played_by_itself_or_by_the_autopilot()
+    {
+        var options = ProgramOptions.Parse(["--headless", "--level-file", "my lot.json", "--autopilot"], out string? error);
+        Assert.Null(error);
+        Assert.Equal(("my lot.json", true, (int?)null), (options!.LevelFile, options.Autopilot, options.Level));
+    }
+
     [Theory]
+    [InlineData("--level-file")]
     [InlineData("--soak")]
     [InlineData("--seed")]
     [InlineData("--help")]

@@ -16,8 +16,12 @@ public sealed class LevelStarsTests
     [InlineData(45f, 65f, 1f, 1)]    // slow and knocked
     [InlineData(45f, 65f, 30f, 1)]   // nothing but parked
     [InlineData(40f, 70f, 5f, 3)]    // every line exactly met
-    public void Stars_count_the_par_the_health_and_the_squareness(float seconds, float health, float heading, int stars) =>
+    public void Stars_count_the_par_the_health_and_the_squareness(float seconds, float health, float heading, int stars)
+    {
         Assert.Equal(stars, LevelStars.Stars(seconds, 40f, health, heading));
+        // After a hint the third star is out of reach; fewer stay as they were.
+        Assert.Equal(Math.Min(stars, 2), LevelStars.Stars(seconds, 40f, health, heading, hinted: true));
+    }
 
     [Theory]
     [InlineData(0f, 0f)]
@@ -34,10 +38,13 @@ public sealed class LevelStarsTests
     }
 
     [Fact]
-    public void The_par_is_a_parking_allowance_plus_the_route_at_an_easy_pace()
+    public void The_par_is_a_parking_allowance_plus_the_way_along_the_lots_axes_and_a_turn_at_an_easy_pace()
     {
-        Waypoint[] path = [new(new Vector2(0f, 20f), false, 10f), new(new Vector2(15f, 20f), true, 5f)];
-        Assert.Equal(15f + 35f / 2.5f, LevelStars.ParSeconds(new Vector3(0f, 0.3f, 0f), path), 3);
+        var bay = new ParkingBay(new Vector3(15f, 0f, 20f), 90f, 2.8f, 5.4f);
+        var level = new LevelData("Par", new LotBounds(new Vector2(-30f), new Vector2(30f)), new Pose(new Vector3(0f, 0.3f, 0f), 0f), bay, null, [], [], []);
+        Assert.Equal(15f + (35f + 8f) / 2.5f, LevelStars.ParSeconds(level), 3);
+        var zones = new FinishZones("detect", null, new Box(new Vector3(-5f, 0f, 0f), Vector3.One, 0f), new Box(new Vector3(-6f, 0f, 4f), Vector3.One, 0f), new Box(Vector3.Zero, Vector3.One, 0f), null);
+        Assert.Equal(15f + (10f + 8f) / 2.5f, LevelStars.ParSeconds(level with { Parking = null, Finish = zones }), 3);
     }
 
     [Fact]

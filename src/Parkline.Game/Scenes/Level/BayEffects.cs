@@ -1,3 +1,4 @@
+using Parkline.Game.Autopilot.Planning;
 using System.Numerics;
 using Parkline.Game.Levels;
 using Parkline.Game.props;
@@ -101,12 +102,7 @@ internal static class BayEffects
         return hint;
     }
 
-    /// <summary>The heading the car drives into the bay along: from the path's last point but one (or the start) to the bay.</summary>
-    private static float ApproachYaw(LevelData level, ParkingBay bay)
-    {
-        var from = level.Path.Count > 1 ? level.Path[^2].Position : new Vector2(level.Start.Position.X, level.Start.Position.Z);
-        var to = new Vector2(bay.Position.X, bay.Position.Z);
-        var way = to - from;
-        return way.LengthSquared() < 1e-4f ? bay.Yaw : MathF.Atan2(way.X, way.Y) * (180f / MathF.PI);
-    }
+    /// <summary>The heading the car drives into the bay along: towards its closed end.</summary>
+    private static float ApproachYaw(LevelData level, ParkingBay bay) =>
+        LotMap.Of(level).ClosedEnd(bay) > 0 ? bay.Yaw : bay.Yaw + 180f;
 }

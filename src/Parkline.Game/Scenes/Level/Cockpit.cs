@@ -14,12 +14,17 @@ namespace Parkline.Game.Scenes.Level;
 public sealed class Cockpit : Component
 {
     public GameObject Canvaslar { get; internal set; } = null!;
+    /// <summary>The driving controls, which slide away when the level is won or the car wrecked.</summary>
+    public GameObject Controls { get; internal set; } = null!;
     /// <summary>Where the ad offer and the free-mode badge go: over the controls, under the panels and the pause veil.</summary>
     public GameObject AdLayer { get; internal set; } = null!;
     public Animator GameControllers { get; internal set; } = null!;
     public VehicleOnScreenInput OnScreen { get; internal set; } = null!;
     public OnScreenFade OnScreenFade { get; internal set; } = null!;
     public Button Ignition { get; internal set; } = null!;
+    public VehicleSteeringControl Steering { get; internal set; } = null!;
+    public RectTransform GasPedal { get; internal set; } = null!;
+    public RectTransform BrakePedal { get; internal set; } = null!;
 
     public ToggleElFreni Handbrake { get; internal set; } = null!;
     public Button HandbrakeButton { get; internal set; } = null!;

@@ -36,6 +36,7 @@ internal static class CockpitBuilder
         UiKit.Image(tint, SpriteShape.Rectangle, new Color(0.75f, 0.05f, 0.05f, 1f));
         UiKit.Group(tint.GameObject, 0f);
         var controls = UiKit.Fill(ui, "Controls").GameObject;
+        cockpit.Controls = controls;
         cockpit.GameControllers = ui.AddComponent(new Animator { Controller = PanelAnimations.Controls("Controls", "Damage Tint", new Vector2(0f, -1300f)) });
 
         Driving(controls, car, cockpit);
@@ -62,12 +63,16 @@ internal static class CockpitBuilder
         UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light)
             .GameObject.AddComponent(new SteeringWheelPicture { Vehicle = car.Controller });
         UiKit.Label(wheel.GameObject, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 26f), "drag to steer", 20, UiKit.Grey);
-        wheel.GameObject.AddComponent(new VehicleSteeringControl { Controls = onScreen, FullLockPixels = 160f });
+        cockpit.Steering = wheel.GameObject.AddComponent(new VehicleSteeringControl { Controls = onScreen, FullLockPixels = 160f });
 
         fading.Add(Pedal(controls, "Steer Left", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 180f, PedalKind.SteerLeft, onScreen, UiKit.PanelColor));
         fading.Add(Pedal(controls, "Steer Right", UiKit.BottomLeft, new Vector2(245f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 0f, PedalKind.SteerRight, onScreen, UiKit.PanelColor));
-        fading.Add(Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f), "BRAKE"));
-        fading.Add(Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f), "GAS"));
+        var brake = Pedal(controls, "Brake Pedal", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 210f), SpriteShape.Pedal, 0f, PedalKind.Brake, onScreen, new Color(0.55f, 0.12f, 0.12f, 0.95f), "BRAKE");
+        var gas = Pedal(controls, "Gas Pedal", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 280f), SpriteShape.Pedal, 0f, PedalKind.Throttle, onScreen, new Color(0.12f, 0.45f, 0.2f, 0.95f), "GAS");
+        fading.Add(brake);
+        fading.Add(gas);
+        cockpit.BrakePedal = brake.GetComponent<RectTransform>()!;
+        cockpit.GasPedal = gas.GetComponent<RectTransform>()!;
         cockpit.OnScreenFade = controls.AddComponent(new OnScreenFade { Controls = fading.ToArray() });
 
         cockpit.Ignition = UiKit.Button(controls, "Ignition", UiKit.BottomRight, new Vector2(-440f, 50f), new Vector2(150f, 150f),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Game.Autopilot.Planning;
 using Parkline.Game.Levels;
 using Parkline.Host.Core;
 using Parkline.Host.Physics;
@@ -10,7 +11,7 @@ namespace Parkline.Game.Scenes.Level;
 /// <summary>
 /// Turns a level file into the template the level manager spawns: the lot inside its fence and its paint, the start point
 /// ("PlayerPosition"), the parking point ("FinishCheckPoint") in its painted bay, tagged obstacles with static
-/// colliders, finish zones as triggers, decor and the level's cameras. The path rides along for the autopilot.
+/// colliders, finish zones as triggers, decor and the level's cameras. The file rides along for the autopilot.
 /// </summary>
 public static class LevelBuilder
 {
@@ -96,8 +97,8 @@ public static class LevelBuilder
         Props.Stripe(marking, "Glow", size - new Vector2(0.2f), Vector2.Zero, palette.BayGlow, lift: 0.02f);
         Props.Beacon(marking, palette.BayGlow);
         // The stop bar at the bay's closed end: where the nose goes, or the tail when backed in.
-        bool backedIn = level.Path[^1].Reverse;
-        Props.Stripe(marking, "Stop Bar", new Vector2(bay.Width * 0.6f, 0.3f), new Vector2(0f, (backedIn ? -0.5f : 0.5f) * (bay.Length - 0.8f)), palette.Paint);
+        int closed = LotMap.Of(level).ClosedEnd(bay);
+        Props.Stripe(marking, "Stop Bar", new Vector2(bay.Width * 0.6f, 0.3f), new Vector2(0f, closed * 0.5f * (bay.Length - 0.8f)), palette.Paint);
 
         BayEffects.Build(root, level, bay);
 

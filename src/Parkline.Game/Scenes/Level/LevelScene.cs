@@ -41,7 +41,8 @@ public static class LevelScene
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
         Recording(scene, car, cockpit, levels);
-        car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
+        var score = car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
+        RouteHint.Build(cockpit.Controls, car.Root, score, palette);
         LevelAds.Add(scene, cockpit);
         Pad(scene, cockpit, cameraButton);
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.

@@ -38,12 +38,15 @@ internal sealed class LevelScore : Component
 
     public int LastStars { get; private set; }
 
+    /// <summary>Set once the player asked for a hint: the level then earns at most <see cref="LevelStars.MostAfterHint"/>.</summary>
+    public bool HintShown { get; set; }
+
     protected override void Start()
     {
         _check = GetComponent<CheckPoint>();
         _storedLevel = Store.GetInt(PrefKeys.SelectedLevel);
         _level = LevelTitles.Selected(Store, Levels.Count);
-        _par = Levels.Count > 0 ? LevelStars.ParSeconds(Levels[_level].Start.Position, Levels[_level].Path) : 0f;
+        _par = Levels.Count > 0 ? LevelStars.ParSeconds(Levels[_level]) : 0f;
     }
 
     protected override void Update()
@@ -72,7 +75,7 @@ internal sealed class LevelScore : Component
     {
         _scored = true;
         float heading = (_squareTo ?? SquareTarget()) is { } target ? LevelStars.HeadingError(Transform.Forward, target.Transform.Forward) : 0f;
-        LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, heading);
+        LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, heading, HintShown);
         int milliseconds = (int)MathF.Round(_seconds * 1000f);
         best = LevelStars.Record(Store, _level, LastStars, milliseconds);
         return milliseconds;

@@ -59,6 +59,8 @@ public sealed class Palette
         BrakeGlow = Glow("Brake Glow", new Color(1f, 0.1f, 0.05f, 0.55f));
         HeadGlow = Glow("Head Glow", new Color(1f, 0.95f, 0.75f, 0.45f));
         ReverseGlow = Glow("Reverse Glow", new Color(0.95f, 0.95f, 1f, 0.45f));
+        HintForward = Glow("Hint Forward", new Color(0.3f, 1f, 0.45f, 0.85f));
+        HintReverse = Glow("Hint Reverse", new Color(1f, 0.6f, 0.1f, 0.85f));
         EmergencyGlow = Glow("Emergency Glow", new Color(0.2f, 0.4f, 1f, 0.5f));
         HazardAmber = Emissive("Hazard Amber", new Color(1f, 0.6f, 0.05f), lit: false);
     }
@@ -114,6 +116,10 @@ public sealed class Palette
     public Material BrakeGlow { get; }
     public Material HeadGlow { get; }
     public Material ReverseGlow { get; }
+
+    /// <summary>A hint's route on the ground: the legs driven forward, and those backed along.</summary>
+    public Material HintForward { get; }
+    public Material HintReverse { get; }
     public Material EmergencyGlow { get; }
     public Material HazardAmber { get; }
 

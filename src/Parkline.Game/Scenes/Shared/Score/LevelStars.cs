@@ -8,39 +8,48 @@ namespace Parkline.Game.Scenes.Shared.Score;
 /// <summary>
 /// A won level's stars: one for parking it, and three when all of these hold, two when two do —
 /// inside the par time, no more than one light knock (health 70 or more), and square to the bay
-/// (heading within 5 degrees of its axis, either way in). Best stars and best time are kept per level.
+/// (heading within 5 degrees of its axis, either way in); at most two after a hint. Best stars and best time are kept per level.
 /// </summary>
 internal static class LevelStars
 {
     public const int Most = 3;
+    /// <summary>A level won after the player asked for a hint earns no more than this.</summary>
+    public const int MostAfterHint = 2;
     public const float CleanHealth = 70f;
     public const float SquareDegrees = 5f;
 
     private const float ParBaseSeconds = 15f;
     private const float ParPace = 2.5f; // m/s along the route, an unhurried walk's double
+    private const float ParTurnMetres = 8f;
 
     // A win reads and writes both keys of its level: each made once, not at every win.
     private const int KeptKeys = 256; // far more levels than ship
     private static readonly NumberTexts StarsKeys = new(unit: "", KeptKeys, prefix: "best_stars_");
     private static readonly NumberTexts TimeKeys = new(unit: "", KeptKeys, prefix: "best_time_ms_");
 
-    public static int Stars(float seconds, float parSeconds, float health, float headingError)
+    public static int Stars(float seconds, float parSeconds, float health, float headingError, bool hinted = false)
     {
         int met = (seconds <= parSeconds ? 1 : 0) + (health >= CleanHealth ? 1 : 0) + (headingError <= SquareDegrees ? 1 : 0);
-        return met switch { 3 => 3, 2 => 2, _ => 1 };
+        int stars = met switch { 3 => 3, 2 => 2, _ => 1 };
+        return hinted ? Math.Min(stars, MostAfterHint) : stars;
     }
 
-    /// <summary>The time a careful driver needs: a fixed allowance for parking, plus the route at an easy pace.</summary>
-    public static float ParSeconds(Vector3 start, IReadOnlyList<Waypoint> path)
+    /// <summary>
+    /// The time a careful driver needs: a fixed allowance for parking, plus the way to the goal at an easy pace, taken
+    /// as the walk along the lot's two axes and a turn's worth more.
+    /// </summary>
+    public static float ParSeconds(LevelData level)
     {
-        var at = new Vector2(start.X, start.Z);
-        float route = 0f;
-        for (int i = 0; i < path.Count; i++)
-        {
-            route += Vector2.Distance(at, path[i].Position);
-            at = path[i].Position;
-        }
+        var start = new Vector2(level.Start.Position.X, level.Start.Position.Z);
+        var goal = Goal(level);
+        float route = MathF.Abs(goal.X - start.X) + MathF.Abs(goal.Y - start.Y) + ParTurnMetres;
         return ParBaseSeconds + route / ParPace;
+    }
+
+    private static Vector2 Goal(LevelData level)
+    {
+        var at = level.Parking?.Position ?? level.Finish!.Finish2?.Center ?? level.Finish.Zone?.Center ?? level.Finish.Finish!.Value.Center;
+        return new Vector2(at.X, at.Z);
     }
 
     /// <summary>Degrees between the car's heading and the bay's axis, 0 to 90: backing in square counts as square.</summary>
