@@ -39,37 +39,46 @@ public static class LevelLibrary
     {
         string name = Path.GetFileName(file);
         var unknownFields = new List<string>();
+        var level = TryRead(file, unknownFields, out string? problem);
+        if (problem is not null) log.Error($"Level file '{name}' is left out: {problem}");
+        foreach (string field in unknownFields) log.Warning($"Level file '{name}': unknown field {field} is ignored.");
+        return level;
+    }
+
+    /// <summary>
+    /// One level file, or null with what is wrong with it in <paramref name="problem"/> (the field, the byte, or why it
+    /// cannot be read); the paths of fields the reader does not know go into <paramref name="unknownFields"/>.
+    /// </summary>
+    public static LevelData? TryRead(string file, List<string> unknownFields, out string? problem)
+    {
+        problem = null;
         try
         {
             long length = new FileInfo(file).Length;
             if (length > MaxFileBytes)
             {
-                log.Error($"Level file '{name}' is left out: it is {length} bytes, more than the {MaxFileBytes} a level may hold");
+                problem = $"it is {length} bytes, more than the {MaxFileBytes} a level may hold";
                 return null;
             }
             string? json = StrictUtf8.Decode(File.ReadAllBytes(file), out int badOffset);
             if (json is null)
             {
-                log.Error($"Level file '{name}' is left out: byte {badOffset} is not UTF-8");
+                problem = $"byte {badOffset} is not UTF-8";
                 return null;
             }
             return LevelReader.Parse(json, unknownFields);
         }
         catch (LevelFormatException e)
         {
-            log.Error($"Level file '{name}' is left out: field {e.Field}: {e.Problem}");
+            problem = $"field {e.Field}: {e.Problem}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Level file '{name}' is left out: it cannot be read: {e.Message}");
+            problem = $"it cannot be read: {e.Message}";
         }
         catch (Exception e) // outside input: whatever the JSON library throws for it costs that file only
         {
-            log.Error($"Level file '{name}' is left out: it could not be read ({e.GetType().Name}: {e.Message})");
-        }
-        finally
-        {
-            foreach (string field in unknownFields) log.Warning($"Level file '{name}': unknown field {field} is ignored.");
+            problem = $"it could not be read ({e.GetType().Name}: {e.Message})";
         }
         return null;
     }

@@ -96,7 +96,7 @@ public static class LevelBuilder
         Props.Stripe(marking, "Glow", size - new Vector2(0.2f), Vector2.Zero, palette.BayGlow, lift: 0.02f);
         Props.Beacon(marking, palette.BayGlow);
         // The stop bar at the bay's closed end: where the nose goes, or the tail when backed in.
-        bool backedIn = level.Path[^1].Reverse;
+        bool backedIn = level.Path.Count > 0 && level.Path[^1].Reverse;
         Props.Stripe(marking, "Stop Bar", new Vector2(bay.Width * 0.6f, 0.3f), new Vector2(0f, (backedIn ? -0.5f : 0.5f) * (bay.Length - 0.8f)), palette.Paint);
 
         BayEffects.Build(root, level, bay);

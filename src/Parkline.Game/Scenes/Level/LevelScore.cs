@@ -18,7 +18,13 @@ internal sealed class LevelScore : Component
     private static readonly Color Unearned = new(1f, 1f, 1f, 0.18f);
     private static readonly Color Earned = new(1f, 0.8f, 0.15f, 1f);
 
+    /// <summary>For <see cref="OwnStem"/>: the player's own level is scored but its best is not kept.</summary>
+    public const string NotKept = "";
+
     public IReadOnlyList<LevelData> Levels = [];
+
+    /// <summary>The file name the player's own level keeps its best under (<see cref="NotKept"/> for none); null for the game's levels.</summary>
+    public string? OwnStem;
     public Animator? WinPanel;
     public Image[] StarImages = [];
     public Text? TimeLine;
@@ -51,7 +57,12 @@ internal sealed class LevelScore : Component
         float heading = point is null ? 0f : LevelStars.HeadingError(Transform.Forward, point.Transform.Forward);
         LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, heading);
         int milliseconds = (int)MathF.Round(_seconds * 1000f);
-        int best = LevelStars.Record(Store, _level, LastStars, milliseconds);
+        int best = OwnStem switch
+        {
+            null => LevelStars.Record(Store, _level, LastStars, milliseconds),
+            NotKept => milliseconds,
+            _ => LevelStars.Record(Store, OwnLevels.StarsKey(OwnStem), OwnLevels.TimeKey(OwnStem), LastStars, milliseconds),
+        };
         Show(milliseconds, best);
     }
 

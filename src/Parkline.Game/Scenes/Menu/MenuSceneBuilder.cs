@@ -29,6 +29,7 @@ internal sealed class MenuSceneBuilder
     public const string GarageScene = "Garage";
     public const string FreeDriveScene = City.CityScene.Name;
     public const string TrackScene = Track.TrackScene.Name;
+    public const string EditorScene = Editor.EditorScene.Name;
 
     /// <summary>Quieter than the level loop, under the voices of the buttons.</summary>
     public const float MusicVolume = 0.45f;
@@ -51,6 +52,8 @@ internal sealed class MenuSceneBuilder
     public void Build(Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        // Play from here plays the game's levels again.
+        OwnLevelPlay.Of(scene.Engine).Clear();
         AddMusic(scene);
         var clicks = ButtonSounds.Add(scene, _sounds);
         PersistentGameObject.Add(scene);
@@ -67,7 +70,8 @@ internal sealed class MenuSceneBuilder
         MenuVeil.Build(root);
         var scenes = scene.Engine.Scenes;
         var main = new MainMenuPanel(root, PlayDetail(scene.Engine.Store),
-            garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0, track: scenes.IndexOf(TrackScene) >= 0);
+            garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0, track: scenes.IndexOf(TrackScene) >= 0,
+            editor: scenes.IndexOf(EditorScene) >= 0);
         var levels = new LevelSelectPanel(root, _levelNames);
         var reset = new ResetProgressPanel(root);
         var controls = new ControlsPanel(root);
@@ -99,12 +103,14 @@ internal sealed class MenuSceneBuilder
         var garage = main.Garage.GameObject.AddComponent(new RaceSelect { SceneToLoad = GarageScene });
         var freeDrive = main.FreeDrive.GameObject.AddComponent(new RaceSelect { SceneToLoad = FreeDriveScene });
         var track = main.TestTrack.GameObject.AddComponent(new RaceSelect { SceneToLoad = TrackScene });
+        var editor = main.Editor.GameObject.AddComponent(new RaceSelect { SceneToLoad = EditorScene });
 
         On(main.Play, clicks, StartSound, menu.Play);
         On(main.Levels, clicks, ClickSound, () => Swap(main.Root, levels.Root));
         On(main.Garage, clicks, StartSound, garage.LoadScene);
         On(main.FreeDrive, clicks, StartSound, freeDrive.LoadScene);
         On(main.TestTrack, clicks, StartSound, track.LoadScene);
+        On(main.Editor, clicks, StartSound, editor.LoadScene);
         On(main.HowToPlay, clicks, ClickSound, info.infoAc);
         On(main.Quit, clicks, ClickSound, menu.Quit);
         On(main.Low, clicks, ClickSound, menu.Low);
