@@ -245,9 +245,10 @@ internal sealed class LevelEditor : Component
         _drag = Drag.None;
         var moved = _preview;
         _preview = null;
-        if (moved is not null && !ReferenceEquals(moved, _dragFrom)) Apply(moved, _dragPiece.Kind == PieceKind.Start && _dragFrom!.Bounds != moved.Bounds ? "Set the fence" : "Moved");
-        else Refresh();
+        var from = _dragFrom;
         _dragFrom = null;
+        if (moved is not null && !ReferenceEquals(moved, from)) Apply(moved, from!.Bounds != moved.Bounds ? "Set the fence" : "Moved");
+        else Refresh();
     }
 
     // ---- edits ----
@@ -508,7 +509,8 @@ internal sealed class LevelEditor : Component
         var rect = new Rect(EditorPanel.LeftBand / reference.X, EditorPanel.BottomBand / reference.Y,
             1f - EditorPanel.LeftBand / reference.X, 1f - (EditorPanel.TopBand + EditorPanel.BottomBand) / reference.Y);
         Eye.Rect = rect;
-        var bounds = Level.Bounds;
+        // Held still while a corner is dragged, or the lot would slide under the pointer.
+        var bounds = (_dragFrom ?? Level).Bounds;
         var centre = new Vector3(bounds.Centre.X, 0f, bounds.Centre.Y);
         float aspect = screen.Y > 0f ? rect.Width * screen.X / (rect.Height * screen.Y) : 1f;
         var size = bounds.Size;
