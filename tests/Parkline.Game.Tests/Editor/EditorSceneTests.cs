@@ -183,4 +183,37 @@ public class EditorSceneTests
         Assert.Equal("No way into the bay: the level has no route the autopilot can follow", host.Proof);
         Assert.Equal(0, host.Store.GetInt(OwnLevels.ProvedKey("My level")));
     }
+
+    [Fact]
+    public void Prove_drives_a_level_with_a_route_headless_and_the_win_marks_that_level_as_parked()
+    {
+        using var host = new EditorHost();
+        File.Copy(Path.Combine(LevelLibrary.DefaultFolder, "level00.json"), Path.Combine(host.Folder, "Straight in.json"));
+        host.Click(host.Button("Open"));
+        host.Click(host.Button("File Straight in"));
+        HealthBarScript.health = 42f;
+
+        host.Click(host.Button("Prove"));
+
+        Assert.Matches(@"^Parked in \d+\.\d s$", host.Proof);
+        Assert.True(OwnLevels.IsProved(host.Store, host.Level));
+        Assert.Equal(42f, HealthBarScript.health); // the proof's level scene leaves the window's game as it was
+        Assert.Equal(GameScenes.EditorIndex, host.Engine.Scenes.ActiveSceneIndex);
+        // Any edit after the proof makes it old news.
+        host.Click(host.Button("Brush Cone"));
+        host.ClickLot(new Vector2(-10f, -30f));
+        Assert.Equal("", host.Proof);
+    }
+
+    [Fact]
+    public void The_autopilot_prover_reports_the_autopilot_s_own_failure()
+    {
+        var level = LevelReader.Parse(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, "level00.json")));
+        // A wall across the lane: the route runs into it.
+        var walled = level with { Obstacles = [.. level.Obstacles, new Obstacle("wall", "Damage3", new System.Numerics.Vector3(0f, 0f, -12f), 0f, new System.Numerics.Vector3(7f, 1.2f, 0.4f))] };
+        var result = new AutopilotProver().Prove(walled);
+        Assert.False(result.Won);
+        Assert.StartsWith("No way into the bay: ", result.ToString());
+        Assert.NotEqual("", result.Reason);
+    }
 }
