@@ -72,7 +72,7 @@ internal sealed class MenuSceneBuilder
         var main = new MainMenuPanel(root, PlayDetail(scene.Engine.Store),
             garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0, track: scenes.IndexOf(TrackScene) >= 0,
             editor: scenes.IndexOf(EditorScene) >= 0);
-        var levels = new LevelSelectPanel(root, _levelNames);
+        var levels = new LevelSelectPanel(root, _levelNames, OwnLevelRow.ReadAll(scene.Engine));
         var reset = new ResetProgressPanel(root);
         var controls = new ControlsPanel(root);
         controls.Root.AddComponent(new KeyRebinder { Changes = controls.Changes, KeyLabels = controls.KeyLabels, Message = controls.Message });
@@ -96,6 +96,7 @@ internal sealed class MenuSceneBuilder
         chooser.kilitli.AddRange(levels.Locks);
         chooser.kilitli_degil.AddRange(levels.Unlocked);
         levels.Root.AddComponent(new LevelSelectStars { Stars = levels.Stars });
+        var pages = levels.Root.AddComponent(new LevelSelectPages { Tabs = levels.Tabs, Pages = levels.Pages, Packs = levels.Pages.Count - 1 });
         var info = root.AddComponent(new infoButton { infopanel = help.Root });
         var helpFade = help.Root.AddComponent(new FadeScript { animator = help.Fade });
         var wipe = root.AddComponent<PreferencesDelete>();
@@ -127,6 +128,24 @@ internal sealed class MenuSceneBuilder
             {
                 loading.Title.Value = title;
                 chooser.Level(level);
+            });
+        }
+        for (int i = 0; i < levels.Tabs.Count; i++)
+        {
+            int page = i;
+            On(levels.Tabs[i], clicks, ClickSound, () => pages.Show(page));
+        }
+        var own = OwnLevelPlay.Of(scene.Engine);
+        foreach (var (play, row) in levels.MyLevels.Rows)
+        {
+            if (row.File.Level is not { } level) continue;
+            string stem = row.File.Stem;
+            // The player's own level plays in the level scene with the stored progress left as it is.
+            On(play, clicks, StartSound, () =>
+            {
+                loading.Title.Value = "My level · " + level.Name;
+                own.Saved(level, stem, GameScenes.MenuIndex);
+                loader.LoadLevel(GameScenes.LevelIndex);
             });
         }
         On(levels.Back, clicks, ClickSound, () => Swap(levels.Root, main.Root));
