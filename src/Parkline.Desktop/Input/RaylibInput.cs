@@ -51,6 +51,11 @@ internal sealed class RaylibInput(IMouseSource mouse)
             if (host > 0) d.KeysHeld[host] = true;
         }
 
+        int typed = 0;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (typed < InputDevices.MaxTypedChars && c <= char.MaxValue && !char.IsSurrogate((char)c)) d.TypedChars[typed++] = (char)c;
+        d.TypedCharCount = typed;
+
         Vector2 pointer = mouse.Position;
         d.MousePosition = new Vector2(pointer.X, height - pointer.Y);
         // Raylib says (0, 0) until its first poll of events, and a pointer off the window jumps when it comes back.

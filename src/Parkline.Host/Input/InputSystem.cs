@@ -60,6 +60,9 @@ public sealed class InputSystem
     /// </summary>
     public Vector2? ScriptedStick { get; set; }
 
+    /// <summary>What was typed since the last frame, in order.</summary>
+    public ReadOnlySpan<char> TypedText => Devices.TypedChars.AsSpan(0, Devices.TypedCharCount);
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];

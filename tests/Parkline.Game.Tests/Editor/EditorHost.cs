@@ -112,13 +112,11 @@ internal sealed class EditorHost : IDisposable
     {
         Click(Button(fieldName + " Field"));
         for (int i = 0; i < 60; i++) Tap(Key.Backspace);
-        foreach (char c in text)
-        {
-            if (c == ' ') Tap(Key.Space);
-            else if (char.IsAsciiDigit(c)) Tap(Key.Alpha0 + (c - '0'));
-            else if (char.IsAsciiLetterUpper(c)) Tap(Key.A + (c - 'A'), Key.LeftShift);
-            else Tap(Key.A + (c - 'a'));
-        }
+        // The whole text in one frame, as a fast typist's letters can come: their order is kept.
+        text.CopyTo(Platform.Devices.TypedChars);
+        Platform.Devices.TypedCharCount = text.Length;
+        Frames();
+        Platform.Devices.TypedCharCount = 0;
         Tap(Key.Enter);
     }
 

@@ -19,7 +19,8 @@ internal sealed class EditorPanel
     private const float PaletteCell = 150f;
     private const float PaletteHeight = 60f;
     private const float PaletteStep = 70f;
-    private const float CommandWidth = 196f;
+    private const float CommandWidth = 146f;
+    private const float CommandGap = 10f;
     private const float RowHeight = 56f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -40,21 +41,24 @@ internal sealed class EditorPanel
         Name = Field(canvas, "Name", new Vector2(330f, y), 420f, OwnLevelsName);
         UiWidgets.Label(canvas, "Goal Caption", "Goal", new Vector2(610f, y), new Vector2(100f, RowHeight), UiStyle.SmallSize,
             UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: TopLeft);
-        Goal = Field(canvas, "Goal", new Vector2(950f, y), 560f, Levels.LevelReader.MaxGoalLength);
-        Mood = Command(canvas, "Mood", "Noon", new Vector2(1350f, y), 200f);
-        Snap = Command(canvas, "Snap", "Snap on", new Vector2(1570f, y), 200f);
-        View = Command(canvas, "View", "3D view", new Vector2(1790f, y), 200f);
+        Goal = Field(canvas, "Goal", new Vector2(1290f, y), 1220f, Levels.LevelReader.MaxGoalLength);
 
+        // The level's commands, then its light and the editor's own switches, then the ways to drive it and out.
         y = -114f;
-        float x = 20f + CommandWidth * 0.5f;
-        New = Command(canvas, "New", "New", new Vector2(x, y), CommandWidth);
-        Open = Command(canvas, "Open", "Open", new Vector2(x += CommandWidth + 12f, y), CommandWidth);
-        Save = Command(canvas, "Save", "Save", new Vector2(x += CommandWidth + 12f, y), CommandWidth);
-        Undo = Command(canvas, "Undo", "Undo", new Vector2(x += CommandWidth + 12f, y), CommandWidth);
-        Redo = Command(canvas, "Redo", "Redo", new Vector2(x += CommandWidth + 12f, y), CommandWidth);
-        TestDrive = Command(canvas, "Test drive", "TEST DRIVE", new Vector2(x += CommandWidth + 40f, y), CommandWidth + 40f, ButtonLook.Primary);
-        Prove = Command(canvas, "Prove", "PROVE", new Vector2(x += CommandWidth + 52f, y), CommandWidth, ButtonLook.Primary);
-        Menu = Command(canvas, "Menu", "Menu", new Vector2(x += CommandWidth + 40f, y), CommandWidth);
+        float x = 20f;
+        New = Command(canvas, "New", "New", ref x, y, CommandWidth);
+        Open = Command(canvas, "Open", "Open", ref x, y, CommandWidth);
+        Save = Command(canvas, "Save", "Save", ref x, y, CommandWidth);
+        Undo = Command(canvas, "Undo", "Undo", ref x, y, CommandWidth);
+        Redo = Command(canvas, "Redo", "Redo", ref x, y, CommandWidth);
+        Mood = Command(canvas, "Mood", "Noon", ref x, y, CommandWidth);
+        Snap = Command(canvas, "Snap", "Snap on", ref x, y, CommandWidth);
+        View = Command(canvas, "View", "3D view", ref x, y, CommandWidth);
+        x += 20f;
+        TestDrive = Command(canvas, "Test drive", "TEST DRIVE", ref x, y, CommandWidth + 40f, ButtonLook.Primary);
+        Prove = Command(canvas, "Prove", "PROVE", ref x, y, CommandWidth, ButtonLook.Primary);
+        x += 20f;
+        Menu = Command(canvas, "Menu", "Menu", ref x, y, CommandWidth);
 
         var left = UiWidgets.Image(canvas, "Left Band", new Vector2(LeftBand * 0.5f, -TopBand * 0.5f + BottomBand * 0.5f),
             new Vector2(LeftBand, 1080f - TopBand - BottomBand), UiStyle.Panel, Host.Gui.SpriteShape.Rectangle, Left);
@@ -115,9 +119,12 @@ internal sealed class EditorPanel
         if (button.Transform.Find("Caption")?.GameObject.GetComponent<Text>() is { } text) text.Value = caption;
     }
 
-    private static Button Command(GameObject canvas, string name, string caption, Vector2 at, float width, ButtonLook look = ButtonLook.Secondary)
+    /// <summary>A command button of the top band, left of <paramref name="x"/>'s next one.</summary>
+    private static Button Command(GameObject canvas, string name, string caption, ref float x, float y, float width,
+        ButtonLook look = ButtonLook.Secondary)
     {
-        var button = UiWidgets.Button(canvas, name, "", at, new Vector2(width, RowHeight), look, TopLeft);
+        var button = UiWidgets.Button(canvas, name, "", new Vector2(x + width * 0.5f, y), new Vector2(width, RowHeight), look, TopLeft);
+        x += width + CommandGap;
         UiWidgets.FillLabel(button.GameObject, "Caption", caption, UiStyle.SmallSize - 2,
             look == ButtonLook.Primary ? UiStyle.OnAccent : UiStyle.Lettering, bold: true);
         return button;

@@ -26,21 +26,19 @@ public static class EditorScene
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = 800f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = UiStyle.Backdrop;
 
         var root = scene.CreateObject("Editor UI");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasFit>();
         var panel = new EditorPanel(root);
         // Tab and Enter walk the palette and the commands; the arrows are the chosen piece's.
-        FocusRing.Add(root, root, arrowKeys: false);
+        var focus = FocusRing.Add(root, root, arrowKeys: false);
 
         var editor = scene.CreateObject("Level Editor");
         var view = editor.AddComponent<EditorView>();
         editor.AddComponent(new LevelEditor
         {
-            Panel = panel, View = view, Eye = camera,
+            Panel = panel, View = view, Eye = camera, Focus = focus,
             LevelScene = GameScenes.LevelIndex, MenuScene = GameScenes.MenuIndex, EditorScene = GameScenes.EditorIndex,
         });
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), root);

@@ -28,6 +28,7 @@ internal sealed class LevelEditor : Component
     public EditorPanel Panel = null!;
     public EditorView View = null!;
     public Camera Eye = null!;
+    public FocusNavigator? Focus;
     public int LevelScene;
     public int MenuScene;
     public int EditorScene;
@@ -100,7 +101,10 @@ internal sealed class LevelEditor : Component
             RunProof();
             return;
         }
-        if (Panel.Name.Editing || Panel.Goal.Editing) return;
+        // Typing owns the keys: the focus ring's Enter would press the field again as it ends.
+        bool typing = Panel.Name.Editing || Panel.Goal.Editing;
+        if (Focus is not null) Focus.Enabled = !typing && Time.FrameCount > Math.Max(Panel.Name.EndedFrame, Panel.Goal.EndedFrame);
+        if (typing) return;
         if (Panel.OpenCard.Root.ActiveSelf || Panel.Confirm.Root.ActiveSelf)
         {
             if (Input.GetKeyDown(Key.Escape))

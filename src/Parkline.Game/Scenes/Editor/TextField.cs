@@ -6,7 +6,7 @@ namespace Parkline.Game.Scenes.Editor;
 
 /// <summary>
 /// A one-line field typed into from the keyboard: a click (or Enter on it) starts typing, Enter, Tab, Escape or a click
-/// elsewhere ends it and hands the text over. Letters, digits, spaces, '-' and '.'; Shift for capitals.
+/// elsewhere ends it and hands the text over. It takes the characters as the keyboard types them, in order.
 /// </summary>
 internal sealed class TextField : Component
 {
@@ -18,9 +18,11 @@ internal sealed class TextField : Component
     public Action<string>? Committed;
 
     private string _value = "";
-    private int _endedFrame = -1;
 
     public bool Editing { get; private set; }
+
+    /// <summary>The frame the last typing ended in.</summary>
+    public int EndedFrame { get; private set; } = -1;
 
     public string Value
     {
@@ -37,7 +39,7 @@ internal sealed class TextField : Component
     private void Begin()
     {
         // The Enter that ended the typing also presses the focused field: that press does not start it again.
-        if (Editing || Time.FrameCount == _endedFrame) return;
+        if (Editing || Time.FrameCount == EndedFrame) return;
         Editing = true;
         Show();
     }
@@ -52,15 +54,9 @@ internal sealed class TextField : Component
             End();
             return;
         }
-        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Backspace) && _value.Length > 0) _value = _value[..^1];
-        for (var key = Key.A; key <= Key.Z; key++)
-            if (input.GetKeyDown(key)) Type((char)((shift ? 'A' : 'a') + (key - Key.A)));
-        for (var key = Key.Alpha0; key <= Key.Alpha9; key++)
-            if (input.GetKeyDown(key)) Type((char)('0' + (key - Key.Alpha0)));
-        if (input.GetKeyDown(Key.Space)) Type(' ');
-        if (input.GetKeyDown(Key.Minus)) Type(shift ? '_' : '-');
-        if (input.GetKeyDown(Key.Period)) Type('.');
+        foreach (char c in input.TypedText)
+            if (!char.IsControl(c) && _value.Length < MaxLength) _value += c;
         Show();
     }
 
@@ -70,15 +66,10 @@ internal sealed class TextField : Component
         return rect.Contains(Input.MousePosition);
     }
 
-    private void Type(char c)
-    {
-        if (_value.Length < MaxLength) _value += c;
-    }
-
     private void End()
     {
         Editing = false;
-        _endedFrame = Time.FrameCount;
+        EndedFrame = Time.FrameCount;
         Show();
         Committed?.Invoke(_value);
     }
