@@ -10,7 +10,7 @@ public sealed class InputDevices
 {
     public const int MaxTouches = 10;
     public const int MaxMouseButtonEvents = 32;
-    public const int MaxTypedChars = 32;
+    public const int MaxTypedChars = 64;
 
     public readonly bool[] KeysHeld = new bool[(int)Key.Count];
     public readonly bool[] MouseButtonsHeld = new bool[3];
@@ -25,7 +25,10 @@ public sealed class InputDevices
     public readonly MouseButtonEvent[] MouseButtonEvents = new MouseButtonEvent[MaxMouseButtonEvents];
     public int MouseButtonEventCount;
 
-    /// <summary>The characters typed since the last frame, in the order typed (as the keyboard layout makes them), for text fields.</summary>
+    /// <summary>
+    /// The characters typed since the last frame, in the order typed (as the keyboard layout makes them), for text
+    /// fields; a Backspace press is '\b'.
+    /// </summary>
     public readonly char[] TypedChars = new char[MaxTypedChars];
     public int TypedCharCount;
 

@@ -111,13 +111,12 @@ internal sealed class EditorHost : IDisposable
     public void Type(string fieldName, string text)
     {
         Click(Button(fieldName + " Field"));
-        for (int i = 0; i < 60; i++) Tap(Key.Backspace);
-        // The whole text in one frame, as a fast typist's letters can come: their order is kept.
-        text.CopyTo(Platform.Devices.TypedChars);
-        Platform.Devices.TypedCharCount = text.Length;
-        Frames();
-        Platform.Devices.TypedCharCount = 0;
+        // As the window hands them over: every Backspace press first, then the letters, in one slow frame with the Enter.
+        string typed = new string('\b', 12) + text;
+        typed.CopyTo(Platform.Devices.TypedChars);
+        Platform.Devices.TypedCharCount = typed.Length;
         Tap(Key.Enter);
+        Platform.Devices.TypedCharCount = 0;
     }
 
     public void Dispose()

@@ -48,15 +48,21 @@ internal sealed class TextField : Component
     {
         if (!Editing) return;
         var input = Input;
+        // What came before the key that ends the typing still counts: a slow frame can hold both.
+        foreach (char c in input.TypedText)
+        {
+            if (c == '\b')
+            {
+                if (_value.Length > 0) _value = _value[..^1];
+            }
+            else if (!char.IsControl(c) && _value.Length < MaxLength) _value += c;
+        }
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Escape)
             || (input.GetMouseButtonDown(0) && !Hovered()))
         {
             End();
             return;
         }
-        if (input.GetKeyDown(Key.Backspace) && _value.Length > 0) _value = _value[..^1];
-        foreach (char c in input.TypedText)
-            if (!char.IsControl(c) && _value.Length < MaxLength) _value += c;
         Show();
     }
 
