@@ -14,7 +14,8 @@ namespace Parkline.Game.Scenes.Menu;
 internal sealed class MyLevelsPage
 {
     public const int MaxRows = 8;
-    private const float RowStep = 64f;
+    private const float RowStep = 58f;
+    private const float FirstRow = 190f;
     private static readonly Color Earned = new(1f, 0.8f, 0.15f, 1f);
     private static readonly Color Unearned = new(1f, 1f, 1f, 0.2f);
 
@@ -25,9 +26,9 @@ internal sealed class MyLevelsPage
             UiWidgets.Label(Root, "Empty", "No levels of your own yet: build one in the Level editor and save it.", Vector2.Zero,
                 new Vector2(1500f, 60f), UiStyle.BodySize, UiStyle.Subdued);
         int shown = Math.Min(levels.Count, MaxRows);
-        for (int i = 0; i < shown; i++) Row(levels[i], new Vector2(0f, (MaxRows - 1) * 0.5f * RowStep - i * RowStep));
+        for (int i = 0; i < shown; i++) Row(levels[i], new Vector2(0f, FirstRow - i * RowStep));
         if (levels.Count > MaxRows)
-            UiWidgets.Label(Root, "More", $"and {levels.Count - MaxRows} more in the editor's Open list", new Vector2(0f, -(MaxRows * 0.5f + 0.3f) * RowStep),
+            UiWidgets.Label(Root, "More", $"and {levels.Count - MaxRows} more in the editor's Open list", new Vector2(0f, FirstRow - MaxRows * RowStep),
                 new Vector2(1500f, 40f), UiStyle.SmallSize - 6, UiStyle.Subdued);
         Root.SetActive(false);
     }
@@ -40,7 +41,7 @@ internal sealed class MyLevelsPage
     private void Row(OwnLevelRow level, Vector2 at)
     {
         var file = level.File;
-        var play = UiWidgets.Button(Root, "My level " + file.Stem, "", at + new Vector2(-420f, 0f), new Vector2(700f, 56f));
+        var play = UiWidgets.Button(Root, "My level " + file.Stem, "", at + new Vector2(-420f, 0f), new Vector2(700f, 50f));
         UiWidgets.FillLabel(play.GameObject, "Caption", file.Level?.Name ?? file.Stem + ".json", UiStyle.SmallSize, UiStyle.Lettering, bold: true);
         play.Interactable = file.Level is not null;
         Rows.Add((play, level));
@@ -55,7 +56,7 @@ internal sealed class MyLevelsPage
                 i < level.BestStars ? Earned : Unearned);
         var best = new char[16];
         string time = level.BestMilliseconds > 0 ? "Best " + new string(best, 0, LevelStars.WriteClock(best, level.BestMilliseconds)) : "Not played";
-        UiWidgets.Label(Root, "Best " + file.Stem, time, at + new Vector2(740f, 0f), new Vector2(200f, 56f), UiStyle.SmallSize - 6,
+        UiWidgets.Label(Root, "Best " + file.Stem, time, at + new Vector2(800f, 0f), new Vector2(200f, 56f), UiStyle.SmallSize - 6,
             UiStyle.Lettering, TextAnchor.MiddleLeft);
     }
 }
