@@ -216,4 +216,23 @@ public class EditorSceneTests
         Assert.StartsWith("No way into the bay: ", result.ToString());
         Assert.NotEqual("", result.Reason);
     }
+
+    [Fact]
+    public void The_focus_ring_walks_to_the_palette_and_the_keyboard_alone_places_a_piece()
+    {
+        using var host = new EditorHost();
+        var focus = host.Engine.FindObjectOfType<Host.Gui.FocusNavigator>()!;
+        var cone = host.Button("Brush Cone");
+        for (int i = 0; i < 40 && focus.Focused != cone; i++) host.Tap(Key.Tab);
+        Assert.Same(cone, focus.Focused);
+
+        host.Tap(Key.Enter);
+        host.Tap(Key.P);
+        var placed = Assert.Single(host.Level.Obstacles);
+        Assert.Equal("cone", placed.Kind);
+        Assert.Equal(new Vector3(0f, 0f, 0f), placed.Position); // the middle of the lot
+        host.Tap(Key.Right);
+        host.Tap(Key.Up);
+        Assert.Equal(new Vector3(0.5f, 0f, 0.5f), host.Level.Obstacles[0].Position);
+    }
 }

@@ -40,13 +40,14 @@ internal sealed class LevelSelectPanel
         for (int p = 0; p <= packs; p++)
         {
             string caption = p < packs ? "Pack " + LevelTitles.Number(p) : "My levels";
-            var at = new Vector2(-tabsWidth * 0.5f + TabWidth * 0.5f + p * (TabWidth + 20f), -280f);
-            Tabs.Add(UiWidgets.Button(Root, caption, caption, at, new Vector2(TabWidth, 76f), anchor: top));
+            // Under the grid, so the focus ring's first stop is still the first level.
+            var at = new Vector2(-tabsWidth * 0.5f + TabWidth * 0.5f + p * (TabWidth + 20f), 280f);
+            Tabs.Add(UiWidgets.Button(Root, caption, caption, at, new Vector2(TabWidth, 70f), anchor: new Vector2(0.5f, 0f)));
         }
 
         for (int p = 0; p < packs; p++)
         {
-            var page = UiWidgets.Element(Root, "Pack " + LevelTitles.Number(p) + " levels", new Vector2(0f, -10f), new Vector2(1900f, GridHeight)).GameObject;
+            var page = UiWidgets.Element(Root, "Pack " + LevelTitles.Number(p) + " levels", new Vector2(0f, 20f), new Vector2(1900f, GridHeight)).GameObject;
             Pages.Add(page);
             int first = p * PackSize, inPack = Math.Min(PackSize, levelCount - first);
             int columns = Math.Clamp(inPack, 1, Columns);

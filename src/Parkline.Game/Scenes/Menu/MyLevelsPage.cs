@@ -21,7 +21,7 @@ internal sealed class MyLevelsPage
 
     public MyLevelsPage(GameObject parent, IReadOnlyList<OwnLevelRow> levels)
     {
-        Root = UiWidgets.Element(parent, "My levels page", new Vector2(0f, -10f), new Vector2(1600f, 540f)).GameObject;
+        Root = UiWidgets.Element(parent, "My levels page", new Vector2(0f, 20f), new Vector2(1600f, 540f)).GameObject;
         if (levels.Count == 0)
             UiWidgets.Label(Root, "Empty", "No levels of your own yet: build one in the Level editor and save it.", Vector2.Zero,
                 new Vector2(1500f, 60f), UiStyle.BodySize, UiStyle.Subdued);
