@@ -235,4 +235,29 @@ public class EditorSceneTests
         host.Tap(Key.Up);
         Assert.Equal(new Vector3(0.5f, 0f, 0.5f), host.Level.Obstacles[0].Position);
     }
+
+    [Fact]
+    public void A_stop_box_can_stand_in_for_the_bay_but_the_last_goal_cannot_be_deleted()
+    {
+        using var host = new EditorHost();
+        host.Click(host.Button("Brush Stop box"));
+        host.ClickLot(new Vector2(0f, 5f));
+        host.Click(host.Button("Brush Stop box"));
+        var finish = host.Level.Finish!;
+        Assert.Equal("detect", finish.Mode);
+        Assert.NotNull(finish.Finish2);
+        Assert.NotNull(finish.Area);
+        host.Tap(Key.E); // the whole box turns, its inner zone with it
+        Assert.Equal(15f, host.Level.Finish!.Finish2!.Value.Yaw);
+        Assert.NotEqual(finish.Finish2!.Value.Center, host.Level.Finish.Finish2!.Value.Center);
+
+        host.ClickLot(new Vector2(0f, 15f));
+        Assert.Equal(PieceRef.Bay, host.Session.Selected);
+        host.Tap(Key.Delete);
+        Assert.Null(host.Level.Parking);
+        host.ClickLot(new Vector2(0f, 5f));
+        host.Tap(Key.Delete);
+        Assert.NotNull(host.Level.Finish);
+        Assert.Contains("a level needs a parking bay or finish zones", host.Status);
+    }
 }
