@@ -114,7 +114,10 @@ public class EditorSceneTests
 
         host.Click(host.Button("New"));
         Assert.Empty(host.Level.Obstacles);
+        // More files than the card's page holds: the one saved is on the second page, after "Lot 1" to "Lot 9".
+        for (int i = 1; i <= 9; i++) File.WriteAllText(Path.Combine(host.Folder, $"Lot {i}.json"), LevelWriter.Write(LevelEdits.NewLevel()));
         host.Click(host.Button("Open"));
+        host.Click(host.Button("Later"));
         host.Click(host.Button("File Yard One"));
         Assert.Equal(LevelWriter.Write(built), LevelWriter.Write(host.Level));
         Assert.Contains("Opened Yard One", host.Status);

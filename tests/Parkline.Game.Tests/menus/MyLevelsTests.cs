@@ -95,5 +95,30 @@ public class MyLevelsTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(2, host.Store.GetInt(PrefKeys.SelectedLevel));
     }
 
+    [Fact]
+    public void My_levels_pages_seven_at_a_time_and_the_last_page_plays_too()
+    {
+        using var host = new MenuHost(buildList: GameScenes.BuildList(MenuHost.ShippedLevelList));
+        var own = OwnLevels.Of(host.Engine);
+        own.Folder = _folder;
+        for (int i = 1; i <= 9; i++) Assert.Null(own.Save(MenuHost.ShippedLevelList[0] with { Name = "Lot " + i }, out _));
+        host.Start();
+        host.Frames();
+
+        host.Click(host.Button("Levels"));
+        host.Click(host.Button("LevelSelect/My levels"));
+        Assert.True(host.Find("LevelSelect/Rows 1").ActiveInHierarchy);
+        Assert.False(host.Find("LevelSelect/Rows 2").ActiveInHierarchy);
+        Assert.False(host.Button("LevelSelect/Earlier").Interactable);
+        host.Click(host.Button("LevelSelect/Later"));
+        Assert.True(host.Find("LevelSelect/My level Lot 9").ActiveInHierarchy);
+        Assert.Equal("2 / 2", host.Find("LevelSelect/Counter").GetComponent<Text>()!.Value);
+
+        host.Click(host.Button("LevelSelect/My level Lot 9"));
+        for (int frame = 0; frame < 30 && host.SceneIndex != GameScenes.LevelIndex; frame++) host.Frames();
+        host.Frames();
+        Assert.Equal("Lot 9", host.Get<LevelRoute>().Level.Name);
+    }
+
     private static string Label(MenuHost host, string name) => host.Find("LevelSelect/" + name).GetComponent<Text>()!.Value;
 }

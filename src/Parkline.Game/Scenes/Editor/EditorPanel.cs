@@ -22,6 +22,8 @@ internal sealed class EditorPanel
     private const float CommandWidth = 146f;
     private const float CommandGap = 10f;
     private const float RowHeight = 56f;
+    // A level's name is its file's name: no longer than a file name is kept.
+    private const int OwnLevelsName = Levels.OwnLevels.MaxStemLength;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -31,7 +33,6 @@ internal sealed class EditorPanel
 
     public EditorPanel(GameObject canvas)
     {
-        Root = canvas;
         var top = UiWidgets.Image(canvas, "Top Band", new Vector2(0f, -TopBand * 0.5f), new Vector2(4000f, TopBand), UiStyle.Panel,
             Host.Gui.SpriteShape.Rectangle, Top);
         top.RaycastTarget = true;
@@ -63,7 +64,7 @@ internal sealed class EditorPanel
         var left = UiWidgets.Image(canvas, "Left Band", new Vector2(LeftBand * 0.5f, -TopBand * 0.5f + BottomBand * 0.5f),
             new Vector2(LeftBand, 1080f - TopBand - BottomBand), UiStyle.Panel, Host.Gui.SpriteShape.Rectangle, Left);
         left.RaycastTarget = true;
-        PaletteRoot = UiWidgets.Element(canvas, "Palette", new Vector2(LeftBand * 0.5f, -TopBand * 0.5f + BottomBand * 0.5f),
+        var palette = UiWidgets.Element(canvas, "Palette", new Vector2(LeftBand * 0.5f, -TopBand * 0.5f + BottomBand * 0.5f),
             new Vector2(LeftBand, 1080f - TopBand - BottomBand), Left).GameObject;
         var brushes = Brush.All;
         int rows = (brushes.Count + PaletteColumns - 1) / PaletteColumns;
@@ -71,7 +72,7 @@ internal sealed class EditorPanel
         {
             int row = i / PaletteColumns, column = i % PaletteColumns;
             var at = new Vector2((column - 0.5f) * (PaletteCell + 10f), ((rows - 1) * 0.5f - row) * PaletteStep);
-            var button = UiWidgets.Button(PaletteRoot, "Brush " + brushes[i].Caption, "", at, new Vector2(PaletteCell, PaletteHeight));
+            var button = UiWidgets.Button(palette, "Brush " + brushes[i].Caption, "", at, new Vector2(PaletteCell, PaletteHeight));
             UiWidgets.FillLabel(button.GameObject, "Caption", brushes[i].Caption, UiStyle.SmallSize - 6, UiStyle.Lettering, bold: true);
             Brushes.Add(button);
         }
@@ -90,11 +91,6 @@ internal sealed class EditorPanel
         Confirm = new ConfirmCard(canvas);
     }
 
-    /// <summary>A level's name is its file's name: no longer than a file name is kept.</summary>
-    private const int OwnLevelsName = Levels.OwnLevels.MaxStemLength;
-
-    public GameObject Root { get; }
-    public GameObject PaletteRoot { get; }
     public List<Button> Brushes { get; } = new();
     public TextField Name { get; }
     public TextField Goal { get; }

@@ -19,8 +19,6 @@ internal sealed class EditorView : Component
     private GameObject? _level;
     private GameObject? _overlay;
 
-    public int Builds { get; private set; }
-
     protected override void Awake() => _marks = new EditorMarks();
 
     public void Show(LevelData level, PieceRef? selected, HashSet<PieceRef> overlaps)
@@ -45,7 +43,6 @@ internal sealed class EditorView : Component
             var handle = LevelBuilder.Place(_overlay, "Corner " + i, new Vector3(corners[i].X, 0f, corners[i].Y), 0f);
             Props.Stripe(handle, "Handle", new Vector2(EditorMarks.HandleSize), Vector2.Zero, _marks.Handle, MarkLift * 2f);
         }
-        Builds++;
     }
 
     private GameObject Outline(GameObject parent, LevelData level, PieceRef piece, Host.Rendering.Material material, bool wide = false)

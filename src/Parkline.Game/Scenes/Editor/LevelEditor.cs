@@ -49,8 +49,6 @@ internal sealed class LevelEditor : Component
 
     private LevelData Level => _preview ?? _session.History.Current;
 
-    public EditorSession Session => _session;
-
     protected override void Awake()
     {
         _session = EditorSession.Of(Engine);

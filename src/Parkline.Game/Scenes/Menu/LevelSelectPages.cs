@@ -13,8 +13,6 @@ internal sealed class LevelSelectPages : Component
     /// <summary>How many of the pages are packs of the game's levels (the rest are the player's own).</summary>
     public int Packs;
 
-    public int Shown { get; private set; }
-
     protected override void OnEnable()
     {
         int reached = Store.GetInt(PrefKeys.LevelReached);
@@ -23,7 +21,6 @@ internal sealed class LevelSelectPages : Component
 
     public void Show(int page)
     {
-        Shown = page;
         for (int i = 0; i < Pages.Count; i++)
         {
             Pages[i].SetActive(i == page);
