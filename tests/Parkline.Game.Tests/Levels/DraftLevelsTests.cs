@@ -22,6 +22,17 @@ public class DraftLevelsTests
     }
 
     [Fact]
+    public void The_corridor_check_finds_a_bay_walled_in_and_the_shipped_levels_open()
+    {
+        foreach (var shipped in LevelLibrary.Load(LevelLibrary.DefaultFolder, new Host.Logging.Log()))
+            Assert.True(Corridor.Reaches(shipped, halfWidth: 1f), shipped.Name);
+        var level = LevelEdits.NewLevel();
+        var walled = level with { Obstacles = [new Obstacle("wall", "Damage3", new System.Numerics.Vector3(0f, 0f, 10f), 0f, new System.Numerics.Vector3(30f, 1.2f, 0.3f))] };
+        Assert.True(Corridor.Reaches(level, 1f));
+        Assert.False(Corridor.Reaches(walled, 1f));
+    }
+
+    [Fact]
     public void Twenty_drafts_follow_the_ten_shipped_levels_in_file_name_order()
     {
         var names = Directory.GetFiles(Folder, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
@@ -39,6 +50,7 @@ public class DraftLevelsTests
         Assert.NotNull(level!.Goal);
         var overlaps = LevelCheck.Overlaps(level);
         Assert.True(overlaps.Count == 0, "overlapping: " + string.Join(", ", overlaps));
+        Assert.True(Corridor.Reaches(level, halfWidth: 1f), "no car-wide way from the start to the goal");
 
         CheckPoint.EnableDamage = true;
         using var host = new LevelSceneHost(0, [level]);
