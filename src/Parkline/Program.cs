@@ -106,6 +106,7 @@ IPlatform platform = window ?? (IPlatform)new HeadlessPlatform();
 using var engine = new EngineHost(platform, buildList, store, log);
 var runs = RunArchive.Of(engine);
 runs.Folder = Path.Combine(dataDir, "replays");
+OwnLevels.Of(engine).Folder = Path.Combine(dataDir, OwnLevels.FolderName);
 runs.Output = Console.Out;
 if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);

@@ -30,6 +30,9 @@ internal static class KeyMap
         map[(int)Key.Down] = KeyboardKey.Down;
         map[(int)Key.Left] = KeyboardKey.Left;
         map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Minus] = KeyboardKey.Minus;
+        map[(int)Key.Period] = KeyboardKey.Period;
         return map;
     }
 }

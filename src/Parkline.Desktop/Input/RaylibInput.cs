@@ -45,11 +45,18 @@ internal sealed class RaylibInput(IMouseSource mouse)
         for (int i = 1; i < keys.Length; i++) d.KeysHeld[i] = keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(keys[i]);
         // A tap pressed and released between two polls is gone from the key states but still in
         // raylib's queue of presses: count it as held for this frame, so it reads as down, then up.
+        // Each Backspace press is typed text too (as '\b'), so several in one frame each take a letter away.
+        int typed = 0;
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             int host = Array.IndexOf(keys, (KeyboardKey)pressed, 1);
             if (host > 0) d.KeysHeld[host] = true;
+            if ((KeyboardKey)pressed == KeyboardKey.Backspace && typed < InputDevices.MaxTypedChars) d.TypedChars[typed++] = '\b';
         }
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (typed < InputDevices.MaxTypedChars && c <= char.MaxValue && !char.IsSurrogate((char)c)) d.TypedChars[typed++] = (char)c;
+        d.TypedCharCount = typed;
 
         Vector2 pointer = mouse.Position;
         d.MousePosition = new Vector2(pointer.X, height - pointer.Y);

@@ -14,6 +14,9 @@ public sealed record LevelData(
     IReadOnlyList<LevelCameraData> Cameras)
 {
     public LevelMood Mood { get; init; }
+
+    /// <summary>The level's own one-line goal for its start card, or null to have one told from what it has.</summary>
+    public string? Goal { get; init; }
 }
 
 public readonly record struct Pose(Vector3 Position, float Yaw);

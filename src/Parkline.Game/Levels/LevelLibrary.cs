@@ -51,9 +51,21 @@ public static class LevelLibrary
     /// </summary>
     public static LevelData? ReadFile(string file, string name, Log log, out string? problem)
     {
-        problem = null;
         var unknownFields = new List<string>();
         var repeatedFields = new List<string>();
+        var level = TryRead(file, unknownFields, repeatedFields, out problem);
+        foreach (string field in unknownFields) log.Warning($"Level file '{name}': unknown field {field} is ignored.");
+        foreach (string field in repeatedFields) log.Warning($"Level file '{name}': field {field} is given more than once; the last one is read.");
+        return level;
+    }
+
+    /// <summary>
+    /// One level file, or null with what is wrong with it in <paramref name="problem"/> (the field, the byte, or why it
+    /// cannot be read); the paths of fields the reader does not know, or finds twice, go into the two lists.
+    /// </summary>
+    public static LevelData? TryRead(string file, List<string> unknownFields, List<string> repeatedFields, out string? problem)
+    {
+        problem = null;
         try
         {
             long length = new FileInfo(file).Length;
@@ -81,11 +93,6 @@ public static class LevelLibrary
         catch (Exception e) // outside input: whatever the JSON library throws for it costs that file only
         {
             problem = $"it could not be read ({e.GetType().Name}: {e.Message})";
-        }
-        finally
-        {
-            foreach (string field in unknownFields) log.Warning($"Level file '{name}': unknown field {field} is ignored.");
-            foreach (string field in repeatedFields) log.Warning($"Level file '{name}': field {field} is given more than once; the last one is read.");
         }
         return null;
     }

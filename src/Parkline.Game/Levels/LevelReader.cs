@@ -28,7 +28,10 @@ public sealed class LevelReader
     public static readonly string[] FinishModes = { "fade", "detect" };
 
     // "path" held a hand-written route for the autopilot, which plans its own now: older files still load, silently.
-    private static readonly string[] LevelFields = { "name", "mood", "bounds", "start", "parking", "finish", "obstacles", "decor", "cameras", "path" };
+    private static readonly string[] LevelFields = { "name", "goal", "mood", "bounds", "start", "parking", "finish", "obstacles", "decor", "cameras", "path" };
+
+    /// <summary>The start card shows the goal on one line.</summary>
+    public const int MaxGoalLength = 80;
     private static readonly string[] BoundsFields = { "min", "max" };
     private static readonly string[] PoseFields = { "position", "yaw" };
     private static readonly string[] BayFields = { "position", "yaw", "width", "length" };
@@ -94,7 +97,7 @@ public sealed class LevelReader
             Finish: Optional(root, "finish") is { } f ? ReadFinish(f, "finish") : null,
             Obstacles: List(root, "obstacles", ReadObstacle),
             Decor: List(root, "decor", ReadDecor),
-            Cameras: List(root, "cameras", ReadCamera)) { Mood = ReadMood(root) };
+            Cameras: List(root, "cameras", ReadCamera)) { Mood = ReadMood(root), Goal = ReadGoal(root) };
 
         if (level.Parking is null && level.Finish is null)
             throw new LevelFormatException("parking", "a level needs a parking bay or finish zones");
@@ -113,6 +116,15 @@ public sealed class LevelReader
         string mood = String(root, "mood", "mood");
         int at = Array.IndexOf(Moods, mood);
         return at >= 0 ? (LevelMood)at : throw new LevelFormatException("mood", $"'{mood}' is not one of {string.Join(", ", Moods)}");
+    }
+
+    private static string? ReadGoal(JsonElement root)
+    {
+        if (Optional(root, "goal") is null) return null;
+        string goal = String(root, "goal", "goal");
+        if (goal.Length > MaxGoalLength) throw new LevelFormatException("goal", $"is {goal.Length} characters; the start card shows at most {MaxGoalLength}");
+        if (goal.Contains('\n') || goal.Contains('\r')) throw new LevelFormatException("goal", "must be one line");
+        return goal;
     }
 
     private static void Inside(LotBounds bounds, Vector3 point, string path)

@@ -4,6 +4,7 @@ using Parkline.Game.Content.Textures;
 using Parkline.Game.Levels;
 using Parkline.Host.Scenes;
 using Parkline.Game.Scenes.City;
+using Parkline.Game.Scenes.Editor;
 using Parkline.Game.Scenes.Garage;
 using Parkline.Game.Scenes.Level;
 using Parkline.Game.Scenes.Menu;
@@ -13,13 +14,14 @@ using Parkline.Game.Scenes.Track;
 
 namespace Parkline.Game.Scenes;
 
-/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", 2 the garage "Garage", 3 the city "City", 4 the test track "Track".</summary>
+/// <summary>The game's build list: 0 the menu scene "AnaMenu", 1 the level scene "Scene1", 2 the garage "Garage", 3 the city "City", 4 the test track "Track", 5 the level editor "Editor".</summary>
 public static class GameScenes
 {
     public const int MenuIndex = 0;
     public const int LevelIndex = 1;
     public const int GarageIndex = 2;
     public const int CityIndex = 3;
+    public const int EditorIndex = 5;
 
     /// <summary>
     /// The scenes in build order; starts making the sounds (or reading them from <paramref name="sounds"/>),
@@ -38,6 +40,7 @@ public static class GameScenes
             GarageScene.Definition(),
             CityScene.Definition(),
             TrackScene.Definition(),
+            EditorScene.Definition(),
         ];
     }
 }

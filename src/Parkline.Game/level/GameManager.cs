@@ -22,6 +22,9 @@ public sealed class GameManager : Component
     /// <summary>The levels in order; the position in the list is the stored level index.</summary>
     public List<LevelWrapper>? levels_new;
 
+    /// <summary>Set when the level is one of the player's own: leaving it goes to this scene and touches no stored progress.</summary>
+    public int? ownLevelExit;
+
     private int current_level_index;
 
     // Filled once at start-up; kept so the lookup does not allocate a list.
@@ -102,6 +105,7 @@ public sealed class GameManager : Component
     /// <summary>Advances the stored selection, raises the reached level and reloads the level scene.</summary>
     public void NextLevel()
     {
+        if (LeaveOwnLevel()) return;
         // A stored level the list does not have advances from the level played instead, so no win stores a level
         // past the last one (which would unlock every level).
         int stored = Store.GetInt(PrefKeys.SelectedLevel, 0);
@@ -116,10 +120,18 @@ public sealed class GameManager : Component
     /// <summary>Records the won level as passed and returns to the menu scene.</summary>
     public void WinLevel()
     {
+        if (LeaveOwnLevel()) return;
         int r = Store.GetInt(PrefKeys.LevelReached, 0);
         Store.SetInt(PrefKeys.LevelReached, Math.Max(r, current_level_index + 1));
         Scenes.LoadScene(MenuScene);
     }
 
     private bool IsLevel(int index) => levels_new is { } levels && (uint)index < (uint)levels.Count;
+
+    private bool LeaveOwnLevel()
+    {
+        if (ownLevelExit is not { } exit) return false;
+        Scenes.LoadScene(exit);
+        return true;
+    }
 }

@@ -10,6 +10,7 @@ public sealed class InputDevices
 {
     public const int MaxTouches = 10;
     public const int MaxMouseButtonEvents = 32;
+    public const int MaxTypedChars = 64;
 
     public readonly bool[] KeysHeld = new bool[(int)Key.Count];
     public readonly bool[] MouseButtonsHeld = new bool[3];
@@ -23,6 +24,13 @@ public sealed class InputDevices
     /// </summary>
     public readonly MouseButtonEvent[] MouseButtonEvents = new MouseButtonEvent[MaxMouseButtonEvents];
     public int MouseButtonEventCount;
+
+    /// <summary>
+    /// The characters typed since the last frame, in the order typed (as the keyboard layout makes them), for text
+    /// fields; a Backspace press is '\b'.
+    /// </summary>
+    public readonly char[] TypedChars = new char[MaxTypedChars];
+    public int TypedCharCount;
 
     /// <summary>False while the platform has no live pointer position (not reported yet, or off the window): no motion is read from it.</summary>
     public bool PointerTracked = true;
@@ -52,6 +60,8 @@ public sealed class InputDevices
         MouseWheel = other.MouseWheel;
         Array.Copy(other.MouseButtonEvents, MouseButtonEvents, other.MouseButtonEventCount);
         MouseButtonEventCount = other.MouseButtonEventCount;
+        Array.Copy(other.TypedChars, TypedChars, other.TypedCharCount);
+        TypedCharCount = other.TypedCharCount;
         PointerTracked = other.PointerTracked;
         GamepadConnected = other.GamepadConnected;
         LeftStick = other.LeftStick;
@@ -74,6 +84,7 @@ public sealed class InputDevices
         Array.Clear(GamepadButtonsHeld);
         MouseWheel = 0;
         MouseButtonEventCount = 0;
+        TypedCharCount = 0;
         LeftStick = RightStick = Vector2.Zero;
         LeftTrigger = RightTrigger = 0;
         TouchCount = 0;

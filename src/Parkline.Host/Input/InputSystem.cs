@@ -63,6 +63,9 @@ public sealed class InputSystem
     /// <summary>Fingers a program that plays puts on the screen, read with the device's own touches from the next frame on.</summary>
     public ScriptedFingers? Fingers { get; set; }
 
+    /// <summary>What was typed since the last frame, in order.</summary>
+    public ReadOnlySpan<char> TypedText => Devices.TypedChars.AsSpan(0, Devices.TypedCharCount);
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];

@@ -40,6 +40,25 @@ public class LevelReaderTests
         Assert.Equal(expected, level.Mood);
     }
 
+    [Fact]
+    public void A_level_may_carry_its_own_goal()
+    {
+        var level = LevelReader.Parse(Good.Replace("\"name\": \"Straight in\",", "\"name\": \"Straight in\", \"goal\": \"Nose in between the cones\","));
+        Assert.Equal("Nose in between the cones", level.Goal);
+        Assert.Null(LevelReader.Parse(Good).Goal);
+    }
+
+    [Theory]
+    [InlineData("\"goal\": \"\",")]
+    [InlineData("\"goal\": 5,")]
+    [InlineData("\"goal\": \"one\\ntwo\",")]
+    [InlineData("\"goal\": \"0123456789012345678901234567890123456789012345678901234567890123456789012345678901\",")]
+    public void A_goal_is_one_line_of_text_the_start_card_can_show(string goal)
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelReader.Parse(Good.Replace("\"name\": \"Straight in\",", "\"name\": \"Straight in\", " + goal)));
+        Assert.Equal("goal", e.Field);
+    }
+
     [Theory]
     [InlineData("\"name\": \"Straight in\",", "", "name")]
     [InlineData("\"tag\": \"Engel\"", "\"tag\": \"Lava\"", "obstacles[0].tag")]

@@ -22,6 +22,7 @@ internal static class LevelGoals
     /// <summary>The level's own line, or one told from what it has: a bay, a finish zone or a loading box.</summary>
     public static string Of(LevelData level)
     {
+        if (level.Goal is { } own) return own;
         if (ByName.TryGetValue(level.Name, out var goal)) return goal;
         if (level.Parking is not null) return "Stop in the bay, handbrake on, engine off";
         return level.Finish?.Mode == "detect" ? "Stop in the blue box, handbrake on, engine off" : "Drive into the glowing finish zone";

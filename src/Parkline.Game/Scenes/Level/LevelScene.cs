@@ -29,19 +29,29 @@ public static class LevelScene
 
     private static void Build(Scene scene, IReadOnlyList<LevelData> levels)
     {
+        // The player's own level is built in place of the game's, and leaves the stored progress alone.
+        var own = OwnLevelPlay.Of(scene.Engine);
+        if (own.Level is { } mine) levels = [mine];
         var palette = Palette.Of(scene.Engine);
         Lighting(scene);
         var shake = Camera(scene);
         var manager = LevelManager(scene, levels, palette);
+        if (own.Level is not null) manager.ownLevelExit = own.ExitScene;
         var car = PlayerCarBuilder.Build(scene, palette);
         var cockpit = CockpitBuilder.Build(scene, car, palette);
         cockpit.DamageFeedback.Shake = shake;
         var cameraButton = LevelViews.Build(scene, car, cockpit);
-        StartCard(scene, cockpit, levels);
-        var restart = RestartScreen(scene, cockpit, levels);
-        Wire(car, cockpit, manager, restart);
-        Recording(scene, car, cockpit, levels);
-        var score = car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
+        StartCard(scene, cockpit, levels, own);
+        var restart = RestartScreen(scene, cockpit, levels, own);
+        Wire(car, cockpit, manager, restart, own);
+        // A run of the player's own level is not kept for a replay: a replay names the game's level it was.
+        if (own.Level is null) Recording(scene, car, cockpit, levels);
+        else cockpit.WatchReplayButton.GameObject.SetActive(false);
+        var score = car.Root.AddComponent(new LevelScore
+        {
+            Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime,
+            OwnStem = own.Level is null ? null : own.Stem ?? LevelScore.NotKept,
+        });
         RouteHint.Build(cockpit.Controls, car.Root, score, palette);
         LevelAds.Add(scene, cockpit);
         Pad(scene, cockpit, cameraButton);
@@ -51,14 +61,14 @@ public static class LevelScene
     }
 
     /// <summary>The level's number, name and goal over the lot for its first seconds.</summary>
-    private static void StartCard(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
+    private static void StartCard(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels, OwnLevelPlay own)
     {
         if (levels.Count == 0) return;
         int level = LevelTitles.Selected(scene.Engine.Store, levels.Count);
         var card = UiKit.Rect(cockpit.Canvaslar, "Start Card", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(900f, 150f));
         UiKit.Image(card, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 28f;
         UiKit.Label(card.GameObject, "Title", UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(860f, 64f),
-            LevelTitles.Title(level, levels[level].Name), 48, UiKit.Light);
+            Title(level, levels, own), 48, UiKit.Light);
         UiKit.Label(card.GameObject, "Goal", UiKit.BottomCentre, new Vector2(0f, 20f), new Vector2(860f, 48f),
             LevelGoals.Of(levels[level]), 30, UiKit.Amber, bold: false);
         card.GameObject.AddComponent(new LevelStartCard { Card = UiKit.Group(card.GameObject) });
@@ -105,14 +115,18 @@ public static class LevelScene
         });
     }
 
-    private static LoadingScreenBasit RestartScreen(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels)
+    /// <summary>The game's levels by number; the player's own by where they come from.</summary>
+    private static string Title(int level, IReadOnlyList<LevelData> levels, OwnLevelPlay own) =>
+        own.Level is null ? LevelTitles.Title(level, levels[level].Name) : (own.TestDrive ? "Test drive · " : "My level · ") + levels[level].Name;
+
+    private static LoadingScreenBasit RestartScreen(Scene scene, Cockpit cockpit, IReadOnlyList<LevelData> levels, OwnLevelPlay own)
     {
         var canvas = cockpit.GameObject;
         var screen = new LoadingScreenPanel(canvas, "Restarting…", percent: false);
         if (levels.Count > 0)
         {
             int level = LevelTitles.Selected(scene.Engine.Store, levels.Count);
-            screen.Title.Value = LevelTitles.Title(level, levels[level].Name);
+            screen.Title.Value = Title(level, levels, own);
         }
         return canvas.AddComponent(new LoadingScreenBasit { loadingScreenGameobject = screen.Root, slider = screen.Bar });
     }
@@ -151,7 +165,7 @@ public static class LevelScene
         return manager;
     }
 
-    private static void Wire(PlayerCar car, Cockpit cockpit, GameManager manager, LoadingScreenBasit restart)
+    private static void Wire(PlayerCar car, Cockpit cockpit, GameManager manager, LoadingScreenBasit restart, OwnLevelPlay own)
     {
         var root = car.Root;
         var lights = root.GetComponent<IsikAcKapa>()!;
@@ -174,7 +188,9 @@ public static class LevelScene
         root.AddComponent(new HeadLight { HeadLightOBJ = car.HighBeams });
         root.AddComponent(new HandbrakeLink { Switch = cockpit.Handbrake, Lights = lights });
         root.AddComponent(new BrakeLightLink { Vehicle = car.Controller, Lights = lights });
-        root.AddComponent(new EscapePause { Check = check });
+        // A test drive's Escape goes straight back to the editor; every other level's pauses.
+        if (own.Level is not null && own.TestDrive) root.AddComponent(new TestDriveExit { Editor = own.ExitScene });
+        else root.AddComponent(new EscapePause { Check = check });
         root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton, Sampler = root.GetComponent<VehicleInputSampler>() });
         root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
         root.AddComponent<ShadowProjector>();

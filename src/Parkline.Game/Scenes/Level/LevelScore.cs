@@ -21,7 +21,13 @@ internal sealed class LevelScore : Component
     private static readonly Color Earned = new(1f, 0.8f, 0.15f, 1f);
     private static readonly string[] SquareTo = [LevelBuilder.ParkingPointTag, LevelZones.Finish2Tag, LevelZones.FinishTag, LevelZones.FadeTag];
 
+    /// <summary>For <see cref="OwnStem"/>: the player's own level is scored but its best is not kept.</summary>
+    public const string NotKept = "";
+
     public IReadOnlyList<LevelData> Levels = [];
+
+    /// <summary>The file name the player's own level keeps its best under (<see cref="NotKept"/> for none); null for the game's levels.</summary>
+    public string? OwnStem;
     public Animator? WinPanel;
     public Image[] StarImages = [];
     public Text? TimeLine;
@@ -77,7 +83,12 @@ internal sealed class LevelScore : Component
         float heading = (_squareTo ?? SquareTarget()) is { } target ? LevelStars.HeadingError(Transform.Forward, target.Transform.Forward) : 0f;
         LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, heading, HintShown);
         int milliseconds = (int)MathF.Round(_seconds * 1000f);
-        best = LevelStars.Record(Store, _level, LastStars, milliseconds);
+        best = OwnStem switch
+        {
+            null => LevelStars.Record(Store, _level, LastStars, milliseconds),
+            NotKept => milliseconds,
+            _ => LevelStars.Record(Store, OwnLevels.StarsKey(OwnStem), OwnLevels.TimeKey(OwnStem), LastStars, milliseconds),
+        };
         return milliseconds;
     }
 

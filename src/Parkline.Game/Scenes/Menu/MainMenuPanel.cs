@@ -26,7 +26,7 @@ internal sealed class MainMenuPanel
     private readonly float _step;
     private readonly float _height;
 
-    public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive, bool track)
+    public MainMenuPanel(GameObject parent, string playDetail, bool garage, bool freeDrive, bool track, bool editor = false)
     {
         Root = UiWidgets.Stretch(parent, Name).GameObject;
         // The start clip fades the panel through this group.
@@ -40,7 +40,7 @@ internal sealed class MainMenuPanel
 
         // Every shown row fits between the tagline and the hint at the bottom: more rows stand closer and slimmer.
         // The two ways to the garage car share a row.
-        int shown = 4 + (garage || freeDrive ? 1 : 0) + (track ? 1 : 0);
+        int shown = 4 + (garage || freeDrive ? 1 : 0) + (track ? 1 : 0) + (editor ? 1 : 0);
         _step = MathF.Min(ButtonStep, ColumnSpan / (shown - 1));
         _height = MathF.Min(UiStyle.ButtonHeight, _step - 14f);
         float y = 30f;
@@ -52,6 +52,7 @@ internal sealed class MainMenuPanel
         FreeDrive = RowButton("Free drive", "Free drive", y, freeDrive, garage ? 1 : -1);
         if (garage || freeDrive) y -= _step;
         TestTrack = ColumnButton("Test track", "Test track", ButtonLook.Secondary, ref y, track);
+        Editor = ColumnButton("Level editor", "Level editor", ButtonLook.Secondary, ref y, editor);
         HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
 
@@ -93,6 +94,7 @@ internal sealed class MainMenuPanel
     public Button Garage { get; }
     public Button FreeDrive { get; }
     public Button TestTrack { get; }
+    public Button Editor { get; }
     public Button HowToPlay { get; }
     public Button Quit { get; }
     public Button Low { get; }

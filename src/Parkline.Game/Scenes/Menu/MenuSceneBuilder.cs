@@ -29,6 +29,7 @@ internal sealed class MenuSceneBuilder
     public const string GarageScene = "Garage";
     public const string FreeDriveScene = City.CityScene.Name;
     public const string TrackScene = Track.TrackScene.Name;
+    public const string EditorScene = Editor.EditorScene.Name;
 
     /// <summary>Quieter than the level loop, under the voices of the buttons.</summary>
     public const float MusicVolume = 0.45f;
@@ -51,6 +52,8 @@ internal sealed class MenuSceneBuilder
     public void Build(Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        // Play from here plays the game's levels again.
+        OwnLevelPlay.Of(scene.Engine).Clear();
         AddMusic(scene);
         var clicks = ButtonSounds.Add(scene, _sounds);
         PersistentGameObject.Add(scene);
@@ -67,8 +70,9 @@ internal sealed class MenuSceneBuilder
         MenuVeil.Build(root);
         var scenes = scene.Engine.Scenes;
         var main = new MainMenuPanel(root, PlayDetail(scene.Engine.Store),
-            garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0, track: scenes.IndexOf(TrackScene) >= 0);
-        var levels = new LevelSelectPanel(root, _levelNames);
+            garage: scenes.IndexOf(GarageScene) >= 0, freeDrive: scenes.IndexOf(FreeDriveScene) >= 0, track: scenes.IndexOf(TrackScene) >= 0,
+            editor: scenes.IndexOf(EditorScene) >= 0);
+        var levels = new LevelSelectPanel(root, _levelNames, OwnLevelRow.ReadAll(scene.Engine));
         var reset = new ResetProgressPanel(root);
         var controls = new ControlsPanel(root);
         controls.Root.AddComponent(new KeyRebinder { Changes = controls.Changes, KeyLabels = controls.KeyLabels, Message = controls.Message });
@@ -92,6 +96,7 @@ internal sealed class MenuSceneBuilder
         chooser.kilitli.AddRange(levels.Locks);
         chooser.kilitli_degil.AddRange(levels.Unlocked);
         levels.Root.AddComponent(new LevelSelectStars { Stars = levels.Stars });
+        var pages = levels.Root.AddComponent(new LevelSelectPages { Tabs = levels.Tabs, Pages = levels.Pages, Packs = levels.Pages.Count - 1 });
         var info = root.AddComponent(new infoButton { infopanel = help.Root });
         var helpFade = help.Root.AddComponent(new FadeScript { animator = help.Fade });
         var wipe = root.AddComponent<PreferencesDelete>();
@@ -99,12 +104,14 @@ internal sealed class MenuSceneBuilder
         var garage = main.Garage.GameObject.AddComponent(new RaceSelect { SceneToLoad = GarageScene });
         var freeDrive = main.FreeDrive.GameObject.AddComponent(new RaceSelect { SceneToLoad = FreeDriveScene });
         var track = main.TestTrack.GameObject.AddComponent(new RaceSelect { SceneToLoad = TrackScene });
+        var editor = main.Editor.GameObject.AddComponent(new RaceSelect { SceneToLoad = EditorScene });
 
         On(main.Play, clicks, StartSound, menu.Play);
         On(main.Levels, clicks, ClickSound, () => Swap(main.Root, levels.Root));
         On(main.Garage, clicks, StartSound, garage.LoadScene);
         On(main.FreeDrive, clicks, StartSound, freeDrive.LoadScene);
         On(main.TestTrack, clicks, StartSound, track.LoadScene);
+        On(main.Editor, clicks, StartSound, editor.LoadScene);
         On(main.HowToPlay, clicks, ClickSound, info.infoAc);
         On(main.Quit, clicks, ClickSound, menu.Quit);
         On(main.Low, clicks, ClickSound, menu.Low);
@@ -121,6 +128,24 @@ internal sealed class MenuSceneBuilder
             {
                 loading.Title.Value = title;
                 chooser.Level(level);
+            });
+        }
+        for (int i = 0; i < levels.Tabs.Count; i++)
+        {
+            int page = i;
+            On(levels.Tabs[i], clicks, ClickSound, () => pages.Show(page));
+        }
+        var own = OwnLevelPlay.Of(scene.Engine);
+        foreach (var (play, row) in levels.MyLevels.Rows)
+        {
+            if (row.File.Level is not { } level) continue;
+            string stem = row.File.Stem;
+            // The player's own level plays in the level scene with the stored progress left as it is.
+            On(play, clicks, StartSound, () =>
+            {
+                loading.Title.Value = "My level · " + level.Name;
+                own.Saved(level, stem, GameScenes.MenuIndex);
+                loader.LoadLevel(GameScenes.LevelIndex);
             });
         }
         On(levels.Back, clicks, ClickSound, () => Swap(levels.Root, main.Root));

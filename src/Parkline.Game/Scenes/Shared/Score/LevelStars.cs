@@ -66,9 +66,11 @@ internal static class LevelStars
     public static string TimeKey(int level) => TimeKeys.Of(level);
 
     /// <summary>Keeps the better stars and the shorter time of this run and the stored best; returns the best time in ms.</summary>
-    public static int Record(IPreferenceStore store, int level, int stars, int milliseconds)
+    public static int Record(IPreferenceStore store, int level, int stars, int milliseconds) =>
+        Record(store, StarsKey(level), TimeKey(level), stars, milliseconds);
+
+    public static int Record(IPreferenceStore store, string starsKey, string timeKey, int stars, int milliseconds)
     {
-        string starsKey = StarsKey(level), timeKey = TimeKey(level);
         if (stars > store.GetInt(starsKey)) store.SetInt(starsKey, stars);
         int best = store.GetInt(timeKey);
         if (best <= 0 || milliseconds < best)
