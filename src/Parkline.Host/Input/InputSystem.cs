@@ -64,6 +64,12 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
 
+    /// <summary>
+    /// Marks this frame's press of <paramref name="key"/> as handled: <see cref="GetKeyDown"/> answers false for it for
+    /// the rest of the frame, so a dialog that Escape closes does not also let Escape quit the screen under it.
+    /// </summary>
+    public void UseKeyDown(Key key) => _down[(int)key] = false;
+
     public bool GetMouseButton(int button) => _mouseHeld[button];
     public bool GetMouseButtonDown(int button) => _mouseDown[button];
     public bool GetMouseButtonUp(int button) => _mouseUp[button];

@@ -37,7 +37,7 @@ public static class CityScene
         CityCameras.Build(scene, hud.CarUI);
         scene.CreateObject("City Sensors").AddComponent(new CitySensors { Hud = hud.CarUI });
         var pointer = Goals(scene, palette, hud);
-        Paint(scene);
+        StoredPaint.Add(scene);
         Spawn(scene, palette, hud, pointer);
         hud.CarUI.AddComponent(new UIcarController { Speed = hud.Speed, Gear = hud.Gear, RPM = hud.Rpm });
         MiniMapView.Build(scene, hud.CarUI, UiKit.TopRight, new Vector2(-36f, -36f), CityHud.MapSize, 40f, new Color(0.3f, 0.32f, 0.34f), arrowScale: 1.7f);
@@ -66,16 +66,6 @@ public static class CityScene
             DoneTask = "Parked. That's the whole round - drive on freely.",
         });
         return pointer;
-    }
-
-    private static void Paint(Scene scene)
-    {
-        var materials = CarMaterials.Of(scene.Engine);
-        var paint = scene.CreateObject("Paint").AddComponent(new PaintTuning
-        {
-            Colors = materials.BodyColors, CarMaterial = materials.Body, NeonColors = materials.NeonColors, NeonMaterial = materials.Neon,
-        });
-        paint.GameObject.AddComponent(new StoredPaint { Paint = paint });
     }
 
     private static void Spawn(Scene scene, Palette palette, CityHud hud, Transform pointer)
