@@ -174,6 +174,11 @@ public static class LevelScene
         root.AddComponent(new HandbrakeLink { Switch = cockpit.Handbrake, Lights = lights });
         root.AddComponent(new BrakeLightLink { Vehicle = car.Controller, Lights = lights });
         root.AddComponent(new EscapePause { Check = check });
+        root.AddComponent(new BayGuide
+        {
+            Check = check, Marker = cockpit.Marker, MarkerDistance = cockpit.MarkerDistance, Guide = cockpit.BayGuide, GuideText = cockpit.BayGuideText,
+            WinPanel = cockpit.WinPanel,
+        });
         root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton, Sampler = root.GetComponent<VehicleInputSampler>() });
         root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
         root.AddComponent<ShadowProjector>();
