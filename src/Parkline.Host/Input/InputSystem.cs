@@ -70,6 +70,9 @@ public sealed class InputSystem
     /// </summary>
     public void UseKeyDown(Key key) => _down[(int)key] = false;
 
+    /// <summary>As <see cref="UseKeyDown"/>, for a pad button.</summary>
+    public void UseGamepadButtonDown(GamepadButton button) => _padDown[(int)button] = false;
+
     public bool GetMouseButton(int button) => _mouseHeld[button];
     public bool GetMouseButtonDown(int button) => _mouseDown[button];
     public bool GetMouseButtonUp(int button) => _mouseUp[button];

@@ -94,6 +94,10 @@ public static class CityScene
         hud.MenuButton.OnClick.AddListener(menu.LoadScene);
         hud.PauseMenuButton.OnClick.AddListener(menu.LoadScene);
         hud.PauseGarageButton.OnClick.AddListener(pause.GoToGarage);
+        // Paused, the arrows, Tab and Enter (or the pad) work the panel's buttons; driving, the arrows drive.
+        var navigator = FocusRing.Add(canvas, canvas, arrowKeys: true);
+        navigator.Enabled = false;
+        canvas.AddComponent(new PanelFocus { Navigator = navigator, PauseMenu = hud.PauseMenu, Resume = hud.PauseGarageButton });
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), canvas);
     }
 }
