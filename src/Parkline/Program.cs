@@ -83,7 +83,8 @@ IPlatform platform = window ?? (IPlatform)new HeadlessPlatform();
 using var engine = new EngineHost(platform, buildList, store, log);
 var runs = RunArchive.Of(engine);
 runs.Folder = Path.Combine(dataDir, "replays");
-runs.Output = Console.Out;
+// A player's runs tell their pose to the log; the console gets it when the autopilot asks.
+if (options.Autopilot) runs.Output = Console.Out;
 if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;

@@ -13,7 +13,7 @@ public sealed class RunArchive
     /// <summary>Where the last run's file is kept; none is kept without one.</summary>
     public string? Folder { get; set; }
 
-    /// <summary>Where "final pose …" goes when a run ends.</summary>
+    /// <summary>Where "final pose …" goes when a run ends (a replay or the autopilot asks for it); the log when null.</summary>
     public TextWriter? Output { get; set; }
 
     /// <summary>A recording for the next level scene to replay; taken by that scene.</summary>
