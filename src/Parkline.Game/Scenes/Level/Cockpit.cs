@@ -48,6 +48,8 @@ public sealed class Cockpit : Component
     public Animator WinPanel { get; internal set; } = null!;
     public Image[] WinStars { get; internal set; } = [];
     public Text WinTime { get; internal set; } = null!;
+    /// <summary>Why each missed star was missed, a line each.</summary>
+    public Text WinMissed { get; internal set; } = null!;
     public Button NextLevelButton { get; internal set; } = null!;
     public Button WatchReplayButton { get; internal set; } = null!;
     public Button WinMenuButton { get; internal set; } = null!;

@@ -41,7 +41,7 @@ public static class LevelScene
         var restart = RestartScreen(scene, cockpit, levels);
         Wire(car, cockpit, manager, restart);
         Recording(scene, car, cockpit);
-        car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime });
+        car.Root.AddComponent(new LevelScore { Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime, MissedLines = cockpit.WinMissed });
         LevelAds.Add(scene, cockpit);
         Pad(scene, cockpit, cameraButton);
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.

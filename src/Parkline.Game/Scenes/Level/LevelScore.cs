@@ -1,3 +1,4 @@
+using System.Globalization;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Host.Animation;
@@ -22,9 +23,11 @@ internal sealed class LevelScore : Component
     public Animator? WinPanel;
     public Image[] StarImages = [];
     public Text? TimeLine;
+    public Text? MissedLines;
 
     // The time line is written here, not into a new string at each win.
     private readonly char[] _line = new char[64];
+    private readonly char[] _missed = new char[96];
     private int _level;
     private float _par;
     private float _seconds;
@@ -53,6 +56,38 @@ internal sealed class LevelScore : Component
         int milliseconds = (int)MathF.Round(_seconds * 1000f);
         int best = LevelStars.Record(Store, _level, LastStars, milliseconds);
         Show(milliseconds, best);
+        ShowMissed(_seconds - _par, HealthBarScript.health, heading);
+    }
+
+    /// <summary>"over par by 4.2 s", "health 55", "7° off square": a line for each of the three that failed.</summary>
+    private void ShowMissed(float overPar, float health, float heading)
+    {
+        if (MissedLines is null) return;
+        var into = _missed.AsSpan();
+        int length = 0;
+        if (overPar > 0f)
+        {
+            length += Put(into, "over par by ");
+            // Tenths rounded up: a run a hair over par never reads "over par by 0.0 s".
+            (MathF.Ceiling(overPar * 10f) / 10f).TryFormat(into[length..], out int written, "0.0", CultureInfo.InvariantCulture);
+            length += written;
+            length += Put(into[length..], " s");
+        }
+        if (health < LevelStars.CleanHealth)
+        {
+            if (length > 0) into[length++] = '\n';
+            length += Put(into[length..], "health ");
+            ((int)MathF.Max(health, 0f)).TryFormat(into[length..], out int written, default, CultureInfo.InvariantCulture);
+            length += written;
+        }
+        if (heading > LevelStars.SquareDegrees)
+        {
+            if (length > 0) into[length++] = '\n';
+            ((int)MathF.Ceiling(heading)).TryFormat(into[length..], out int written, default, CultureInfo.InvariantCulture);
+            length += written;
+            length += Put(into[length..], "° off square");
+        }
+        MissedLines.Chars = _missed.AsMemory(0, length);
     }
 
     private void Show(int milliseconds, int best)
