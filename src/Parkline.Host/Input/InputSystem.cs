@@ -106,6 +106,24 @@ public sealed class InputSystem
         _ => throw new ArgumentException($"Input axis '{axisName}' is not set up.", nameof(axisName)),
     };
 
+    /// <summary>
+    /// How fast a key-driven axis ("Horizontal" or "Vertical") follows its keys: <paramref name="rise"/> units a second
+    /// toward a pressed key, <paramref name="fall"/> back to rest (a reversal still snaps through zero). Sticks,
+    /// triggers and the raw axes are untouched. A scene that drives sets its own; the default is 3 both ways.
+    /// </summary>
+    public void SetKeyRamp(string axisName, float rise, float fall)
+    {
+        var axis = axisName switch
+        {
+            Horizontal => _horizontalKeys,
+            Vertical => _verticalKeys,
+            _ => throw new ArgumentException($"Input axis '{axisName}' has no keys.", nameof(axisName)),
+        };
+        if (!(rise > 0f) || !(fall > 0f)) throw new ArgumentOutOfRangeException(nameof(rise), "A ramp needs rates above zero.");
+        axis.Sensitivity = rise;
+        axis.Gravity = fall;
+    }
+
     /// <summary>A named axis without smoothing: keys give -1, 0 or 1.</summary>
     public float GetAxisRaw(string axisName) => axisName switch
     {

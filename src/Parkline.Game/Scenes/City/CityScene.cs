@@ -42,6 +42,8 @@ public static class CityScene
         hud.CarUI.AddComponent(new UIcarController { Speed = hud.Speed, Gear = hud.Gear, RPM = hud.Rpm });
         MiniMapView.Build(scene, hud.CarUI, UiKit.TopRight, new Vector2(-36f, -36f), CityHud.MapSize, 40f, new Color(0.3f, 0.32f, 0.34f), arrowScale: 1.7f);
         Pause(scene, hud);
+        // Town speeds: the wheel turns in over half a second and lets go in a quarter.
+        KeyAxisFeel.Add(scene, steerRise: 2f, steerFall: 4f);
     }
 
     /// <summary>A beacon over each goal, shown one at a time by the chain; returns what the waypoint marker points at.</summary>

@@ -47,6 +47,8 @@ public static class LevelScene
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
+        // Walking pace into a bay: the wheel follows the keys briskly, a third of a second to full lock and back.
+        KeyAxisFeel.Add(scene, steerRise: 3f, steerFall: 3f);
     }
 
     /// <summary>The level's number, name and goal over the lot for its first seconds.</summary>
