@@ -66,6 +66,7 @@ public static class TrackScene
         canvas.AddComponent<CanvasFit>();
         var hud = new TrackHud(canvas);
         hud.Wire(arcade, collider);
+        canvas.AddComponent(new TelemetryToggle { Panels = hud.TelemetryPanels });
         return hud;
     }
 }
