@@ -34,9 +34,10 @@ public static class CityScene
         LevelScene.Lighting(scene);
         CityStreets.Build(scene.CreateObject("Streets"), palette);
         var hud = new CityHud(scene);
-        CityCameras.Build(scene, hud.CarUI);
+        var map = CityCameras.Build(scene, hud.CarUI);
         scene.CreateObject("City Sensors").AddComponent(new CitySensors { Hud = hud.CarUI });
         var pointer = Goals(scene, palette, hud);
+        map.Goal = pointer;
         StoredPaint.Add(scene);
         Spawn(scene, palette, hud, pointer);
         hud.CarUI.AddComponent(new UIcarController { Speed = hud.Speed, Gear = hud.Gear, RPM = hud.Rpm });

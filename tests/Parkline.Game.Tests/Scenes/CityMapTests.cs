@@ -1,0 +1,49 @@
+using System.Numerics;
+using Parkline.Game.Scenes;
+using Parkline.Game.Scenes.City;
+using Parkline.Game.Tests.level;
+using Parkline.Game.Tests.menus;
+using Parkline.Host.Core;
+using Parkline.Host.Input;
+using Parkline.Host.Rendering;
+using Xunit;
+
+namespace Parkline.Game.Tests.Scenes;
+
+[Collection(ProcessWideState.Name)]
+public class CityMapTests
+{
+    [Fact]
+    public void M_opens_the_map_centred_on_the_car_turned_with_it_and_with_the_goal_marked_where_only_the_maps_see_it()
+    {
+        using var host = new MenuHost(1f / 60f, buildList: GameScenes.BuildList(MenuHost.ShippedLevelList));
+        host.Start(GameScenes.CityIndex);
+        host.Frames(3);
+        var car = host.Engine.FindWithTag("Player")!.Transform;
+        // Somewhere else in town, turned: the map must find the car there.
+        car.Position += new Vector3(40f, 0f, 25f);
+        car.Rotation = Rotations.Euler(0f, 130f, 0f);
+        host.Frames(2);
+
+        host.Tap(Key.M);
+        var map = host.Find("Map Camera");
+        Assert.True(map.ActiveInHierarchy);
+        // The car rolls on a little after the frame the map opened in.
+        var at = car.Position;
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(map.Transform.Position.X, map.Transform.Position.Z)), 0f, 0.5f);
+        Assert.InRange(map.Transform.EulerAngles.Y, car.EulerAngles.Y - 2f, car.EulerAngles.Y + 2f);
+
+        var mark = host.Find("Goal Mark");
+        var goal = host.Get<GoalChain>().Pointer!.Position;
+        Assert.Equal(new Vector2(goal.X, goal.Z), new Vector2(mark.Transform.Position.X, mark.Transform.Position.Z));
+        var mapCamera = map.GetComponent<Camera>()!;
+        Assert.True(mapCamera.Sees(mark.Layer));
+        Assert.False(Camera.Main(host.Engine)!.Sees(mark.Layer));
+        Vector3 seen = mapCamera.WorldToViewportPoint(car.Position);
+        Assert.InRange(seen.X, 0.48f, 0.52f);
+        Assert.InRange(seen.Y, 0.48f, 0.52f);
+
+        host.Tap(Key.M);
+        Assert.False(map.ActiveInHierarchy);
+    }
+}
