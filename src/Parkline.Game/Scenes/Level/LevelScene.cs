@@ -85,6 +85,8 @@ public static class LevelScene
         {
             Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, Recording = replay, FollowSteps = archive.ReplayInWindow,
         });
+        if (archive.ReplayInWindow)
+            car.Root.AddComponent(new ReplayBadge { Chip = ReplayBadge.BuildChip(cockpit.Canvaslar), Check = car.Root.GetComponent<CheckPoint>()! });
     }
 
     /// <summary>A gamepad drives the cockpit, and the open panel's buttons take a focus the pad and the keys move.</summary>
