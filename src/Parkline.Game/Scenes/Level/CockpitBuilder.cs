@@ -146,6 +146,8 @@ internal static class CockpitBuilder
         var rect = UiKit.Rect(controls, "Headlight Toggle", UiKit.TopLeft, new Vector2(40f, -180f), new Vector2(110f, 64f));
         var background = UiKit.Image(rect, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true);
         background.CornerRadius = 32f;
+        UiKit.Image(rect.GameObject, "Caption Plate", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(114f, 30f), SpriteShape.RoundedRectangle,
+            UiKit.PanelColor).CornerRadius = 10f;
         UiKit.Label(rect.GameObject, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(170f, 30f), "LIGHTS", 24, UiKit.Light);
         var on = UiKit.Image(rect.GameObject, "Lights On", UiKit.Centre, Vector2.Zero, new Vector2(44f), SpriteShape.Light, UiKit.Amber);
         var off = UiKit.Image(rect.GameObject, "Lights Off", UiKit.Centre, Vector2.Zero, new Vector2(44f), SpriteShape.Light, UiKit.Grey);
