@@ -30,6 +30,9 @@ public sealed class BayGuide : Component
 
     private static readonly NumberTexts MarkerCentimetres = new("cm", 100);
 
+    // Every guide text within ShowWithin, made once: the guide changes nearly every frame as the car creeps in.
+    private static readonly string?[] GuideTexts = new string?[((int)(ShowWithin * 100f) + 2) * 2];
+
     private Transform? _bay;
     private int _shownCentimetres = -1;
     private bool _shownForward;
@@ -55,11 +58,17 @@ public sealed class BayGuide : Component
         if (centimetres == _shownCentimetres && forward == _shownForward) return;
         _shownCentimetres = centimetres;
         _shownForward = forward;
-        GuideText.Value = Words(centimetres, forward);
+        GuideText.Value = CachedWords(centimetres, forward);
     }
 
     /// <summary>Whole centimetres, rounded up: never less than the distance the check compares.</summary>
     internal static int Centimetres(float metres) => (int)MathF.Ceiling(metres * 100f);
+
+    private static string CachedWords(int centimetres, bool forward)
+    {
+        int index = centimetres * 2 + (forward ? 1 : 0);
+        return (uint)index < (uint)GuideTexts.Length ? GuideTexts[index] ??= Words(centimetres, forward) : Words(centimetres, forward);
+    }
 
     /// <summary>"74 cm forward" under a metre, "1.8 m back" above it; "0 cm" once dead on.</summary>
     internal static string Words(int centimetres, bool forward)
