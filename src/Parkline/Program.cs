@@ -85,6 +85,7 @@ var runs = RunArchive.Of(engine);
 runs.Folder = Path.Combine(dataDir, "replays");
 // A player's runs tell their pose to the log; the console gets it when the autopilot asks.
 if (options.Autopilot) runs.Output = Console.Out;
+else runs.PoseToLog = true;
 if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;

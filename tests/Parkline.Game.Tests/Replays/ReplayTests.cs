@@ -24,6 +24,27 @@ public sealed class ReplayTests
         return archive.LastRun!;
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_runs_final_pose_goes_to_the_console_when_asked_and_else_to_the_log(bool console, bool log)
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(0, autostart: false);
+        var archive = RunArchive.Of(host.Engine);
+        var output = new StringWriter();
+        if (console) archive.Output = output;
+        archive.PoseToLog = log;
+        host.Engine.Start(GameScenes.LevelIndex);
+        host.Frames(5);
+        // Leaving the level ends the run.
+        host.Engine.Scenes.LoadScene(GameScenes.MenuIndex);
+        host.Frames(2);
+        Assert.NotNull(archive.LastRun);
+        Assert.Equal(console, output.ToString().StartsWith("final pose ", StringComparison.Ordinal));
+        Assert.Equal(log, host.Lines.Lines.Any(l => l.Level == Parkline.Host.Logging.LogLevel.Info && l.Message.StartsWith("final pose ", StringComparison.Ordinal)));
+    }
+
     private static RunRecording? Replay(RunRecording recording)
     {
         using var host = new LevelSceneHost(0, autostart: false);

@@ -34,6 +34,9 @@ public class LevelHudTests
         host.Frames(200);
         var ui = host.Find<Cockpit>().Canvaslar.Transform;
         foreach (var path in NowAndThen) Node(ui, path).GameObject.SetActive(true);
+        // The guide fades in near the bay only: here it is held up.
+        host.Car.GetComponent<BayGuide>()!.Enabled = false;
+        host.Find<Cockpit>().BayGuideGroup.Alpha = 1f;
         host.Frames(2);
 
         var clear = Middle(width, height);
@@ -141,7 +144,7 @@ public class LevelHudTests
         string guide = cockpit.BayGuideText.Value;
         string marker = cockpit.MarkerDistance.Value;
 
-        Assert.True(cockpit.BayGuide.ActiveInHierarchy, $"no guide {distance} m from the bay");
+        Assert.Equal(1f, cockpit.BayGuideGroup.Alpha);
         Assert.Equal(near, cockpit.StopHand.GetBool("open1"));
         int centimetres = int.Parse(guide.Split(' ')[0]);
         Assert.Equal(centimetres + "cm", marker);

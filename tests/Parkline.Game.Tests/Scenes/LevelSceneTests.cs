@@ -61,7 +61,7 @@ public class LevelSceneTests
 
         // Parked, the guide with its stop sign makes way for the win panel.
         host.Frames(60);
-        Assert.False(cockpit.BayGuide.ActiveInHierarchy);
+        Assert.Equal(0f, cockpit.BayGuideGroup.Alpha);
     }
 
     [Fact]

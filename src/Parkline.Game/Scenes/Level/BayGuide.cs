@@ -24,11 +24,12 @@ public sealed class BayGuide : Component
     public CheckPoint Check = null!;
     public MissionWaypoint Marker = null!;
     public Text MarkerDistance = null!;
-    public GameObject Guide = null!;
+    /// <summary>The guide's group: faded out rather than switched off, so showing it builds nothing.</summary>
+    public CanvasGroup Guide = null!;
     public Text GuideText = null!;
     public Animator WinPanel = null!;
 
-    private static readonly NumberTexts MarkerCentimetres = new("cm", 100);
+    private static readonly NumberTexts MarkerCentimetres = new("cm", 101);
 
     // Every guide text within ShowWithin, made once: the guide changes nearly every frame as the car creeps in.
     private static readonly string?[] GuideTexts = new string?[((int)(ShowWithin * 100f) + 2) * 2];
@@ -44,14 +45,14 @@ public sealed class BayGuide : Component
         {
             // A finish-zone level: the marker's goal, measured the same way from the car.
             if (Marker.target is { } goal) ShowOnMarker(Vector3.Distance(goal.Position, Transform.Position));
-            if (Guide.ActiveSelf) Guide.SetActive(false);
+            Guide.Alpha = 0f;
             return;
         }
 
         float distance = Check.Mesafe;
         ShowOnMarker(distance);
         bool show = distance <= ShowWithin && !WinPanel.GetBool("open");
-        if (Guide.ActiveSelf != show) Guide.SetActive(show);
+        Guide.Alpha = show ? 1f : 0f;
         if (!show) return;
         bool forward = Vector3.Dot(_bay.Position - Transform.Position, Transform.Forward) >= 0f;
         int centimetres = Centimetres(distance);

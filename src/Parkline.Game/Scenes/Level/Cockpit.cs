@@ -37,6 +37,7 @@ public sealed class Cockpit : Component
     public Animator StopHand { get; internal set; } = null!;
     /// <summary>The chip under the checks that shows the way to the spot that wins, near the bay.</summary>
     public GameObject BayGuide { get; internal set; } = null!;
+    public CanvasGroup BayGuideGroup { get; internal set; } = null!;
     public Text BayGuideText { get; internal set; } = null!;
     /// <summary>The car's distance to the bay, on the waypoint marker.</summary>
     public Text MarkerDistance { get; internal set; } = null!;

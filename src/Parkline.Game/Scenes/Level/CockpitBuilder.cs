@@ -193,7 +193,7 @@ internal static class CockpitBuilder
         UiKit.Label(sign.GameObject, "Text", UiKit.RightCentre, new Vector2(190f, 0f), new Vector2(180f, 40f), "STOP HERE", 30, UiKit.Red, TextAnchor.MiddleLeft);
         UiKit.Group(sign.GameObject, 0f);
         cockpit.StopHand = stop.AddComponent(new Animator { Controller = PanelAnimations.Pop("open1") });
-        guide.GameObject.SetActive(false);
+        cockpit.BayGuideGroup = UiKit.Group(guide.GameObject, 0f);
 
         // Finish-box levels have no bay, so the banner takes the guide's place.
         var banner = UiKit.Rect(ui, "Finish Banner", UiKit.TopCentre, new Vector2(0f, -126f), new Vector2(760f, 60f));

@@ -180,7 +180,7 @@ public static class LevelScene
         root.AddComponent(new EscapePause { Check = check });
         root.AddComponent(new BayGuide
         {
-            Check = check, Marker = cockpit.Marker, MarkerDistance = cockpit.MarkerDistance, Guide = cockpit.BayGuide, GuideText = cockpit.BayGuideText,
+            Check = check, Marker = cockpit.Marker, MarkerDistance = cockpit.MarkerDistance, Guide = cockpit.BayGuideGroup, GuideText = cockpit.BayGuideText,
             WinPanel = cockpit.WinPanel,
         });
         root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton, Sampler = root.GetComponent<VehicleInputSampler>() });
