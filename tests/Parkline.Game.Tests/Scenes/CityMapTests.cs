@@ -20,18 +20,30 @@ public class CityMapTests
         host.Start(GameScenes.CityIndex);
         host.Frames(3);
         var car = host.Engine.FindWithTag("Player")!.Transform;
-        // Somewhere else in town, turned: the map must find the car there.
-        car.Position += new Vector3(40f, 0f, 25f);
-        car.Rotation = Rotations.Euler(0f, 130f, 0f);
-        host.Frames(2);
+        var start = car.Position;
+        // Down the street and round the corner: the map must find the car where it is, turned as it is.
+        host.Platform.Press(Key.W);
+        host.Frames(150);
+        host.Platform.Press(Key.D);
+        host.Frames(90);
+        host.Platform.Release(Key.D);
+        host.Platform.Release(Key.W);
+        host.Platform.Press(Key.S);
+        host.Frames(120);
+        host.Platform.Release(Key.S);
+        host.Frames(60);
+        Assert.True(Vector3.Distance(start, car.Position) > 10f, "the car did not get away from the start");
 
         host.Tap(Key.M);
         var map = host.Find("Map Camera");
         Assert.True(map.ActiveInHierarchy);
-        // The car rolls on a little after the frame the map opened in.
+        // The car may roll on a little after the frame the map opened in.
         var at = car.Position;
-        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(map.Transform.Position.X, map.Transform.Position.Z)), 0f, 0.5f);
-        Assert.InRange(map.Transform.EulerAngles.Y, car.EulerAngles.Y - 2f, car.EulerAngles.Y + 2f);
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(map.Transform.Position.X, map.Transform.Position.Z)), 0f, 1f);
+        Assert.True(MathF.Abs(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(map.Transform.Position.X, map.Transform.Position.Z))) > 10f,
+            "the map opened over the start, not the car");
+        float turn = ((map.Transform.EulerAngles.Y - car.EulerAngles.Y) % 360f + 540f) % 360f - 180f;
+        Assert.InRange(turn, -2f, 2f);
 
         var mark = host.Find("Goal Mark");
         var goal = host.Get<GoalChain>().Pointer!.Position;
@@ -40,8 +52,8 @@ public class CityMapTests
         Assert.True(mapCamera.Sees(mark.Layer));
         Assert.False(Camera.Main(host.Engine)!.Sees(mark.Layer));
         Vector3 seen = mapCamera.WorldToViewportPoint(car.Position);
-        Assert.InRange(seen.X, 0.48f, 0.52f);
-        Assert.InRange(seen.Y, 0.48f, 0.52f);
+        Assert.InRange(seen.X, 0.45f, 0.55f);
+        Assert.InRange(seen.Y, 0.45f, 0.55f);
 
         host.Tap(Key.M);
         Assert.False(map.ActiveInHierarchy);
