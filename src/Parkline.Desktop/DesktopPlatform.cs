@@ -178,13 +178,16 @@ public sealed class DesktopPlatform(DesktopOptions options) : IPlatform
             _pendingShot = ScreenshotWriter.NextInFolder(options.ScreenshotFolder ?? Directory.GetCurrentDirectory(), DateTime.Now);
     }
 
-    /// <summary>Top centre, under where a level's parking checks end: the corners hold the health bar and the pause button.</summary>
+    /// <summary>
+    /// One line in the top-left corner, above where every scene's panels begin (the health bar, the city's and the
+    /// garage's buttons): the middle of the top holds a level's checks and guide, the city's goal and the garage's car
+    /// name. It stays on or off across scenes, as the platform outlives them.
+    /// </summary>
     private static void DrawFps(EngineHost engine)
     {
-        int x = Raylib.GetScreenWidth() / 2 - 75, y = (int)(Raylib.GetScreenHeight() * 0.115f);
-        DrawCalls.DrawRectangle(x, y, 150, 44, new Raylib_cs.Color(0, 0, 0, 160));
-        DrawCalls.DrawFps(x + 6, y + 4);
-        DrawCalls.DrawText(FrameMilliseconds(engine.Time.SmoothDeltaTime), x + 6, y + 26, 16, Raylib_cs.Color.RayWhite);
+        DrawCalls.DrawRectangle(0, 0, 178, 22, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawCalls.DrawFps(6, 1);
+        DrawCalls.DrawText(FrameMilliseconds(engine.Time.SmoothDeltaTime), 100, 4, 16, Raylib_cs.Color.RayWhite);
     }
 
     // Cached text per whole tenth of a millisecond, so the overlay allocates only for new values.

@@ -107,7 +107,9 @@ using var engine = new EngineHost(platform, buildList, store, log);
 var runs = RunArchive.Of(engine);
 runs.Folder = Path.Combine(dataDir, "replays");
 OwnLevels.Of(engine).Folder = Path.Combine(dataDir, OwnLevels.FolderName);
-runs.Output = Console.Out;
+// A player's runs tell their pose to the log; the console gets it when the autopilot asks.
+if (options.Autopilot) runs.Output = Console.Out;
+else runs.PoseToLog = true;
 if (options.Quality is { } quality) engine.Quality.SetQualityLevel(quality);
 MobileAds.Install(engine, AdNetworkSettings.Load(dataDir, log).ApplyCommandLine(args, out _) ?? AdNetworkSettings.Default);
 int firstScene = 0;

@@ -14,8 +14,11 @@ public sealed class RunArchive
     /// <summary>Where the last run's file is kept; none is kept without one.</summary>
     public string? Folder { get; set; }
 
-    /// <summary>Where "final pose …" goes when a run ends.</summary>
+    /// <summary>Where "final pose …" goes when a run ends (a replay or the autopilot asks for it).</summary>
     public TextWriter? Output { get; set; }
+
+    /// <summary>Without an <see cref="Output"/>, whether the final pose goes to the log (a player's game) or nowhere.</summary>
+    public bool PoseToLog { get; set; }
 
     /// <summary>A recording for the next level scene to replay; taken by that scene.</summary>
     public RunRecording? Replay { get; set; }

@@ -87,8 +87,13 @@ public sealed class RunRecorder : Component
         run.FinalYaw = Transform.EulerAngles.Y;
         var archive = RunArchive.Of(Engine);
         archive.LastRun = run;
-        archive.Output?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"final pose {run.FinalPosition.X:R} {run.FinalPosition.Y:R} {run.FinalPosition.Z:R} {run.FinalYaw:R}"));
+        if (archive.Output is not null || archive.PoseToLog)
+        {
+            string pose = string.Create(CultureInfo.InvariantCulture,
+                $"final pose {run.FinalPosition.X:R} {run.FinalPosition.Y:R} {run.FinalPosition.Z:R} {run.FinalYaw:R}");
+            if (archive.Output is { } output) output.WriteLine(pose);
+            else Log.Info(pose);
+        }
         archive.Keep(run, Log);
     }
 }

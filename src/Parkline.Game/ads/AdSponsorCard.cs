@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Parkline.Game.Scenes.Shared;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Ads;
 using Parkline.Host.Rendering;
@@ -11,8 +12,11 @@ namespace Parkline.Game.ads;
 /// Draws the ad on screen as a full-screen sponsor card over everything: sponsor, product, a countdown
 /// and the close button. It builds its own canvas under its object and follows the SDK's presentation
 /// every frame, so one card serves every ad. Put it on the persistent ad object, so an interstitial shown
-/// on the way to the menu stays up after the scene changes.
+/// on the way to the menu stays up after the scene changes. The keyboard and the pad work its one button: it carries
+/// the focus ring while it may be pressed, Enter, the pad's South button and Escape press it, and while the card
+/// is up no key or pad button reaches the screen under it.
 /// </summary>
+[ExecutionOrder(-40)]
 public sealed class AdSponsorCard : Component
 {
     /// <summary>Above every canvas the game builds.</summary>
@@ -38,6 +42,7 @@ public sealed class AdSponsorCard : Component
     private Text _countdown = null!;
     private Text _closeLabel = null!;
     private Button _close = null!;
+    private GameObject _ring = null!;
     /// <summary>What the card shows now, with the countdown in whole seconds.</summary>
     private AdPresentation _shown;
 
@@ -71,6 +76,7 @@ public sealed class AdSponsorCard : Component
         _close.OnClick.AddListener(Close);
         _closeLabel = AddText(closeImage.GameObject, "Label", 40, PanelColor, bold: true);
         Stretch(_closeLabel);
+        _ring = FocusRing.Frame(closeImage.GameObject, 12f).GameObject;
 
         _card.SetActive(false);
     }
@@ -85,6 +91,7 @@ public sealed class AdSponsorCard : Component
             if (_card.ActiveSelf) _card.SetActive(false);
             return;
         }
+        TakeKeys(presentation.Closable);
 
         int seconds = (int)MathF.Ceiling(presentation.SecondsLeft);
         var look = presentation with { SecondsLeft = seconds };
@@ -105,7 +112,19 @@ public sealed class AdSponsorCard : Component
             _closeLabel.Value = CloseAd;
         }
         _close.Interactable = look.Closable;
+        _ring.SetActive(look.Closable);
         if (!visible) _card.SetActive(true);
+    }
+
+    /// <summary>Escape, Enter or the pad's South press the button when it may be pressed; the card keeps every such key to itself.</summary>
+    private void TakeKeys(bool closable)
+    {
+        var input = Input;
+        bool press = input.GetKeyDown(Host.Input.Key.Escape) || input.GetKeyDown(Host.Input.Key.Enter)
+            || input.GetGamepadButtonDown(Host.Input.GamepadButton.South);
+        for (var key = default(Host.Input.Key); key < Host.Input.Key.Count; key++) input.UseKeyDown(key);
+        for (var button = default(Host.Input.GamepadButton); button < Host.Input.GamepadButton.Count; button++) input.UseGamepadButtonDown(button);
+        if (press && closable) _close.OnClick.Invoke();
     }
 
     private void Close() => _ads.Close();

@@ -16,6 +16,8 @@ public sealed class FocusNavigator : Component
     private const float SliderStep = 0.05f;
     // Straying sideways costs more than going further, so the focus moves along rows and columns.
     private const float SidewaysWeight = 2f;
+    // In line, the next row wins over a further one; within the row the control nearer across the direction.
+    private const float InLineSidewaysWeight = 0.01f;
 
     private static readonly Comparison<Selectable> ReadingOrder = static (a, b) =>
     {
@@ -139,25 +141,37 @@ public sealed class FocusNavigator : Component
         return _candidates[next];
     }
 
+    /// <summary>
+    /// The next control in the pressed direction, row by row: among those in line with <paramref name="from"/> (their
+    /// extent across the direction overlaps its own) the nearest; only when none is in line, the best of the rest,
+    /// straying sideways weighing more than going further.
+    /// </summary>
     private Selectable? Nearest(Selectable from, Vector2 step)
     {
         Gather();
-        Vector2 origin = Centre(from);
+        Rect origin = Box(from);
         Selectable? best = null;
         float bestScore = float.PositiveInfinity;
+        bool bestInLine = false;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var candidate = _candidates[i];
             if (candidate == from) continue;
-            Vector2 d = Centre(candidate) - origin;
+            Rect box = Box(candidate);
+            Vector2 d = box.Center - origin.Center;
             float along = Vector2.Dot(d, step);
             if (along <= 1f) continue;
             float sideways = MathF.Abs(d.X * step.Y - d.Y * step.X);
-            float score = along + SidewaysWeight * sideways;
-            if (score < bestScore)
+            bool inLine = step.X == 0f
+                ? box.XMin < origin.XMax && box.XMax > origin.XMin
+                : box.YMin < origin.YMax && box.YMax > origin.YMin;
+            if (bestInLine && !inLine) continue;
+            float score = inLine ? along + sideways * InLineSidewaysWeight : along + SidewaysWeight * sideways;
+            if (inLine && !bestInLine || score < bestScore)
             {
                 bestScore = score;
                 best = candidate;
+                bestInLine = inLine;
             }
         }
         return best;
@@ -192,6 +206,8 @@ public sealed class FocusNavigator : Component
         if (Ring.GameObject.ActiveSelf != visible) Ring.GameObject.SetActive(visible);
     }
 
-    private static Vector2 Centre(Selectable selectable) =>
-        selectable.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect.Center : Vector2.Zero;
+    private static Vector2 Centre(Selectable selectable) => Box(selectable).Center;
+
+    private static Rect Box(Selectable selectable) =>
+        selectable.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect : default;
 }

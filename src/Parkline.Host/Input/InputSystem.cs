@@ -70,6 +70,15 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
 
+    /// <summary>
+    /// Marks this frame's press of <paramref name="key"/> as handled: <see cref="GetKeyDown"/> answers false for it for
+    /// the rest of the frame, so a dialog that Escape closes does not also let Escape quit the screen under it.
+    /// </summary>
+    public void UseKeyDown(Key key) => _down[(int)key] = false;
+
+    /// <summary>As <see cref="UseKeyDown"/>, for a pad button.</summary>
+    public void UseGamepadButtonDown(GamepadButton button) => _padDown[(int)button] = false;
+
     public bool GetMouseButton(int button) => _mouseHeld[button];
     public bool GetMouseButtonDown(int button) => _mouseDown[button];
     public bool GetMouseButtonUp(int button) => _mouseUp[button];
@@ -102,6 +111,24 @@ public sealed class InputSystem
         MouseY => MouseDelta.Y * MouseAxisScale,
         _ => throw new ArgumentException($"Input axis '{axisName}' is not set up.", nameof(axisName)),
     };
+
+    /// <summary>
+    /// How fast a key-driven axis ("Horizontal" or "Vertical") follows its keys: <paramref name="rise"/> units a second
+    /// toward a pressed key, <paramref name="fall"/> back to rest (a reversal still snaps through zero). Sticks,
+    /// triggers and the raw axes are untouched. A scene that drives sets its own; the default is 3 both ways.
+    /// </summary>
+    public void SetKeyRamp(string axisName, float rise, float fall)
+    {
+        var axis = axisName switch
+        {
+            Horizontal => _horizontalKeys,
+            Vertical => _verticalKeys,
+            _ => throw new ArgumentException($"Input axis '{axisName}' has no keys.", nameof(axisName)),
+        };
+        if (!(rise > 0f) || !(fall > 0f)) throw new ArgumentOutOfRangeException(nameof(rise), "A ramp needs rates above zero.");
+        axis.Sensitivity = rise;
+        axis.Gravity = fall;
+    }
 
     /// <summary>A named axis without smoothing: keys give -1, 0 or 1.</summary>
     public float GetAxisRaw(string axisName) => axisName switch

@@ -6,8 +6,14 @@ namespace Parkline.Host.Input;
 /// </summary>
 internal sealed class SmoothedAxis(Key negative, Key altNegative, Key positive, Key altPositive)
 {
-    public const float Sensitivity = 3f;
-    public const float Gravity = 3f;
+    public const float DefaultSensitivity = 3f;
+    public const float DefaultGravity = 3f;
+
+    /// <summary>Units a second toward a pressed key's value.</summary>
+    public float Sensitivity { get; set; } = DefaultSensitivity;
+
+    /// <summary>Units a second back to rest once the keys are let go.</summary>
+    public float Gravity { get; set; } = DefaultGravity;
 
     public float Value { get; private set; }
     public float Raw { get; private set; }

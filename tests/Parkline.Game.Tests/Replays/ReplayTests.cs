@@ -43,6 +43,27 @@ public sealed class ReplayTests
         return runs;
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_runs_final_pose_goes_to_the_console_when_asked_and_else_to_the_log(bool console, bool log)
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(0, autostart: false);
+        var archive = RunArchive.Of(host.Engine);
+        var output = new StringWriter();
+        if (console) archive.Output = output;
+        archive.PoseToLog = log;
+        host.Engine.Start(GameScenes.LevelIndex);
+        host.Frames(5);
+        // Leaving the level ends the run.
+        host.Engine.Scenes.LoadScene(GameScenes.MenuIndex);
+        host.Frames(2);
+        Assert.NotNull(archive.LastRun);
+        Assert.Equal(console, output.ToString().StartsWith("final pose ", StringComparison.Ordinal));
+        Assert.Equal(log, host.Lines.Lines.Any(l => l.Level == Parkline.Host.Logging.LogLevel.Info && l.Message.StartsWith("final pose ", StringComparison.Ordinal)));
+    }
+
     private static RunRecording? Replay(RunRecording recording)
     {
         using var host = new LevelSceneHost(0, autostart: false);
@@ -167,7 +188,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void The_win_panels_replay_button_drives_the_level_again_from_the_last_run_to_the_same_place()
+    public void The_win_panels_replay_button_drives_the_level_again_from_the_last_run_to_the_same_place_marked_as_a_replay_and_faster_with_f()
     {
         CheckPoint.EnableDamage = true;
         using var host = new LevelSceneHost(0, autostart: false);
@@ -183,9 +204,21 @@ public sealed class ReplayTests
         replay.OnClick.Invoke();
         archive.LastRun = null;
         host.Platform.FrameTime = 1f / 45f; // a window's frames are its own
+        host.Frames(2);
+        var cockpit = host.Find<Parkline.Game.Scenes.Level.Cockpit>();
+        Assert.True(cockpit.Canvaslar.Transform.Find("Replay Chip")!.GameObject.ActiveInHierarchy, "no REPLAY on screen");
+        // F held skips the idle start four times as fast.
+        host.Platform.Press(Parkline.Host.Input.Key.F);
+        host.Frames(60);
+        Assert.Equal(Parkline.Game.Scenes.Level.ReplayBadge.FastForward, host.Engine.Time.TimeScale);
+        host.Platform.Release(Parkline.Host.Input.Key.F);
+        host.Frames();
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
         for (int i = 0; i < 10800 && archive.LastRun is null; i++) host.Frames();
         Assert.Equal(RunOutcome.Won, archive.LastRun!.Outcome);
         Assert.True(System.Numerics.Vector3.Distance(played.FinalPosition, archive.LastRun.FinalPosition) < 0.05f,
             $"played to {played.FinalPosition}, replayed to {archive.LastRun.FinalPosition}");
+        host.Frames(30);
+        Assert.True(cockpit.WinPanel.GetBool("open"), "the replay did not end on the win panel");
     }
 }

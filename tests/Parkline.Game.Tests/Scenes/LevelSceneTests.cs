@@ -59,15 +59,9 @@ public class LevelSceneTests
         Assert.True(cockpit.WinPanel.GetBool("open"));
         Assert.True(cockpit.EngineTick.ActiveSelf && cockpit.HandbrakeTick.ActiveSelf);
 
-        // The stop sign is still up under the win panel, which should hide it whole.
+        // Parked, the guide with its stop sign makes way for the win panel.
         host.Frames(60);
-        var (panelMin, panelMax) = Corners(cockpit.WinPanel.Transform.Find(PanelAnimations.PanelPath)!.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!);
-        foreach (var part in new[] { sign, sign.Find("Text")! })
-        {
-            var (min, max) = Corners(part.GameObject.GetComponent<Parkline.Host.Gui.RectTransform>()!);
-            Assert.True(min.X >= panelMin.X && min.Y >= panelMin.Y && max.X <= panelMax.X && max.Y <= panelMax.Y,
-                $"{part.GameObject.Name} ({min}..{max}) shows past the win panel ({panelMin}..{panelMax})");
-        }
+        Assert.Equal(0f, cockpit.BayGuideGroup.Alpha);
     }
 
     [Fact]
@@ -113,7 +107,7 @@ public class LevelSceneTests
 
     [Theory]
     [InlineData("Controls/Steering/Hint", "Controls/Steering/Wheel")]
-    [InlineData("Controls/Ignition", "Controls/Gear Switch")]
+    [InlineData("Controls/Gas Pedal", "Controls/Gear Switch")]
     [InlineData("Controls/Gear Switch/Caption", "Controls/Handbrake Switch")]
     public void Cockpit_pieces_stacked_in_a_column_keep_clear_of_each_other(string lower, string upper)
     {

@@ -54,6 +54,42 @@ public sealed class LevelScoreTests
         Assert.InRange(host.Store.GetInt(LevelStars.TimeKey(level)), 1000, frames * 1000 / 60 + 1000);
     }
 
+    [Theory]
+    [InlineData(1, 100f, 0f, "")]
+    [InlineData(1, 55.4f, 0f, "health 55")]
+    [InlineData(1, 100f, 7.2f, "8° off square")]
+    [InlineData(1, 30f, 12f, "health 30\n12° off square")]
+    public void Under_the_stars_the_win_panel_says_why_each_missed_star_was_missed(int seconds, float health, float turn, string expected)
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(Level);
+        host.Frames(2);
+        HealthBarScript.health = health;
+        var bay = host.Engine.FindWithTag(LevelBuilder.ParkingPointTag)!.Transform;
+        host.Car.Transform.Rotation = bay.Rotation * Parkline.Host.Core.Rotations.Euler(0f, turn, 0f);
+        WinAfter(host, seconds);
+        var cockpit = host.Find<Cockpit>();
+        Assert.Equal(expected, cockpit.WinMissed.Value);
+        Assert.Equal(3 - expected.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length, host.Find<LevelScore>().LastStars);
+        HealthBarScript.health = 100f;
+    }
+
+    [Fact]
+    public void A_run_over_par_says_by_how_much_in_tenths_rounded_up()
+    {
+        CheckPoint.EnableDamage = true;
+        using var host = new LevelSceneHost(Level);
+        host.Frames(2);
+        HealthBarScript.health = 100f;
+        var level = host.Levels[Level];
+        float par = LevelStars.ParSeconds(level);
+        WinAfter(host, (int)MathF.Ceiling(par) + 4);
+        string line = host.Find<Cockpit>().WinMissed.Value;
+        Assert.StartsWith("over par by 4.", line);
+        Assert.EndsWith(" s", line);
+        Assert.Equal(2, host.Find<LevelScore>().LastStars);
+    }
+
     /// <summary>Waits, then puts the car on the bay (braked as it starts, the engine switched off) and returns the win panel's time line.</summary>
     private static string WinAfter(LevelSceneHost host, int seconds)
     {

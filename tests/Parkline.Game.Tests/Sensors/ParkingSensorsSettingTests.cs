@@ -17,6 +17,7 @@ public sealed class ParkingSensorsSettingTests
         var store = new MemoryPreferenceStore();
         using var host = new MenuHost(store: store).Start();
         host.Frames();
+        host.OpenSettings();
         var caption = host.Find("Parking sensors/Caption").GetComponent<Text>()!;
         Assert.Equal("Parking sensors: On", caption.Value);
 

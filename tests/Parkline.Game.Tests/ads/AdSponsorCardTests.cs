@@ -24,6 +24,7 @@ public class AdSponsorCardTests
                 var under = hud.AddChild("Under").AddComponent<Image>();
                 under.RectTransform.SizeDelta = new Vector2(1920f, 1080f);
                 under.GameObject.AddComponent<Button>().OnClick.AddListener(() => GamePresses++);
+                hud.AddComponent(new EscapeCounter { Seen = () => EscapesUnder++ });
             });
             Ads = MobileAds.Install(Host.Engine, AdNetworkSettings.Default with
             {
@@ -37,6 +38,7 @@ public class AdSponsorCardTests
         public MobileAds Ads { get; }
         public AdSponsorCard Card { get; private set; } = null!;
         public int GamePresses;
+        public int EscapesUnder;
 
         /// <summary>Clicks the middle of the card's close button with the mouse, through the event system.</summary>
         public void ClickClose()
@@ -50,6 +52,17 @@ public class AdSponsorCardTests
         }
 
         public void Dispose() => Host.Dispose();
+    }
+
+    /// <summary>The screen under the card: counts the Escapes that reach it.</summary>
+    private sealed class EscapeCounter : Component
+    {
+        public Action Seen = null!;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Parkline.Host.Input.Key.Escape)) Seen();
+        }
     }
 
     [Fact]
@@ -93,6 +106,13 @@ public class AdSponsorCardTests
 
         rig.ClickClose();
         Assert.True(rig.Ads.Presentation.IsShowing);
+        // Nor by Escape, which the screen under the card never sees.
+        rig.Host.Platform.Press(Parkline.Host.Input.Key.Escape);
+        rig.Host.Frames(1);
+        rig.Host.Platform.Release(Parkline.Host.Input.Key.Escape);
+        rig.Host.Frames(1);
+        Assert.True(rig.Ads.Presentation.IsShowing);
+        Assert.Equal(0, rig.EscapesUnder);
         rig.Host.Frames(50);
         Assert.True(rig.Card.CloseButton.Interactable);
         Assert.Equal(AdSponsorCard.CloseAd, rig.Card.CloseText);

@@ -172,6 +172,7 @@ public sealed class LevelSceneViewsTests
         var bay = host.Engine.FindWithTag(LevelBuilder.ParkingPointTag)!.Transform;
         Assert.Same(bay, waypoint.target);
         Assert.True(waypoint.img!.GameObject.ActiveInHierarchy);
-        Assert.Equal($"{(int)Vector3.Distance(car.Position, bay.Position)}m", waypoint.meter!.Value);
+        // The marker shows the car's distance, the one the parking check measures.
+        Assert.Equal($"{(int)Vector3.Distance(car.Position, bay.Position)}m", host.Find<Parkline.Game.Scenes.Level.Cockpit>().MarkerDistance.Value);
     }
 }

@@ -26,6 +26,7 @@ public sealed class KeyRebindingTests
         var store = new MemoryPreferenceStore();
         using var host = new MenuHost(store: store).Start();
         host.Frames();
+        host.OpenSettings();
         host.Click(host.Button("Controls"));
         var handbrakeKey = host.Find("Controls Page/Card/Key 0").GetComponent<Text>()!;
         Assert.Equal("H", handbrakeKey.Value);

@@ -116,5 +116,17 @@ internal sealed class MenuHost : IDisposable
 
     public Button Button(string path) => Find(path).GetComponent<Button>()!;
 
+    /// <summary>Opens the settings card from its button in the column, as a player does.</summary>
+    public void OpenSettings() => Click(Button("MainPanel/Settings Button"));
+
+    /// <summary>One frame with the key down in it, then one with it let go.</summary>
+    public void Tap(Parkline.Host.Input.Key key)
+    {
+        Platform.Press(key);
+        Frames();
+        Platform.Release(key);
+        Frames();
+    }
+
     public void Dispose() => Engine.Dispose();
 }

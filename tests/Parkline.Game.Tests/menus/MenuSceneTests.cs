@@ -76,6 +76,7 @@ public class MenuSceneTests
         Assert.False(host.Find("MainPanel/Garage").ActiveSelf);
         Assert.False(host.Find("MainPanel/Free drive").ActiveSelf);
 
+        host.OpenSettings();
         host.Click(host.Button("MainPanel/Medium"));
         Assert.Equal(1, host.Engine.Quality.Level);
         var clicks = host.Get<MenuSound>();

@@ -40,6 +40,28 @@ public class AxisTests
     }
 
     [Fact]
+    public void A_key_ramp_set_for_an_axis_paces_that_axis_alone_and_refuses_rates_that_never_move()
+    {
+        using var host = new TestHost();
+        var input = host.Engine.Input;
+        input.SetKeyRamp(InputSystem.Horizontal, 1.5f, 6f);
+        host.Platform.Press(Key.D);
+        host.Platform.Press(Key.W);
+        host.Frames(6);
+        Assert.Equal(0.15f, input.GetAxis(InputSystem.Horizontal), 3);
+        Assert.Equal(0.3f, input.GetAxis(InputSystem.Vertical), 3);
+        host.Frames(60);
+        host.Platform.Release(Key.D);
+        host.Frames(6);
+        Assert.Equal(0.4f, input.GetAxis(InputSystem.Horizontal), 3);
+        Assert.Equal(0f, input.GetAxisRaw(InputSystem.Horizontal));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.SetKeyRamp(InputSystem.Vertical, 0f, 3f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.SetKeyRamp(InputSystem.Vertical, 3f, float.NaN));
+        Assert.Throws<ArgumentException>(() => input.SetKeyRamp(InputSystem.MouseX, 3f, 3f));
+    }
+
+    [Fact]
     public void Keys_report_down_and_up_for_one_frame_each()
     {
         using var host = new TestHost();

@@ -19,13 +19,14 @@ internal static class CityCameras
     public const string MainName = "Main Camera";
     private static readonly Vector2 ButtonSize = new(150f, 110f);
 
-    public static void Build(Scene scene, GameObject hud)
+    /// <returns>The map's opener, for the scene to hand the goal.</returns>
+    public static MapView Build(Scene scene, GameObject hud)
     {
         var chase = Eye(scene, MainName);
         var follow = Eye(scene, "Follow Camera");
         var views = Eye(scene, "View Camera");
         var map = scene.CreateObject("Map Camera");
-        map.Transform.Position = CityRoute.Start + new Vector3(0f, 120f, 0f);
+        map.Transform.Position = CityRoute.Start + new Vector3(0f, MapView.Height, 0f);
         map.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
         map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, NearClip = 1f, FarClip = 300f, Depth = 5f });
         map.AddComponent<TouchCamera2>();
@@ -46,7 +47,13 @@ internal static class CityCameras
         {
             Chase = chase, Follow = follow, Views = views, Cycle = cycle, Angle = angle,
         });
-        scene.CreateObject("Map View").AddComponent(new MapView { Map = map, Toggle = mapButton, Hint = mapHint.GameObject });
+        var mark = Props.Part(scene.CreateObject("Goal Mark"), "Disc", Mesh.Cylinder(4f, 0.2f, 32),
+            new Material(Shader.Unlit, "Goal Mark") { Color = UiKit.Green }, Vector3.Zero);
+        mark.Layer = mark.Transform.Parent!.GameObject.Layer = MiniMapView.Layer;
+        return scene.CreateObject("Map View").AddComponent(new MapView
+        {
+            Map = map, Toggle = mapButton, Hint = mapHint.GameObject, GoalMark = mark.Transform.Parent.GameObject,
+        });
     }
 
     /// <summary>A camera every other part of the city finds as the main one, whichever of the three is showing.</summary>

@@ -49,8 +49,8 @@ internal static class CityCars
         parts.Audio.HighAccelClip = sounds.EngineLoop;
         parts.Audio.HighPitchMultiplier = 1f;
         parts.Controller.MaxSpeed = TopSpeed;
-        // Space cycles the cameras here; the handbrake takes the parking levels' key.
-        parts.UserControl.HandbrakeKey = Key.H;
+        // Space cycles the cameras here; the handbrake takes the parking levels' key, as bound.
+        parts.UserControl.HandbrakeKey = KeyBindings.Get(parts.Root.Engine.Store, KeyBindings.Action.Handbrake);
 
         var dress = CarModels.Dress(parts, body, CarMaterials.Of(parts.Root.Engine).Garage);
         var root = parts.Root;

@@ -34,8 +34,8 @@ internal sealed class CityHud
         // On its own panel: the road's white paint runs under it.
         var keys = UiKit.Rect(CarUI, "Keys", UiKit.BottomLeft, new Vector2(36f, 30f), new Vector2(1060f, 56f));
         UiKit.Image(keys, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 18f;
-        UiKit.Label(keys.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(1020f, 40f),
-            "WASD / arrows: drive   H: handbrake   Space: camera   B: front   M: map   Esc: pause", 24, UiKit.Light, bold: false);
+        KeyHint.On(UiKit.Label(keys.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(1020f, 40f),
+            "", 24, UiKit.Light, bold: false), "WASD / arrows: drive   {handbrake}: handbrake   Space: camera   B: front   M: map   Esc: pause");
         PauseMenu = Pause(Canvas);
     }
 

@@ -34,14 +34,17 @@ public static class CityScene
         LevelScene.Lighting(scene);
         CityStreets.Build(scene.CreateObject("Streets"), palette);
         var hud = new CityHud(scene);
-        CityCameras.Build(scene, hud.CarUI);
+        var map = CityCameras.Build(scene, hud.CarUI);
         scene.CreateObject("City Sensors").AddComponent(new CitySensors { Hud = hud.CarUI });
         var pointer = Goals(scene, palette, hud);
-        Paint(scene);
+        map.Goal = pointer;
+        StoredPaint.Add(scene);
         Spawn(scene, palette, hud, pointer);
         hud.CarUI.AddComponent(new UIcarController { Speed = hud.Speed, Gear = hud.Gear, RPM = hud.Rpm });
         MiniMapView.Build(scene, hud.CarUI, UiKit.TopRight, new Vector2(-36f, -36f), CityHud.MapSize, 40f, new Color(0.3f, 0.32f, 0.34f), arrowScale: 1.7f);
         Pause(scene, hud);
+        // Town speeds: the wheel turns in over half a second and lets go in a quarter.
+        KeyAxisFeel.Add(scene, steerRise: 2f, steerFall: 4f);
     }
 
     /// <summary>A beacon over each goal, shown one at a time by the chain; returns what the waypoint marker points at.</summary>
@@ -66,16 +69,6 @@ public static class CityScene
             DoneTask = "Parked. That's the whole round - drive on freely.",
         });
         return pointer;
-    }
-
-    private static void Paint(Scene scene)
-    {
-        var materials = CarMaterials.Of(scene.Engine);
-        var paint = scene.CreateObject("Paint").AddComponent(new PaintTuning
-        {
-            Colors = materials.BodyColors, CarMaterial = materials.Body, NeonColors = materials.NeonColors, NeonMaterial = materials.Neon,
-        });
-        paint.GameObject.AddComponent(new StoredPaint { Paint = paint });
     }
 
     private static void Spawn(Scene scene, Palette palette, CityHud hud, Transform pointer)
@@ -104,6 +97,10 @@ public static class CityScene
         hud.MenuButton.OnClick.AddListener(menu.LoadScene);
         hud.PauseMenuButton.OnClick.AddListener(menu.LoadScene);
         hud.PauseGarageButton.OnClick.AddListener(pause.GoToGarage);
+        // Paused, the arrows, Tab and Enter (or the pad) work the panel's buttons; driving, the arrows drive.
+        var navigator = FocusRing.Add(canvas, canvas, arrowKeys: true);
+        navigator.Enabled = false;
+        canvas.AddComponent(new PanelFocus { Navigator = navigator, PauseMenu = hud.PauseMenu, Resume = hud.PauseGarageButton });
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), canvas);
     }
 }

@@ -32,7 +32,7 @@ internal static class GarageViewsBuilder
 
         var button = UiWidgets.Button(canvas, "View", "", new Vector2(0f, -200f), new Vector2(300f, 64f), ButtonLook.Secondary, new Vector2(0.5f, 1f));
         var caption = UiWidgets.FillLabel(button.GameObject, "Caption", "", UiStyle.SmallSize, UiStyle.Lettering, bold: true);
-        var hint = canvas.Transform.Find("Hint/Caption")?.GameObject.GetComponent<Text>();
+        var hint = canvas.Transform.Find("Hint")?.Find("Caption")?.GameObject.GetComponent<Text>();
         return canvas.AddComponent(new GarageViews { Next = button, Caption = caption, Hint = hint, Views = views, Cards = cards });
     }
 
@@ -74,7 +74,8 @@ internal static class GarageViewsBuilder
         }
         eye.AddComponent(new CameraChangeSmoothYeni { endMarker = marker.Transform, camPositionList = list });
         eye.AddComponent(new AimAt { Target = centre });
-        return new GarageView { Name = "SHOWCASE", Hint = "Click to glide on to the next spot", Root = eye, Eye = eye.Transform };
+        // The closer spots frame the car wide: the cards make way, as on foot.
+        return new GarageView { Name = "SHOWCASE", Hint = "Click to glide on to the next spot", Root = eye, Eye = eye.Transform, HidesCards = true };
     }
 
     /// <summary>A photographer's corner: drag to turn the view, FLOOR to take the floor out of the picture.</summary>
@@ -102,13 +103,14 @@ internal static class GarageViewsBuilder
         eyes.Transform.LocalPosition = EyeHeight;
         eyes.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.1f, FarClip = 120f });
 
-        var stick = UiWidgets.Image(canvas, "Walk Stick", new Vector2(220f, 260f), new Vector2(260f, 260f), UiStyle.Shade, SpriteShape.Circle,
+        // Both stand above the Back and Drive buttons, which stay in the bottom corners.
+        var stick = UiWidgets.Image(canvas, "Walk Stick", new Vector2(220f, 340f), new Vector2(260f, 260f), UiStyle.Shade, SpriteShape.Circle,
             Vector2.Zero);
         var knob = UiWidgets.Image(stick.GameObject, "Knob", Vector2.Zero, new Vector2(110f, 110f), UiStyle.Lettering.WithAlpha(0.8f), SpriteShape.Circle);
         knob.RaycastTarget = false;
         var joystick = stick.GameObject.AddComponent(new VirtualJoystick { backgroundJoystick = stick.RectTransform, handleJoystick = knob.RectTransform });
 
-        var pad = UiWidgets.Image(canvas, "Look Pad", new Vector2(-300f, 260f), new Vector2(480f, 320f), UiStyle.Shade, SpriteShape.RoundedRectangle,
+        var pad = UiWidgets.Image(canvas, "Look Pad", new Vector2(-300f, 360f), new Vector2(480f, 320f), UiStyle.Shade, SpriteShape.RoundedRectangle,
             new Vector2(1f, 0f));
         pad.CornerRadius = 30f;
         var mark = UiWidgets.Image(pad.GameObject, "Mark", Vector2.Zero, new Vector2(60f, 60f), UiStyle.Lettering.WithAlpha(0.6f), SpriteShape.Ring);

@@ -40,6 +40,13 @@ public sealed class Cockpit : Component
     public GameObject HandbrakeTick { get; internal set; } = null!;
     public GameObject HandbrakeTickRed { get; internal set; } = null!;
     public Animator StopHand { get; internal set; } = null!;
+    /// <summary>The chip under the checks that shows the way to the spot that wins, near the bay.</summary>
+    public GameObject BayGuide { get; internal set; } = null!;
+    public CanvasGroup BayGuideGroup { get; internal set; } = null!;
+    public Text BayGuideText { get; internal set; } = null!;
+    /// <summary>The car's distance to the bay, on the waypoint marker.</summary>
+    public Text MarkerDistance { get; internal set; } = null!;
+    public Parkline.Game.cameras.MissionWaypoint Marker { get; internal set; } = null!;
     public HealthBarScript HealthBar { get; internal set; } = null!;
     public DamageFeedback DamageFeedback { get; internal set; } = null!;
     public GameObject FinishImages { get; internal set; } = null!;
@@ -47,6 +54,8 @@ public sealed class Cockpit : Component
     public Animator WinPanel { get; internal set; } = null!;
     public Image[] WinStars { get; internal set; } = [];
     public Text WinTime { get; internal set; } = null!;
+    /// <summary>Why each missed star was missed, a line each.</summary>
+    public Text WinMissed { get; internal set; } = null!;
     public Button NextLevelButton { get; internal set; } = null!;
     public Button WatchReplayButton { get; internal set; } = null!;
     public Button WinMenuButton { get; internal set; } = null!;

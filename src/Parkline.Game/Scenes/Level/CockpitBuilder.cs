@@ -56,13 +56,13 @@ internal static class CockpitBuilder
         var onScreen = controls.AddChild("On-Screen Input").AddComponent(new VehicleOnScreenInput { Vehicle = car.Controller });
         cockpit.OnScreen = onScreen;
 
-        var wheel = UiKit.Rect(controls, "Steering", UiKit.BottomLeft, new Vector2(40f, 240f), new Vector2(380f, 150f));
+        var wheel = UiKit.Rect(controls, "Steering", UiKit.BottomLeft, new Vector2(40f, 240f), new Vector2(340f, 150f));
         var fading = new List<CanvasGroup> { UiKit.Group(wheel.GameObject) };
         UiKit.Image(wheel, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true).CornerRadius = 40f;
         // Lifted and a little smaller, so the hint under it does not run into its rim.
         UiKit.Image(wheel.GameObject, "Wheel", UiKit.Centre, new Vector2(0f, 12f), new Vector2(104f), SpriteShape.SteeringWheel, UiKit.Light)
             .GameObject.AddComponent(new SteeringWheelPicture { Vehicle = car.Controller });
-        UiKit.Label(wheel.GameObject, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 26f), "drag to steer", 20, UiKit.Grey);
+        UiKit.Label(wheel.GameObject, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(320f, 26f), "drag to steer", 20, UiKit.Grey);
         cockpit.Steering = wheel.GameObject.AddComponent(new VehicleSteeringControl { Controls = onScreen, FullLockPixels = 160f });
 
         fading.Add(Pedal(controls, "Steer Left", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(175f, 175f), SpriteShape.Arrow, 180f, PedalKind.SteerLeft, onScreen, UiKit.PanelColor));
@@ -95,9 +95,9 @@ internal static class CockpitBuilder
 
     private static void Switches(GameObject controls, PlayerCar car, Palette palette, Cockpit cockpit)
     {
-        // The two parking switches stand over the ignition, beside the car rather than up the right edge, where a
-        // bay passed on the right shows while the player lines up to back into it.
-        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-460f, 384f), SwitchSize, "HANDBRAKE",
+        // The two parking switches stand up the right edge over the gas pedal, under the minimap: the middle of the
+        // view is the lot's, where the bay shows as the car arrives.
+        var brake = SwitchWidget.Build(controls, "Handbrake Switch", UiKit.BottomRight, new Vector2(-40f, 490f), SwitchSize, "HANDBRAKE",
             new SwitchWidget.Face(SpriteShape.Play), new SwitchWidget.Face(SpriteShape.Rectangle, "P"), withHandle: true);
         cockpit.Handbrake = brake.Root.AddComponent(new ToggleElFreni
         {
@@ -108,7 +108,7 @@ internal static class CockpitBuilder
         cockpit.HandbrakeButton = brake.Button;
         brake.Button.OnClick.AddListener(cockpit.Handbrake.Switching);
 
-        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-460f, 240f), SwitchSize, "GEAR",
+        var gear = SwitchWidget.Build(controls, "Gear Switch", UiKit.BottomRight, new Vector2(-40f, 340f), SwitchSize, "GEAR",
             new SwitchWidget.Face(SpriteShape.Rectangle, "D"), new SwitchWidget.Face(SpriteShape.Rectangle, "R"), withHandle: true);
         cockpit.Gear = gear.Root.AddComponent(new ToggleVites
         {
@@ -131,8 +131,9 @@ internal static class CockpitBuilder
         });
         hazard.Button.OnClick.AddListener(cockpit.Hazards.Switching);
 
-        var beacon = UiKit.Image(controls, "Emergency Indicator", UiKit.TopLeft, new Vector2(542f, -189f), new Vector2(46f), SpriteShape.Light, UiKit.Blue);
-        var emergency = SwitchWidget.Build(controls, "Emergency Switch", UiKit.TopLeft, new Vector2(370f, -180f), SmallSwitch, "BEACON",
+        // The beacon starts a second row, so the row keeps to the left edge, out of the middle of the view.
+        var beacon = UiKit.Image(controls, "Emergency Indicator", UiKit.TopLeft, new Vector2(210f, -309f), new Vector2(46f), SpriteShape.Light, UiKit.Blue);
+        var emergency = SwitchWidget.Build(controls, "Emergency Switch", UiKit.TopLeft, new Vector2(40f, -300f), SmallSwitch, "BEACON",
             new SwitchWidget.Face(SpriteShape.Light), new SwitchWidget.Face(SpriteShape.Light), withHandle: true);
         cockpit.Emergency = emergency.Root.AddComponent(new ToggleAmerikan
         {
@@ -150,6 +151,8 @@ internal static class CockpitBuilder
         var rect = UiKit.Rect(controls, "Headlight Toggle", UiKit.TopLeft, new Vector2(40f, -180f), new Vector2(110f, 64f));
         var background = UiKit.Image(rect, SpriteShape.RoundedRectangle, UiKit.PanelColor, raycast: true);
         background.CornerRadius = 32f;
+        UiKit.Image(rect.GameObject, "Caption Plate", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(114f, 30f), SpriteShape.RoundedRectangle,
+            UiKit.PanelColor).CornerRadius = 10f;
         UiKit.Label(rect.GameObject, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(170f, 30f), "LIGHTS", 24, UiKit.Light);
         var on = UiKit.Image(rect.GameObject, "Lights On", UiKit.Centre, Vector2.Zero, new Vector2(44f), SpriteShape.Light, UiKit.Amber);
         var off = UiKit.Image(rect.GameObject, "Lights Off", UiKit.Centre, Vector2.Zero, new Vector2(44f), SpriteShape.Light, UiKit.Grey);
@@ -181,19 +184,26 @@ internal static class CockpitBuilder
         (cockpit.EngineTick, cockpit.EngineTickRed) = Check(strip.GameObject, "Engine", new Vector2(30f, 0f), "ENGINE OFF");
         (cockpit.HandbrakeTick, cockpit.HandbrakeTickRed) = Check(strip.GameObject, "Handbrake", new Vector2(290f, 0f), "HANDBRAKE");
 
-        var stop = UiKit.Fill(ui, "Stop Hand").GameObject;
-        // The caption stands beside the hand, not under it: under it, it lay across the bay marker over the car in the
-        // bay. Sign and caption are centred together and stay within the win panel, which covers them once parked.
-        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.TopCentre, new Vector2(-100f, -300f), new Vector2(170f, 170f));
+        // Near the bay, under the checks: which way to the spot that wins and how far, and the stop-hand sign once
+        // there. Up here it keeps out of the middle of the view, where the bay is.
+        var guide = UiKit.Rect(ui, "Bay Guide", UiKit.TopCentre, new Vector2(0f, -126f), new Vector2(560f, 60f));
+        UiKit.Image(guide, SpriteShape.RoundedRectangle, UiKit.PanelColor).CornerRadius = 20f;
+        cockpit.BayGuideText = UiKit.Label(guide.GameObject, "Distance", UiKit.RightCentre, new Vector2(-24f, 0f), new Vector2(300f, 44f), "", 30,
+            UiKit.Light, TextAnchor.MiddleRight);
+        cockpit.BayGuide = guide.GameObject;
+        var stop = UiKit.Fill(guide.GameObject, "Stop Hand").GameObject;
+        var sign = UiKit.Rect(stop, PanelAnimations.PanelPath, UiKit.LeftCentre, new Vector2(10f, 0f), new Vector2(50f, 50f));
         UiKit.Image(sign, SpriteShape.Circle, UiKit.Red);
-        UiKit.Image(sign.GameObject, "Hand", UiKit.Centre, Vector2.Zero, new Vector2(110f), SpriteShape.Hand, UiKit.Light);
-        UiKit.Label(sign.GameObject, "Text", UiKit.RightCentre, new Vector2(230f, 0f), new Vector2(210f, 40f), "STOP HERE", 32, UiKit.Light, TextAnchor.MiddleLeft);
+        UiKit.Image(sign.GameObject, "Hand", UiKit.Centre, Vector2.Zero, new Vector2(34f), SpriteShape.Hand, UiKit.Light);
+        UiKit.Label(sign.GameObject, "Text", UiKit.RightCentre, new Vector2(190f, 0f), new Vector2(180f, 40f), "STOP HERE", 30, UiKit.Red, TextAnchor.MiddleLeft);
         UiKit.Group(sign.GameObject, 0f);
         cockpit.StopHand = stop.AddComponent(new Animator { Controller = PanelAnimations.Pop("open1") });
+        cockpit.BayGuideGroup = UiKit.Group(guide.GameObject, 0f);
 
-        var banner = UiKit.Rect(ui, "Finish Banner", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(760f, 70f));
+        // Finish-box levels have no bay, so the banner takes the guide's place.
+        var banner = UiKit.Rect(ui, "Finish Banner", UiKit.TopCentre, new Vector2(0f, -126f), new Vector2(760f, 60f));
         UiKit.Image(banner, SpriteShape.RoundedRectangle, new Color(0.1f, 0.35f, 0.8f, 0.9f)).CornerRadius = 20f;
-        UiKit.Label(banner.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(740f, 60f), "IN THE FINISH BOX: HANDBRAKE ON, ENGINE OFF", 26, UiKit.Light);
+        UiKit.Label(banner.GameObject, "Text", UiKit.Centre, Vector2.Zero, new Vector2(740f, 56f), "IN THE FINISH BOX: HANDBRAKE ON, ENGINE OFF", 26, UiKit.Light);
         cockpit.FinishImages = banner.GameObject;
     }
 

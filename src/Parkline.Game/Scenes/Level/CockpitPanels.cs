@@ -30,13 +30,15 @@ internal static class CockpitPanels
 
     private static void Win(GameObject ui, Cockpit cockpit)
     {
-        var panel = Panel(ui, "Win Panel", new Vector2(820f, 560f), UiKit.SolidPanel, out var holder);
+        var panel = Panel(ui, "Win Panel", new Vector2(820f, 680f), UiKit.SolidPanel, out var holder);
         UiKit.Image(panel, "Badge", UiKit.TopCentre, new Vector2(0f, 60f), new Vector2(150f), SpriteShape.Circle, UiKit.Green);
         UiKit.Image(panel, "Check", UiKit.TopCentre, new Vector2(0f, 40f), new Vector2(110f), SpriteShape.Check, UiKit.Light);
         UiKit.Label(panel, "Title", UiKit.TopCentre, new Vector2(0f, -110f), new Vector2(760f, 80f), "PARKED!", 72, UiKit.Light);
         UiKit.Label(panel, "Subtitle", UiKit.TopCentre, new Vector2(0f, -190f), new Vector2(760f, 50f), "Handbrake on, engine off. Well done.", 30, UiKit.Grey, bold: false);
         cockpit.WinStars = Stars(panel);
         cockpit.WinTime = UiKit.Label(panel, "Time", UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(760f, 44f), "", 28, UiKit.Light, bold: false);
+        // Under the stars, one line per star missed: what kept it.
+        cockpit.WinMissed = UiKit.Label(panel, "Missed", UiKit.TopCentre, new Vector2(0f, -384f), new Vector2(760f, 96f), "", 24, UiKit.Amber, bold: false);
         cockpit.WinRestartButton = UiKit.Button(panel, "Restart", UiKit.BottomCentre, new Vector2(-250f, 40f), ButtonSize, UiKit.Grey, SpriteShape.Restart, "RESTART", 26);
         cockpit.WinMenuButton = UiKit.Button(panel, "Main Menu", UiKit.BottomCentre, new Vector2(0f, 40f), ButtonSize, UiKit.Blue, SpriteShape.Home, "MENU", 26);
         cockpit.WatchReplayButton = UiKit.Button(panel, "Watch Replay", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(200f, 70f), UiKit.Grey,

@@ -25,8 +25,9 @@ internal static class LevelAds
         PersistentGameObject.Add(scene);
 
         var ui = cockpit.AdLayer;
-        var offer = UiKit.Button(ui, "AD Panel", UiKit.TopLeft, new Vector2(40f, -300f), new Vector2(460f, 84f),
-            new Color(0.55f, 0.3f, 0.85f, 1f), caption: "WATCH AN AD: NO DAMAGE", fontSize: 26);
+        // Narrow and in two lines, under the light switches: the left fifth of the view is the HUD's, the rest the lot's.
+        var offer = UiKit.Button(ui, "AD Panel", UiKit.TopLeft, new Vector2(40f, -400f), new Vector2(300f, 84f),
+            new Color(0.55f, 0.3f, 0.85f, 1f), caption: "   WATCH AN AD:\n   NO DAMAGE", fontSize: 24);
         UiKit.Image(offer.GameObject, "Play", UiKit.LeftCentre, new Vector2(18f, 0f), new Vector2(34f), SpriteShape.Play, UiKit.Light);
         offer.GameObject.SetActive(false);
 

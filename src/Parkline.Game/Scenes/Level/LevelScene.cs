@@ -49,7 +49,7 @@ public static class LevelScene
         else cockpit.WatchReplayButton.GameObject.SetActive(false);
         var score = car.Root.AddComponent(new LevelScore
         {
-            Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime,
+            Levels = levels, WinPanel = cockpit.WinPanel, StarImages = cockpit.WinStars, TimeLine = cockpit.WinTime, MissedLines = cockpit.WinMissed,
             OwnStem = own.Level is null ? null : own.Stem ?? LevelScore.NotKept,
         });
         RouteHint.Build(cockpit.Controls, car.Root, score, palette);
@@ -58,6 +58,8 @@ public static class LevelScene
         // The handbrake switch has its ratchet; every other button of the cockpit clicks.
         ButtonSounds.ClickAll(ButtonSounds.Add(scene, SceneSounds.All), cockpit.GameObject, cockpit.HandbrakeButton);
         MusicObject.Add(scene, SceneSounds.All.MusicLevel);
+        // Walking pace into a bay: the wheel follows the keys briskly, a third of a second to full lock and back.
+        KeyAxisFeel.Add(scene, steerRise: 3f, steerFall: 3f);
     }
 
     /// <summary>The level's number, name and goal over the lot for its first seconds.</summary>
@@ -94,6 +96,8 @@ public static class LevelScene
         {
             Vehicle = car.Controller, Handbrake = cockpit.Handbrake, Gear = cockpit.Gear, Recording = replay, FollowSteps = archive.ReplayInWindow,
         });
+        if (archive.ReplayInWindow)
+            car.Root.AddComponent(new ReplayBadge { Chip = ReplayBadge.BuildChip(cockpit.Canvaslar), Check = car.Root.GetComponent<CheckPoint>()! });
     }
 
     /// <summary>A gamepad drives the cockpit, and the open panel's buttons take a focus the pad and the keys move.</summary>
@@ -191,6 +195,11 @@ public static class LevelScene
         // A test drive's Escape goes straight back to the editor; every other level's pauses.
         if (own.Level is not null && own.TestDrive) root.AddComponent(new TestDriveExit { Editor = own.ExitScene });
         else root.AddComponent(new EscapePause { Check = check });
+        root.AddComponent(new BayGuide
+        {
+            Check = check, Marker = cockpit.Marker, MarkerDistance = cockpit.MarkerDistance, Guide = cockpit.BayGuideGroup, GuideText = cockpit.BayGuideText,
+            WinPanel = cockpit.WinPanel,
+        });
         root.AddComponent(new SwitchKeys { Handbrake = cockpit.HandbrakeButton, Gear = cockpit.GearButton, Sampler = root.GetComponent<VehicleInputSampler>() });
         root.AddComponent(new ShadowRenderer { ViewClipCameras = new List<Camera>() });
         root.AddComponent<ShadowProjector>();

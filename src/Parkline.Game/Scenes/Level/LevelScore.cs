@@ -1,3 +1,4 @@
+using System.Globalization;
 using Parkline.Game.level;
 using Parkline.Game.Levels;
 using Parkline.Host.Animation;
@@ -31,13 +32,16 @@ internal sealed class LevelScore : Component
     public Animator? WinPanel;
     public Image[] StarImages = [];
     public Text? TimeLine;
+    public Text? MissedLines;
 
     // The time line is written here, not into a new string at each win.
     private readonly char[] _line = new char[64];
     private CheckPoint? _check;
+    private readonly char[] _missed = new char[96];
     private int _level;
     private int _storedLevel;
     private float _par;
+    private float _heading;
     private float _seconds;
     private bool _scored;
     private GameObject? _squareTo;
@@ -67,7 +71,9 @@ internal sealed class LevelScore : Component
             return;
         }
         int milliseconds = Score(out int best);
-        if (parked) Show(milliseconds, best);
+        if (!parked) return;
+        Show(milliseconds, best);
+        ShowMissed(_seconds - _par, HealthBarScript.health, _heading);
     }
 
     // A two-zone finish passes the level at once: the stored level has moved on by the time the scene goes.
@@ -80,8 +86,8 @@ internal sealed class LevelScore : Component
     private int Score(out int best)
     {
         _scored = true;
-        float heading = (_squareTo ?? SquareTarget()) is { } target ? LevelStars.HeadingError(Transform.Forward, target.Transform.Forward) : 0f;
-        LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, heading, HintShown);
+        _heading = (_squareTo ?? SquareTarget()) is { } target ? LevelStars.HeadingError(Transform.Forward, target.Transform.Forward) : 0f;
+        LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, _heading, HintShown);
         int milliseconds = (int)MathF.Round(_seconds * 1000f);
         best = OwnStem switch
         {
@@ -97,6 +103,41 @@ internal sealed class LevelScore : Component
         foreach (string tag in SquareTo)
             if (FindWithTag(tag) is { } found) return found;
         return null;
+    }
+
+    /// <summary>
+    /// "over par by 4.2 s", "health 55", "7° off square": a line for each of the three that failed, and "after a hint"
+    /// when the hint alone took the third star.
+    /// </summary>
+    private void ShowMissed(float overPar, float health, float heading)
+    {
+        if (MissedLines is null) return;
+        var into = _missed.AsSpan();
+        int length = 0;
+        if (overPar > 0f)
+        {
+            length += Put(into, "over par by ");
+            // Tenths rounded up: a run a hair over par never reads "over par by 0.0 s".
+            (MathF.Ceiling(overPar * 10f) / 10f).TryFormat(into[length..], out int written, "0.0", CultureInfo.InvariantCulture);
+            length += written;
+            length += Put(into[length..], " s");
+        }
+        if (health < LevelStars.CleanHealth)
+        {
+            if (length > 0) into[length++] = '\n';
+            length += Put(into[length..], "health ");
+            ((int)MathF.Max(health, 0f)).TryFormat(into[length..], out int written, default, CultureInfo.InvariantCulture);
+            length += written;
+        }
+        if (heading > LevelStars.SquareDegrees)
+        {
+            if (length > 0) into[length++] = '\n';
+            ((int)MathF.Ceiling(heading)).TryFormat(into[length..], out int written, default, CultureInfo.InvariantCulture);
+            length += written;
+            length += Put(into[length..], "° off square");
+        }
+        if (length == 0 && LastStars < LevelStars.Most) length += Put(into, "after a hint");
+        MissedLines.Chars = _missed.AsMemory(0, length);
     }
 
     private void Show(int milliseconds, int best)

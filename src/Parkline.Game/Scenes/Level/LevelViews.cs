@@ -24,7 +24,7 @@ internal static class LevelViews
 
     private const int GuideDashes = 14;
     private static readonly (int X, int Y) RearPixels = (480, 300);
-    private static readonly Vector2 RearSize = new(384f, 240f);
+    private static readonly Vector2 RearSize = new(330f, 206f);
     private const float MapHalfExtent = 24f;
     private static readonly Vector2 MapSize = new(260f);
 
@@ -41,15 +41,15 @@ internal static class LevelViews
         {
             Car = car.Controller, Show = [reverseView, picture, guides], Hide = [miniMap], Camera = rear,
         });
-        Waypoint(controls, car);
+        Waypoint(scene, controls, car, cockpit);
         Sensors(car, controls);
         return cameraButton;
     }
 
-    /// <summary>Parking sensors, their panel on the left between the light switches and the steering.</summary>
+    /// <summary>Parking sensors, their panel at the bottom beside the steering arrows.</summary>
     private static void Sensors(PlayerCar car, GameObject controls) =>
         ParkingSensorsBuilder.Build(car.Root, car.Root.GetComponent<Rigidbody>()!, car.Controller, new VehicleDesign().BodySize, SceneSounds.All,
-            controls, UiKit.LeftCentre, new Vector2(40f, 10f));
+            controls, UiKit.BottomLeft, new Vector2(440f, 40f));
 
     /// <summary>
     /// The free-look camera takes its heading and height from the mouse, not from the rig's own pointer input,
@@ -176,30 +176,42 @@ internal static class LevelViews
     }
 
     /// <summary>
-    /// The middle of the screen, clear of every HUD panel: right of the health, light switches and ad button, left of
-    /// the minimap and the rear camera's picture, above the steering, switches and pedals, below the parking checks and the camera button (the canvas's 1920 × 1080 units).
+    /// The middle of the view, which no HUD panel may enter (the canvas's 1920 × 1080 units): from a fifth to four
+    /// fifths of the width, and from 18 % to 75 % of the height counted from the top. The marker keeps to it.
     /// </summary>
+    public static readonly (float Left, float Right, float Top, float Bottom) ClearArea = (0.2f, 0.8f, 0.18f, 0.75f);
+
     private static RectTransform MarkerArea(GameObject controls)
     {
         var area = UiKit.Fill(controls, "Marker Area");
-        const float left = 600f, right = 450f, bottom = 540f, top = 160f;
-        area.AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
-        area.SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        area.AnchorMin = new Vector2(ClearArea.Left, 1f - ClearArea.Bottom);
+        area.AnchorMax = new Vector2(ClearArea.Right, 1f - ClearArea.Top);
+        area.SizeDelta = Vector2.Zero;
+        area.AnchoredPosition = Vector2.Zero;
         return area;
     }
 
-    private static void Waypoint(GameObject controls, PlayerCar car)
+    /// <summary>
+    /// The marker over the bay. It sits on an eye that rides with the camera being drawn, so "behind" means behind the
+    /// view the player sees, as the projection does; the distance it shows is the car's, the one the parking check
+    /// measures (<see cref="BayGuide"/>), not the eye's own, which stays off screen.
+    /// </summary>
+    private static void Waypoint(Scene scene, GameObject controls, PlayerCar car, Cockpit cockpit)
     {
         var rect = UiKit.Rect(controls, "Waypoint Marker", UiKit.Centre, Vector2.Zero, new Vector2(104f, 84f));
         var image = UiKit.Image(rect, SpriteShape.RoundedRectangle, new Color(0.1f, 0.35f, 0.8f, 0.9f));
         image.CornerRadius = 22f;
         UiKit.Label(rect.GameObject, "P", UiKit.TopCentre, new Vector2(0f, -4f), new Vector2(100f, 40f), "P", 34, UiKit.Light);
-        var meter = UiKit.Label(rect.GameObject, "Meter", UiKit.BottomCentre, new Vector2(0f, 6f), new Vector2(100f, 32f), "", 24, UiKit.Light);
+        cockpit.MarkerDistance = UiKit.Label(rect.GameObject, "Distance", UiKit.BottomCentre, new Vector2(0f, 6f), new Vector2(100f, 32f), "", 24, UiKit.Light);
+        var eyeMeter = UiKit.Label(rect.GameObject, "Meter", UiKit.BottomCentre, new Vector2(0f, 6f), new Vector2(100f, 32f), "", 24, UiKit.Light);
+        eyeMeter.GameObject.SetActive(false);
         // Shown once the level has a bay (or a finish zone) to point at.
         rect.GameObject.SetActive(false);
 
-        var root = car.Root;
-        var waypoint = root.AddComponent(new MissionWaypoint { img = image, meter = meter, offset = new Vector3(0f, 1.2f, 0f), area = MarkerArea(controls) });
-        root.AddComponent(new WaypointTarget { Waypoint = waypoint });
+        var eye = scene.CreateObject("Marker Eye");
+        eye.AddComponent<ViewEye>();
+        var waypoint = eye.AddComponent(new MissionWaypoint { img = image, meter = eyeMeter, offset = new Vector3(0f, 1.2f, 0f), area = MarkerArea(controls) });
+        car.Root.AddComponent(new WaypointTarget { Waypoint = waypoint });
+        cockpit.Marker = waypoint;
     }
 }

@@ -2,6 +2,7 @@ using Parkline.Host.Core;
 using Parkline.Host.Input;
 using Parkline.Host.Packages.CameraRig;
 using Parkline.Host.Gui;
+using Parkline.Game.Scenes.Shared;
 
 namespace Parkline.Game.Scenes.Level;
 

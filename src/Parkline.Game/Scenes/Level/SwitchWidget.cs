@@ -48,6 +48,10 @@ internal sealed class SwitchWidget
         background.CornerRadius = size.Y * 0.5f;
         var button = track.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
+        // On a plate of its own: bare light letters vanish against a white car or the sky.
+        var plate = UiKit.Image(track.GameObject, "Caption Plate", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(caption.Length * 15f + 24f, 30f),
+            SpriteShape.RoundedRectangle, UiKit.PanelColor);
+        plate.CornerRadius = 10f;
         UiKit.Label(track.GameObject, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(size.X + 60f, 30f), caption, 24, UiKit.Light);
 
         // With a handle the on icon shows on the left, uncovered while the handle rests on the right.

@@ -23,9 +23,9 @@ internal sealed class HowToPlayPanel
     private static readonly (string Keys, string Action)[] Controls =
     {
         ("W A S D  /  ← ↑ → ↓", "drive, brake and steer"),
-        ("G", "gear: D forwards, R backwards"),
-        ("H", "handbrake on and off"),
-        ("E", "engine on and off"),
+        ("{gear}", "gear: D forwards, R backwards"),
+        ("{handbrake}", "handbrake on and off"),
+        ("{engine}", "engine on and off"),
         ("L", "headlights"),
         ("B", "hold: front bumper view"),
         ("Esc", "pause"),
@@ -35,8 +35,8 @@ internal sealed class HowToPlayPanel
     {
         "Drive into the marked bay.",
         "Stop within half a metre of its centre.",
-        "Press H: handbrake on.",
-        "Press E: engine off.",
+        "Press {handbrake}: handbrake on.",
+        "Press {engine}: engine off.",
     };
 
     public HowToPlayPanel(GameObject parent)
@@ -78,11 +78,11 @@ internal sealed class HowToPlayPanel
     private static void ControlRow(GameObject card, string keys, string action, float y)
     {
         const float left = -730f;
-        float chipWidth = keys.Length > 4 ? 330f : 110f;
+        float chipWidth = keys.Length > 4 && keys[0] != '{' ? 330f : 110f;
         var chip = UiWidgets.Image(card, "Key " + keys, new Vector2(left + chipWidth * 0.5f, y), new Vector2(chipWidth, 58f), UiStyle.PanelRaised);
         chip.RaycastTarget = false;
         chip.CornerRadius = 12f;
-        UiWidgets.FillLabel(chip.GameObject, "Keys", keys, UiStyle.SmallSize, UiStyle.Lettering, bold: true);
+        KeyHint.On(UiWidgets.FillLabel(chip.GameObject, "Keys", keys, UiStyle.SmallSize, UiStyle.Lettering, bold: true), keys);
         const float textLeft = left + 360f;
         UiWidgets.Label(card, "Action " + keys, action, new Vector2(textLeft + 190f, y), new Vector2(380f, 68f),
             UiStyle.SmallSize, UiStyle.Lettering, TextAnchor.MiddleLeft);
@@ -95,7 +95,7 @@ internal sealed class HowToPlayPanel
             new Vector2(58f, 58f), UiStyle.Accent, SpriteShape.Circle);
         badge.RaycastTarget = false;
         UiWidgets.FillLabel(badge.GameObject, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.SmallSize, UiStyle.OnAccent, bold: true);
-        UiWidgets.Label(card, "Text", text, new Vector2(left + 96f + 280f, y), new Vector2(560f, 68f),
-            UiStyle.SmallSize, UiStyle.Lettering, TextAnchor.MiddleLeft);
+        KeyHint.On(UiWidgets.Label(card, "Text", text, new Vector2(left + 96f + 280f, y), new Vector2(560f, 68f),
+            UiStyle.SmallSize, UiStyle.Lettering, TextAnchor.MiddleLeft), text);
     }
 }

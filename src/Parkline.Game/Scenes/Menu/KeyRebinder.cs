@@ -7,8 +7,10 @@ namespace Parkline.Game.Scenes.Menu;
 
 /// <summary>
 /// Shows each movable action's key and, after a Change, takes the next key pressed for it (Backspace keeps the
-/// old one). A key the game keeps, or one another action has, is refused with the reason.
+/// old one, and so does Escape, which closes nothing while a key is awaited). A key the game keeps, or one another
+/// action has, is refused with the reason.
 /// </summary>
+[ExecutionOrder(-30)]
 internal sealed class KeyRebinder : Component
 {
     public Button[] Changes = [];
@@ -35,8 +37,9 @@ internal sealed class KeyRebinder : Component
     protected override void Update()
     {
         if (_waiting < 0 || !Input.AnyKeyDown) return;
-        if (Input.GetKeyDown(Key.Backspace))
+        if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape))
         {
+            Input.UseKeyDown(Key.Escape);
             _waiting = -1;
             Show("");
             return;

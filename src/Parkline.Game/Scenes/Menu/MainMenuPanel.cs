@@ -6,8 +6,9 @@ using Parkline.Host.Gui;
 namespace Parkline.Game.Scenes.Menu;
 
 /// <summary>
-/// The start screen: the title, the column of main buttons on the left and the settings card on the
-/// right (graphics quality with its tick, music and effects volume).
+/// The start screen: the title and the column of main buttons on the left, and the settings card on the
+/// right (graphics quality with its tick, music and effects volume), which opens from the column's Settings
+/// button and stands closed otherwise, so the car on its turntable shows.
 /// </summary>
 internal sealed class MainMenuPanel
 {
@@ -39,7 +40,7 @@ internal sealed class MainMenuPanel
             new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
 
         // Every shown row fits between the tagline and the hint at the bottom: more rows stand closer and slimmer.
-        // The two ways to the garage car share a row.
+        // The two ways to the garage car share a row, and so do the help and the settings.
         int shown = 4 + (garage || freeDrive ? 1 : 0) + (track ? 1 : 0) + (editor ? 1 : 0);
         _step = MathF.Min(ButtonStep, ColumnSpan / (shown - 1));
         _height = MathF.Min(UiStyle.ButtonHeight, _step - 14f);
@@ -53,7 +54,9 @@ internal sealed class MainMenuPanel
         if (garage || freeDrive) y -= _step;
         TestTrack = ColumnButton("Test track", "Test track", ButtonLook.Secondary, ref y, track);
         Editor = ColumnButton("Level editor", "Level editor", ButtonLook.Secondary, ref y, editor);
-        HowToPlay = ColumnButton("How to play", "How to play", ButtonLook.Secondary, ref y);
+        HowToPlay = RowButton("How to play", "How to play", y, shown: true, half: 0);
+        OpenSettings = RowButton("Settings Button", "Settings", y, shown: true, half: 1);
+        y -= _step;
         Quit = ColumnButton("Quit", "Quit", ButtonLook.Secondary, ref y);
 
         var card = UiWidgets.Image(Root, "Settings", new Vector2(-Margin - CardWidth * 0.5f, -140f), new Vector2(CardWidth, 720f),
@@ -62,6 +65,8 @@ internal sealed class MainMenuPanel
         Settings = card;
         UiWidgets.Label(card, "Heading", "Settings", new Vector2(0f, 290f), new Vector2(700f, 80f),
             UiStyle.HeadingSize - 16, UiStyle.Lettering, TextAnchor.MiddleLeft, bold: true);
+        CloseSettings = UiWidgets.Button(card, "Done", "Done", new Vector2(245f, 290f), new Vector2(210f, 72f), ButtonLook.Primary);
+        card.SetActive(false);
         UiWidgets.Label(card, "Quality caption", "Graphics quality", new Vector2(0f, 200f), new Vector2(700f, 60f),
             UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft);
 
@@ -96,6 +101,8 @@ internal sealed class MainMenuPanel
     public Button TestTrack { get; }
     public Button Editor { get; }
     public Button HowToPlay { get; }
+    public Button OpenSettings { get; }
+    public Button CloseSettings { get; }
     public Button Quit { get; }
     public Button Low { get; }
     public Button Medium { get; }

@@ -113,6 +113,8 @@ internal sealed class MenuSceneBuilder
         On(main.TestTrack, clicks, StartSound, track.LoadScene);
         On(main.Editor, clicks, StartSound, editor.LoadScene);
         On(main.HowToPlay, clicks, ClickSound, info.infoAc);
+        On(main.OpenSettings, clicks, ClickSound, () => main.Settings.SetActive(true));
+        On(main.CloseSettings, clicks, ClickSound, () => main.Settings.SetActive(false));
         On(main.Quit, clicks, ClickSound, menu.Quit);
         On(main.Low, clicks, ClickSound, menu.Low);
         On(main.Medium, clicks, ClickSound, menu.Medium);
@@ -158,6 +160,16 @@ internal sealed class MenuSceneBuilder
         {
             wipe.DeletePref();
             reload.LoadScene();
+        });
+        // Uppermost first: the confirmation over the level select, the key list over the settings card.
+        root.AddComponent(new MenuEscape
+        {
+            Dialogs =
+            [
+                (reset.Root, reset.Cancel), (levels.Root, levels.Back), (controls.Root, controls.Done),
+                (main.Settings, main.CloseSettings), (help.Root, help.Close),
+            ],
+            Holds = [loading.Root],
         });
     }
 

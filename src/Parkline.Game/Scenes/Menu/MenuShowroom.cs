@@ -1,5 +1,7 @@
 using System.Numerics;
+using Parkline.Game.level;
 using Parkline.Game.Levels;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Core;
 using Parkline.Host.Packages.Shadows;
 using Parkline.Host.Rendering;
@@ -41,7 +43,7 @@ internal static class MenuShowroom
         Ground(lot, palette);
         DisplayStand(lot, palette);
         float backRow = (DisplayBay.Y - Bay.Y) * 0.5f;
-        Row(lot, palette, new Vector3(-(DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), -Bay.X, "-0-41", firstNumber: 15);
+        Row(lot, palette, new Vector3(-(DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), -Bay.X, "----1", firstNumber: 15);
         Row(lot, palette, new Vector3((DisplayBay.X + Bay.X) * 0.5f, 0f, backRow), Bay.X, "--4", firstNumber: 17);
         // Across the aisle, empty: only its lines show, between the menu's cards.
         Row(lot, palette, new Vector3(-12f, 0f, -12f), Bay.X, "---------", firstNumber: 31);
@@ -85,8 +87,19 @@ internal static class MenuShowroom
         Props.Part(table, "Plate", Mesh.Cylinder(2.6f, TurntableHeight, 48), palette.Rubber, new Vector3(0f, TurntableHeight * 0.52f, 0f));
         table.AddComponent<Turntable>();
         var car = LevelBuilder.Place(table, "Car", new Vector3(0f, TurntableHeight, 0f), 0f);
-        Props.Car(car, CarSize, palette.PlayerPaint, palette);
+        GarageCar(car);
         car.AddComponent(new ShadowProjector { GroundHeight = TurntableHeight });
+    }
+
+    /// <summary>The car chosen in the garage, with its stored parts; its colours go on the shared garage paint (<see cref="StoredPaint"/>).</summary>
+    private static void GarageCar(GameObject place)
+    {
+        var store = place.Engine.Store;
+        int number = Math.Clamp(store.GetInt(PrefKeys.CarSelected, 0), 0, GarageLineup.Bodies.Length - 1);
+        int Part(string key, int count) => Math.Clamp(store.GetInt(PrefKeys.ForCar(number, key), 0), 0, count - 1);
+        CarModels.Parked(place, GarageLineup.CarNames[number], GarageLineup.Bodies[number], CarMaterials.Of(place.Engine).Garage,
+            Part(PrefKeys.BodyKit, CarModels.KitCount), Part(PrefKeys.Spoiler, CarModels.SpoilerCount), Part(PrefKeys.Wheels, CarModels.WheelSetCount));
+        StoredPaint.Add(place.Scene);
     }
 
     /// <summary>

@@ -13,14 +13,22 @@ internal static class FocusRing
 
     public static FocusNavigator Add(GameObject owner, GameObject canvas, bool arrowKeys)
     {
-        var ring = UiKit.Fill(canvas, "Focus Ring");
+        var ring = Frame(canvas, 0f);
+        // Hidden until the first move lays it over a control (a navigator that starts off never hides it).
+        ring.GameObject.SetActive(false);
+        return owner.AddComponent(new FocusNavigator { Ring = ring, ArrowKeys = arrowKeys });
+    }
+
+    /// <summary>The ring's frame stretched over <paramref name="parent"/>, <paramref name="margin"/> outside its edges.</summary>
+    public static RectTransform Frame(GameObject parent, float margin)
+    {
+        var ring = UiKit.Fill(parent, "Focus Ring");
+        ring.SizeDelta = new Vector2(margin * 2f);
         Bar(ring.GameObject, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f));
         Bar(ring.GameObject, "Bottom", Vector2.Zero, new Vector2(1f, 0f));
         Bar(ring.GameObject, "Left", Vector2.Zero, new Vector2(0f, 1f));
         Bar(ring.GameObject, "Right", new Vector2(1f, 0f), Vector2.One);
-        // Hidden until the first move lays it over a control (a navigator that starts off never hides it).
-        ring.GameObject.SetActive(false);
-        return owner.AddComponent(new FocusNavigator { Ring = ring, ArrowKeys = arrowKeys });
+        return ring;
     }
 
     /// <summary>One side, stretched along the edge between two anchors and <see cref="Thickness"/> across it.</summary>

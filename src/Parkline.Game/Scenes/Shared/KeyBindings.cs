@@ -7,7 +7,7 @@ namespace Parkline.Game.Scenes.Shared;
 
 /// <summary>
 /// The keys a player may move: the handbrake and gear switches and the ignition. The rest are the game's
-/// own (Escape, L, B, Space, the driving keys, Tab and Enter for the focus, F1 for a hint, the window's F keys) and are
+/// own (Escape, L, B, Space, M, the driving keys, Tab and Enter for the focus, F1 for a hint, the window's F keys) and are
 /// never given to an action. A binding is stored as the key's number under "key_" and the action's name.
 /// </summary>
 internal static class KeyBindings
@@ -21,7 +21,7 @@ internal static class KeyBindings
     private static readonly Key[] Reserved =
     [
         Key.Escape, Key.L, Key.B, Key.Space, Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D,
-        Key.Tab, Key.Enter, Key.Backspace, Key.F1, Key.F3, Key.F11, Key.F12, Key.R, Key.X, Key.C,
+        Key.Tab, Key.Enter, Key.Backspace, Key.F1, Key.F3, Key.F4, Key.F11, Key.F12, Key.R, Key.X, Key.C, Key.M,
     ];
 
     public static string Name(Action action) => action switch

@@ -24,8 +24,8 @@ internal sealed class LoadingScreenPanel
         Bar = UiWidgets.ProgressBar(Root, "Progress", new Vector2(0f, -90f), new Vector2(900f, 30f));
         if (percent)
             Percent = UiWidgets.Label(Root, "Percent", "0%", new Vector2(0f, -160f), new Vector2(400f, 60f), UiStyle.BodySize, UiStyle.Lettering, bold: true);
-        UiWidgets.Label(Root, "Tip", "Tip: stop within half a metre of the bay's centre, then H for the handbrake and E for the engine.",
-            new Vector2(0f, -420f), new Vector2(1600f, 60f), UiStyle.SmallSize, UiStyle.Subdued);
+        KeyHint.On(UiWidgets.Label(Root, "Tip", "", new Vector2(0f, -420f), new Vector2(1600f, 60f), UiStyle.SmallSize, UiStyle.Subdued),
+            "Tip: stop within half a metre of the bay's centre, then {handbrake} for the handbrake and {engine} for the engine.");
         Root.SetActive(false);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Game.cars;
 using Parkline.Game.Content.Sounds;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Physics;
@@ -37,14 +38,18 @@ internal static class ArcadeCarBuilder
 
     private static TrackCarChassis Design() => new()
     {
-        Mass = 1200f, Wheelbase = 2.55f, Track = 1.58f, WheelRadius = 0.3f,
+        Model = BodyProfile.Hatchback, Mass = 1200f, Wheelbase = 2.55f, Track = 1.58f, WheelRadius = 0.3f,
         BodySize = new Vector3(1.7f, 0.66f, 4.05f), CabinSize = new Vector3(1.55f, 0.56f, 2.1f), CabinOffsetZ = -0.35f,
     };
 
     public static GameObject Build(Scene scene, Palette palette, Material paint, GameSounds sounds)
     {
         var root = scene.CreateObject(Name);
-        var chassis = Design().Build(root, paint, palette);
+        var chassis = Design().Build(root, paint);
+        // The sport kit and the ducktail: a hatchback that is here to be driven hard.
+        var materials = CarMaterials.Of(scene.Engine);
+        CarAssembly.Kit(root.Transform.Find("Body")!.GameObject, chassis.Model, 1, chassis.Looks, materials);
+        CarAssembly.Spoiler(root.Transform.Find("Body")!.GameObject, chassis.Model, 1, chassis.Looks, materials);
         var centre = root.AddChild("Centre of Mass");
         centre.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.1f);
 
@@ -53,7 +58,7 @@ internal static class ArcadeCarBuilder
         {
             meshes[i] = root.AddChild("Wheel Mesh " + TrackCarChassis.Corner(i));
             meshes[i].Transform.LocalPosition = chassis.WheelCentreOf(i);
-            chassis.WheelLooks(meshes[i], new Vector3(0f, 0f, 90f), palette);
+            chassis.WheelLooks(meshes[i], i);
             chassis.Wheels[i].GameObject.AddComponent(new Wheel { tireScreech = Loop(chassis.Wheels[i].GameObject, "Screech", sounds.TyreScreech) });
             Mount(root, chassis, i, meshes[i]);
         }
@@ -75,7 +80,7 @@ internal static class ArcadeCarBuilder
             engineData = Torque, currentGear = 1, maxRPM = 7000f, automaticTransmission = true,
             wheelsDrive = [chassis.Wheels[2], chassis.Wheels[3]], steeringDrive = [chassis.Wheels[0], chassis.Wheels[1]],
             engineSound = engineSound, gearShiftSound = OneShot(root, "Gear Shift", sounds.GearShift),
-            exhaust = CarEffects.AddExhaust(root, new Vector3(0.45f, 0.3f, -2.05f), sounds),
+            exhaust = CarEffects.AddExhaust(root, chassis.ExhaustAt, sounds),
         });
         root.AddComponent(new AerodynamicResistance { coefficient = new Vector3(1f, 1f, 0.21f) });
         root.AddComponent(new AntiRollBar { wheelL = chassis.Wheels[0], wheelR = chassis.Wheels[1], rigidBody = chassis.Body, antiRollVal = 6000f });
@@ -102,11 +107,10 @@ internal static class ArcadeCarBuilder
     private static GameObject[] BrakeLights(GameObject root, TrackCarChassis chassis, Palette palette)
     {
         var lamps = new GameObject[2];
-        float y = chassis.GroundClearance + chassis.BodySize.Y * 0.72f, z = -chassis.BodySize.Z * 0.5f - 0.04f;
         for (int i = 0; i < 2; i++)
         {
-            float x = (i == 0 ? -1f : 1f) * chassis.BodySize.X * 0.37f;
-            lamps[i] = Props.Part(root, "Brake Light", Mesh.Box(0.34f, 0.15f, 0.04f), palette.BrakeGlow, new Vector3(x, y, z));
+            lamps[i] = Props.Part(root, "Brake Light", Mesh.RoundedBox(new Vector3(0.3f, 0.12f, 0.04f), 0.02f, 1), palette.BrakeGlow,
+                chassis.TailLampAt(i == 0 ? -1f : 1f));
             lamps[i].SetActive(false);
         }
         return lamps;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Game.cars;
 using Parkline.Game.Content.Sounds;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Audio;
 using Parkline.Host.Core;
 using Parkline.Host.Rendering;
@@ -25,14 +26,14 @@ internal static class ColliderCarBuilder
 
     private static TrackCarChassis Design() => new()
     {
-        Mass = 1250f, Wheelbase = 2.6f, Track = 1.6f, WheelRadius = 0.31f,
+        Model = BodyProfile.Coupe, Mass = 1250f, Wheelbase = 2.6f, Track = 1.6f, WheelRadius = 0.31f,
         BodySize = new Vector3(1.72f, 0.62f, 4.2f), CabinSize = new Vector3(1.56f, 0.52f, 2.3f), CabinOffsetZ = -0.2f,
     };
 
     public static GameObject Build(Scene scene, Palette palette, Material paint, GameSounds sounds)
     {
         var root = scene.CreateObject(Name);
-        var chassis = Design().Build(root, paint, palette);
+        var chassis = Design().Build(root, paint);
         // The engine sound is the car's own audio source, which the controller bends.
         root.AddComponent(new AudioSource { Clip = sounds.EngineLoop, Loop = true, PlayOnAwake = true, Volume = 0.5f });
 
@@ -42,10 +43,12 @@ internal static class ColliderCarBuilder
         {
             var wrapper = root.AddChild("Wheel Wrapper " + TrackCarChassis.Corner(i));
             wrapper.Transform.LocalPosition = chassis.WheelCentreOf(i);
-            // The mesh's own y axis is its axle.
+            // The mesh's own y axis is its axle, which the controller spins it about; the model's wheel turns back under it.
             var mesh = wrapper.AddChild("Wheel Mesh " + TrackCarChassis.Corner(i));
             mesh.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-            chassis.WheelLooks(mesh, Vector3.Zero, palette);
+            var upright = mesh.AddChild("Model");
+            upright.Transform.LocalRotation = Rotations.Euler(0f, 0f, -90f);
+            chassis.WheelLooks(upright, i, set: 1);
             wrappers[i] = wrapper.Transform;
             meshes[i] = mesh.Transform;
         }
@@ -60,7 +63,7 @@ internal static class ColliderCarBuilder
         });
         // Without a gearbox the drive never fades with speed: a tall, boxy body's drag holds it under 200 km/h.
         root.AddComponent(new AerodynamicResistance { coefficient = new Vector3(1f, 1f, 0.45f) });
-        var exhaust = CarEffects.AddExhaust(root, new Vector3(-0.45f, 0.3f, -2.12f), sounds);
+        var exhaust = CarEffects.AddExhaust(root, chassis.ExhaustAt, sounds);
         root.AddComponent(new LiftOffPops { Control = control, Exhaust = exhaust });
         CarEffects.AddDamage(root, sounds);
         return root;

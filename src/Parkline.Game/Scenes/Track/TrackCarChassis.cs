@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Game.Scenes.Shared;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Core;
 using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
@@ -7,9 +8,10 @@ using Parkline.Host.Rendering;
 namespace Parkline.Game.Scenes.Track;
 
 /// <summary>
-/// The body both track cars are built on: a rigid body with its box collider and body shell, four wheel
-/// colliders at the corners (front left, front right, rear left, rear right) and a camera target. Lengths in
-/// metres in the car's space, its origin on the ground between the axles.
+/// The body both track cars are built on: a rigid body with its box collider, the shared car model of
+/// <see cref="Model"/> as its shell, four wheel colliders at the corners (front left, front right, rear left, rear
+/// right) and a camera target. Lengths in metres in the car's space, its origin on the ground between the axles.
+/// The collider's sizes are the driving model's own; the model's wheels are scaled to the colliders' radius.
 /// </summary>
 internal sealed class TrackCarChassis
 {
@@ -17,6 +19,9 @@ internal sealed class TrackCarChassis
     public const float TyreGrip = 1.15f;
 
     private static readonly string[] Corners = ["FL", "FR", "RL", "RR"];
+
+    /// <summary>The shared car model the body and wheels are drawn with.</summary>
+    public required BodyProfile Model { get; init; }
 
     public required float Mass { get; init; }
     public required float Wheelbase { get; init; }
@@ -32,10 +37,11 @@ internal sealed class TrackCarChassis
     public float AxleHeight => WheelRadius;
 
     public Rigidbody Body { get; private set; } = null!;
+    public CarLooks Looks { get; private set; } = null!;
     public WheelCollider[] Wheels { get; } = new WheelCollider[4];
     public GameObject Root { get; private set; } = null!;
 
-    public TrackCarChassis Build(GameObject root, Material paint, Palette palette)
+    public TrackCarChassis Build(GameObject root, Material paint)
     {
         Root = root;
         root.Tag = "Player";
@@ -48,7 +54,10 @@ internal sealed class TrackCarChassis
         Body.Mass = Mass;
         Body.CollisionDetection = CollisionDetectionMode.Continuous;
         Body.AngularDrag = 0.1f;
-        Dress(shell, paint, palette);
+        var m = CarMaterials.Of(root.Engine);
+        // Lamps lit as on a car driven by day; the brake lights glow over the tail lamps.
+        Looks = new CarLooks { Paint = paint, HeadLamp = m.HeadLamp, TailLamp = m.TailLamp, ReverseLamp = m.DarkLamp };
+        CarAssembly.Shell(shell, Model, Looks, m);
 
         for (int i = 0; i < 4; i++)
         {
@@ -75,28 +84,24 @@ internal sealed class TrackCarChassis
     /// <summary>The wheel centre at rest.</summary>
     public Vector3 WheelCentreOf(int wheel) => MountOf(wheel) with { Y = AxleHeight };
 
-    /// <summary>A tyre, a rim and a spoke bar (so the turning shows) about <paramref name="axle"/>, the wheel object's own axis.</summary>
-    public void WheelLooks(GameObject wheel, Vector3 axleEuler, Palette palette)
+    /// <summary>
+    /// The model's wheel for <paramref name="wheel"/> (0 FL, 1 FR, 2 RL, 3 RR) under <paramref name="holder"/>, whose own x is
+    /// the axle, scaled to the collider's radius.
+    /// </summary>
+    public void WheelLooks(GameObject holder, int wheel, int set = 0)
     {
-        Props.Part(wheel, "Tyre", Mesh.Cylinder(WheelRadius, 0.22f, 20), palette.Rubber, Vector3.Zero, axleEuler);
-        Props.Part(wheel, "Rim", Mesh.Cylinder(WheelRadius * 0.62f, 0.235f, 16), palette.Chrome, Vector3.Zero, axleEuler);
-        var spoke = Props.Part(wheel, "Spokes", Mesh.Box(0.245f, WheelRadius * 1.15f, 0.07f), palette.Metal, Vector3.Zero);
-        if (axleEuler.Z == 0f) spoke.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        var m = CarMaterials.Of(holder.Engine);
+        var model = CarAssembly.Wheel(holder, Model, set, right: (wheel & 1) == 1, m);
+        model.Transform.LocalScale = new Vector3(WheelRadius / Model.WheelRadius);
     }
 
-    private void Dress(GameObject shell, Material paint, Palette palette)
+    /// <summary>Where the model's tail lamps sit: on its rear face at lamp height, <paramref name="side"/> −1 left, 1 right.</summary>
+    public Vector3 TailLampAt(float side)
     {
-        float bodyY = GroundClearance + BodySize.Y * 0.5f;
-        Props.Part(shell, "Paint", Mesh.RoundedBox(BodySize, 0.14f, 3), paint, new Vector3(0f, bodyY, 0f));
-        float cabinY = GroundClearance + BodySize.Y + CabinSize.Y * 0.5f;
-        Props.Part(shell, "Cabin", Mesh.RoundedBox(CabinSize, 0.16f, 3), palette.Glass, new Vector3(0f, cabinY, CabinOffsetZ));
-        Props.Part(shell, "Roof", Mesh.RoundedBox(new Vector3(CabinSize.X * 0.97f, 0.07f, CabinSize.Z * 0.8f), 0.03f, 1),
-            paint, new Vector3(0f, cabinY + CabinSize.Y * 0.5f, CabinOffsetZ - 0.05f));
-        float front = BodySize.Z * 0.5f, lampY = GroundClearance + BodySize.Y * 0.72f;
-        foreach (float side in (float[])[-1f, 1f])
-        {
-            Props.Part(shell, "Head Lamp", Mesh.Box(0.36f, 0.12f, 0.06f), palette.HeadLights, new Vector3(side * BodySize.X * 0.33f, lampY, front + 0.01f));
-            Props.Part(shell, "Tail Lamp", Mesh.Box(0.3f, 0.12f, 0.06f), palette.BrakeLight, new Vector3(side * BodySize.X * 0.37f, lampY, -front - 0.01f));
-        }
+        float y = Model.Clearance + (Model.SideView(0.03f).Belt - Model.Clearance) * 0.8f;
+        return new Vector3(side * Model.Width * 0.33f, y, CarPartMeshes.EndZ(Model, y, front: false) - 0.01f);
     }
+
+    /// <summary>The tailpipe, under the rear bumper on the right.</summary>
+    public Vector3 ExhaustAt => new(Model.Width * 0.28f, 0.3f, -(Model.Wheelbase * 0.5f + Model.RearOverhang) - 0.02f);
 }

@@ -43,6 +43,8 @@ public static class TrackScene
         hud.ArcadeButton.OnClick.AddListener(() => choice.Select(0));
         hud.ColliderButton.OnClick.AddListener(() => choice.Select(1));
         scene.CreateObject("Exit").AddComponent<TrackExit>();
+        // Fast cars: the keys turn the wheel in over half a second, so a tap steers a little, and let it go in a quarter.
+        KeyAxisFeel.Add(scene, steerRise: 2f, steerFall: 4f);
     }
 
     private static TrackCamera Camera(Scene scene)
@@ -64,6 +66,7 @@ public static class TrackScene
         canvas.AddComponent<CanvasFit>();
         var hud = new TrackHud(canvas);
         hud.Wire(arcade, collider);
+        canvas.AddComponent(new TelemetryToggle { Panels = hud.TelemetryPanels });
         return hud;
     }
 }

@@ -2,10 +2,10 @@ using Parkline.Host.Animation;
 using Parkline.Host.Core;
 using Parkline.Host.Gui;
 
-namespace Parkline.Game.Scenes.Level;
+namespace Parkline.Game.Scenes.Shared;
 
 /// <summary>
-/// While a panel is open over the cockpit (pause, damage, win, the menu panel), the focus moves between its
+/// While a panel is open over the driving view (pause, damage, win, the menu panel: a scene sets those it has), the focus moves between its
 /// buttons, starting on the one a player most likely wants; while driving there is no focus, and the arrow
 /// keys and the stick drive.
 /// </summary>
