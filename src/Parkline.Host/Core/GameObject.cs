@@ -23,6 +23,12 @@ public sealed class GameObject
     /// <summary>The layer (0..31) this object is on; ray-cast masks and the layer collision matrix test bit (1 &lt;&lt; layer).</summary>
     public int Layer { get; set; }
 
+    /// <summary>
+    /// Set where the builder knows this object and everything under it never moves, changes its look, or shows and
+    /// hides apart from its scene: <see cref="Rendering.StaticBatching"/> may then merge their renderers.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public EngineHost Engine => Scene.Engine;
