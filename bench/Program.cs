@@ -3,10 +3,10 @@ using Parkline.Bench;
 using Parkline.Desktop;
 
 // Benchmarks, not tests: one "name value" line per figure. Run in Release.
-// "--only NAME" runs one group of figures: core, physics, level, city, garage, memory, track, draws or window.
+// "--only NAME" runs one group of figures: core, physics, props, level, city, garage, memory, track, draws or window.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 string? only = args.Length == 2 && args[0] == "--only" ? args[1] : null;
-string[] groups = ["core", "physics", "level", "city", "garage", "memory", "track", "draws", "window"];
+string[] groups = ["core", "physics", "props", "level", "city", "garage", "memory", "track", "draws", "window"];
 if (args.Length > 0 && (only is null || Array.IndexOf(groups, only) < 0))
 {
     Console.Error.WriteLine($"usage: bench [--only {string.Join('|', groups)}]");
@@ -14,6 +14,7 @@ if (args.Length > 0 && (only is null || Array.IndexOf(groups, only) < 0))
 }
 if (Runs("core")) Report(CoreBench.Run());
 if (Runs("physics")) Report(PhysicsBench.Run());
+if (Runs("props")) Report(PropsBench.Run());
 if (Runs("level")) Report(LevelBench.Run());
 if (Runs("city")) Report(CityBench.Run());
 if (Runs("garage")) Report([("garage_start_ms", SceneStart.MedianMilliseconds(Parkline.Game.Scenes.GameScenes.GarageIndex))]);

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _dampingStep = dt;
             for (int i = 0; i < _bodies.Count; i++) ApplyDamping(_bodies[i]);
         }
+        WakeMoved();
         PushBodies(dt);
         PushStatics();
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, dt);
@@ -108,6 +109,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.Step(dt, multiThread: false);
         ClearStepVelocities();
         ReadBack();
+        Rest();
         _contacts.EndStep();
         Dispatch();
     }
@@ -127,9 +129,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void PushBodies(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             var body = rb.Body!;
             var transform = rb.Transform;
             if (transform.Version != rb.PoseVersion)
@@ -179,7 +181,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ReadContactsAfterLastSubstep(TimeStep step)
     {
-        if (++_substepsDone == step.SubstepCount) _contacts.ReadContacts(_bodies);
+        if (++_substepsDone != step.SubstepCount) return;
+        WakeActivated();
+        _contacts.ReadContacts(_awake);
     }
 
     private void ClearStepVelocities()
@@ -212,14 +216,15 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Position = position;
             body.Orientation = rotation;
             collider.StaticPoseVersion = transform.Version;
+            _contacts.Stir(null, collider);
         }
     }
 
     private void ReadBack()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             var body = rb.Body!;
             if (!body.IsActive || body.MotionType == MotionType.Static) continue;
             Vector3 position = body.Position;
@@ -277,6 +282,8 @@ public sealed partial class PhysicsWorld : IDisposable
             _statics[i].World = null;
         }
         _bodies.Clear();
+        _awake.Clear();
+        _resting.Clear();
         _statics.Clear();
         _wheels.Clear();
         _stepVelocityBodies.Clear();
