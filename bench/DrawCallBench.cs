@@ -12,7 +12,7 @@ using Parkline.Host.Store;
 namespace Parkline.Bench;
 
 /// <summary>
-/// The meshes one window frame draws (every pass: shadow map, main view, minimap), counted from a captured frame at
+/// The meshes a window frame draws (every pass: shadow map, main view, minimap), counted from captured frames at
 /// High quality with the car at its start: the most of any shipped level, and the city. The same frame with the
 /// scene's static batches switched off gives what it was before merging.
 /// </summary>
@@ -59,6 +59,7 @@ internal static class DrawCallBench
         return (merged, unmerged);
     }
 
+    /// <summary>Meshes drawn a frame, over two frames: the minimap's picture is drawn every other one.</summary>
     private static int MeshesDrawn(EngineHost engine)
     {
         using var list = new DrawList();
@@ -66,11 +67,12 @@ internal static class DrawCallBench
         try
         {
             engine.RunFrame();
+            engine.RunFrame();
         }
         finally
         {
             DrawCalls.Recording = null;
         }
-        return list.CountOf(DrawOp.DrawMesh);
+        return (list.CountOf(DrawOp.DrawMesh) + 1) / 2;
     }
 }
