@@ -20,6 +20,8 @@ public class StaticBatchPictureTests(VirtualDisplay display)
     [SkippableTheory]
     [InlineData(GameScenes.LevelIndex, 3)]
     [InlineData(GameScenes.CityIndex, 0)]
+    [InlineData(GameScenes.GarageIndex, 0)]
+    [InlineData(4, 0)]
     public void Merged_meshes_draw_the_picture_the_parts_drew(int scene, int level)
     {
         display.Need();
