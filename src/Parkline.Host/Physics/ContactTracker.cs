@@ -235,6 +235,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             pair.Reset(swapped ? cb : ca, swapped ? ca : cb, key, trigger);
             _byKey.Add(key, pair);
             _pairs.Add(pair);
+            // Every pair may go quiet: the room grows with the pairs, not when they settle.
+            if (_quiet.Capacity < _pairs.Capacity) _quiet.Capacity = _pairs.Capacity;
         }
         return pair;
     }

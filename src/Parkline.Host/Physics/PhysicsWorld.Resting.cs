@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
         rb.Sequence = _nextSequence++;
         rb.RestingAt = -1;
         _awake.Add(rb);
+        // Room for every body to rest, made while bodies come in (a load), not when they settle mid-level.
+        if (_resting.Capacity < _awake.Capacity) _resting.Capacity = _awake.Capacity;
     }
 
     private void Leave(Rigidbody rb)
