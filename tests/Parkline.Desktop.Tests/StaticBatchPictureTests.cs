@@ -37,6 +37,10 @@ public class StaticBatchPictureTests(VirtualDisplay display)
         var settle = System.Diagnostics.Stopwatch.StartNew();
         while (settle.Elapsed.TotalSeconds < 6) engine.RunFrame();
         engine.Time.TimeScale = 0f;
+        // Animators run on the wall clock (the goal's bobbing board): stopped, nothing moves between the pictures.
+        var animators = new List<Parkline.Host.Animation.Animator>();
+        engine.FindObjectsOfType(animators);
+        foreach (var animator in animators) animator.Enabled = false;
         engine.RunFrame();
 
         string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
@@ -61,9 +65,8 @@ public class StaticBatchPictureTests(VirtualDisplay display)
         // Baked corners round a hair differently from the GPU's own multiply, so where two faces nearly coincide (a band
         // a centimetre proud of a wall, far off) the depth test may pick the other one: scattered pixels, never an area.
         Assert.True(differing < a.Width * a.Height / 60, $"{differing} of {a.Width * a.Height} pixels differ");
-        // The goal's floating label bobs on the wall clock: a block or two of it moves between the frames.
         int worst = WorstBlock(a, b);
-        Assert.True(worst < 20, $"an 8x8 block differs by {worst} on average");
+        Assert.True(worst < 12, $"an 8x8 block differs by {worst} on average");
     }
 
     /// <summary>The largest mean difference of one colour channel over an 8x8 block: a part missing or in the wrong material shows here.</summary>
