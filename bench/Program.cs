@@ -26,11 +26,11 @@ if ((Runs("frames") || Runs("window")) && DesktopPlatform.HasDisplay) Report(Lev
 if (Runs("window") && DesktopPlatform.HasDisplay)
 {
     Report(StartupBench.Run());
-    Report(MemoryBench.RunWindowed(StartupBench.BuiltProgram()));
+    Report(MemoryBench.RunWindowed(StartupBench.BuiltProgram(), StartupBench.PublishedProgram(), StartupBench.PublishedBareWindow()));
 }
 if ((Runs("window") || Runs("draws") || Runs("frames")) && !DesktopPlatform.HasDisplay)
 {
-    foreach (var name in new[] { "level_draw_calls", "city_draw_calls", "level_frame_ratio", "engine_cpu_ms_per_frame", "level_frame_floor_ratio", "startup_ms", "startup_ms_published", "level_rss_mb" })
+    foreach (var name in new[] { "level_draw_calls", "city_draw_calls", "level_frame_ratio", "engine_cpu_ms_per_frame", "level_frame_floor_ratio", "startup_ms", "startup_ms_published", "startup_floor_ratio", "level_rss_mb", "rss_floor_ratio" })
         Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
 }
 return 0;
