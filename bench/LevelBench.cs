@@ -24,6 +24,7 @@ internal static class LevelBench
     private const int Rounds = 5;
     private const int MaxFrames = 30_000;
     private const double WarmUpSeconds = 2;
+    private const double LevelWarmUpSeconds = 0.5;
 
     public static IEnumerable<(string Name, double Value)> Run()
     {
@@ -36,8 +37,11 @@ internal static class LevelBench
         var rates = new double[Rounds];
         for (int level = 0; level < levels; level++)
         {
-            // The first run takes every first-time path (and the JIT's tiers); the timed runs come after it.
-            Drive(level);
+            // The first runs take every first-time path and let the JIT tier up this level's own code (its components,
+            // its autopilot plan); the timed runs come after them.
+            long levelWarm = Stopwatch.GetTimestamp();
+            do Drive(level);
+            while (Stopwatch.GetElapsedTime(levelWarm).TotalSeconds < LevelWarmUpSeconds);
             long bytes = 0, frames = 0;
             for (int round = 0; round < Rounds; round++)
             {

@@ -16,9 +16,10 @@ namespace Parkline.Bench;
 /// The first parking level in the real window as the player sees it (world, cockpit, minimap render texture,
 /// image passes), the autopilot driving, vsync off, against a bare loop that makes the same frame's raylib
 /// calls with nothing around them: each round captures one engine frame (<see cref="DrawCalls"/>), then times
-/// engine frames and replays of that capture in turn, in the same window. The difference is the engine's own
-/// work per frame (input, hooks, physics, timed sequences, building what it draws); the raylib calls are not in it.
-/// Also the frame at Low and at High quality with the car standing at its start.
+/// engine frames and replays of that capture in turn, in the same window, which goes first alternating. The
+/// engine's own work per frame (input, hooks, physics, timed sequences, building what it draws) is timed directly:
+/// the frame less the time inside its raylib calls. Also the frame at Medium against a bare loop drawing one cube
+/// in the same window (the floor any frame stands on), and at Low and at High with the car standing at its start.
 /// </summary>
 internal static class LevelFrameBench
 {
@@ -30,18 +31,26 @@ internal static class LevelFrameBench
     public static (string Name, double Value)[] Run()
     {
         var (engineMs, bareMs, ratio, ownMs) = EngineAgainstReplay();
+        var (mediumMs, cubeMs) = MediumAgainstCube();
         return
         [
             ("level_frame_ratio", ratio),
             ("engine_cpu_ms_per_frame", ownMs),
             ("level_frame_ms", engineMs),
             ("level_frame_raylib_ms", bareMs),
+            ("level_frame_floor_ratio", mediumMs / cubeMs),
+            ("level_frame_ms_medium", mediumMs),
+            ("bare_cube_frame_ms", cubeMs),
             ("level_frame_ms_low", StandingFrameMilliseconds(quality: 0)),
             ("level_frame_ms_high", StandingFrameMilliseconds(quality: 2)),
         ];
     }
 
-    /// <summary>Medians over the rounds: the engine's frame, the replay's, their ratio and their difference, in ms.</summary>
+    /// <summary>
+    /// Medians over the rounds: the engine's frame, the replay's and their ratio, in ms, the rounds alternating which
+    /// goes first; and the engine's own work a frame, timed directly in rounds of their own: the frame less the time
+    /// spent inside its raylib calls (<see cref="GlClock"/>).
+    /// </summary>
     private static (double Engine, double Bare, double Ratio, double Own) EngineAgainstReplay()
     {
         using var engine = LevelEngine(quality: null);
@@ -63,12 +72,62 @@ internal static class LevelFrameBench
         for (int round = 0; round < Rounds; round++)
         {
             Capture(engine, capture);
-            engineMs[round] = Milliseconds(frame);
-            bareMs[round] = Milliseconds(replay);
+            if (round % 2 == 0)
+            {
+                engineMs[round] = Milliseconds(frame);
+                bareMs[round] = Milliseconds(replay);
+            }
+            else
+            {
+                bareMs[round] = Milliseconds(replay);
+                engineMs[round] = Milliseconds(frame);
+            }
             ratios[round] = engineMs[round] / bareMs[round];
-            own[round] = engineMs[round] - bareMs[round];
+            own[round] = OwnMilliseconds(frame);
         }
         return (Median(engineMs), Median(bareMs), Median(ratios), Median(own));
+    }
+
+    /// <summary>Milliseconds a frame spends outside its raylib calls.</summary>
+    private static double OwnMilliseconds(Action frame)
+    {
+        GlClock.Ticks = 0;
+        GlClock.Enabled = true;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < FramesPerRound; i++) frame();
+        long total = Stopwatch.GetTimestamp() - start;
+        GlClock.Enabled = false;
+        return (total - GlClock.Ticks) * 1000.0 / Stopwatch.Frequency / FramesPerRound;
+    }
+
+    /// <summary>
+    /// The first level at Medium, the car standing, against a bare raylib loop drawing one lit cube in the same
+    /// window: medians of rounds taking turns, which goes first alternating.
+    /// </summary>
+    private static (double Medium, double Cube) MediumAgainstCube()
+    {
+        using var engine = LevelEngine(quality: 1);
+        engine.Start(GameScenes.LevelIndex);
+        for (int i = 0; i < SettleFrames; i++) engine.RunFrame();
+        Action frame = engine.RunFrame, cube = BareCube.Frame;
+        WarmUp(frame);
+        WarmUp(cube);
+        var medium = new double[Rounds];
+        var bare = new double[Rounds];
+        for (int round = 0; round < Rounds; round++)
+        {
+            if (round % 2 == 0)
+            {
+                medium[round] = Milliseconds(frame);
+                bare[round] = Milliseconds(cube);
+            }
+            else
+            {
+                bare[round] = Milliseconds(cube);
+                medium[round] = Milliseconds(frame);
+            }
+        }
+        return (Median(medium), Median(bare));
     }
 
     /// <summary>One engine frame, its raylib calls written to <paramref name="list"/>.</summary>

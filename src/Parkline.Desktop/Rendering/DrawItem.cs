@@ -14,6 +14,10 @@ internal struct DrawItem
     /// <summary>Opaque surfaces grouped by material, so each material's values are set once.</summary>
     public static readonly Comparison<DrawItem> ByMaterial = static (a, b) => a.MaterialId.CompareTo(b.MaterialId);
 
-    /// <summary>Blended surfaces far to near, so nearer ones blend over farther ones.</summary>
-    public static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
+    /// <summary>
+    /// Blended surfaces far to near, so nearer ones blend over farther ones. Surfaces at one depth (a car's glass and
+    /// the sheen over it) go by material: the sort is not stable, and their order must not hang on what else is drawn.
+    /// </summary>
+    public static readonly Comparison<DrawItem> FarToNear = static (a, b) =>
+        a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.MaterialId.CompareTo(b.MaterialId);
 }

@@ -53,6 +53,8 @@ public sealed class CheckPoint : Component
     internal float Mesafe { get; private set; }
 
     private AudioSystem? _audio;
+    // The parking point is looked up anew every frame; the lookup searches only after the scene's objects changed.
+    private readonly TagLookup _parkingPoint = new(ParkingPointTag);
     private double _lastFreezeStart = double.NaN;
 
     private AudioSystem Audio => _audio ??= AudioSystem.Of(Engine);
@@ -70,7 +72,7 @@ public sealed class CheckPoint : Component
 
     protected override void Update()
     {
-        var parkingPoint = FindWithTag(ParkingPointTag);
+        var parkingPoint = _parkingPoint.Find(Engine);
         if (parkingPoint is not null)
         {
             Mesafe = Vector3.Distance(parkingPoint.Transform.Position, Transform.Position);

@@ -9,6 +9,7 @@ public sealed class GameObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private string _tag = Untagged;
 
     internal GameObject(Scene scene, string name)
     {
@@ -18,10 +19,24 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            Engine.Scenes.ObjectsChanged();
+        }
+    }
 
     /// <summary>The layer (0..31) this object is on; ray-cast masks and the layer collision matrix test bit (1 &lt;&lt; layer).</summary>
     public int Layer { get; set; }
+
+    /// <summary>
+    /// Set where the builder knows this object and everything under it never moves, changes its look, or shows and
+    /// hides apart from its scene: <see cref="Rendering.StaticBatching"/> may then merge their renderers.
+    /// </summary>
+    public bool IsStatic { get; set; }
 
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
@@ -130,6 +145,7 @@ public sealed class GameObject
         bool now = _activeSelf && parentActive;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        Engine.Scenes.ObjectsChanged();
         // Deactivation tells children first, the way a subtree shuts down; activation wakes parents first.
         if (!now) RefreshChildren();
         Engine.OnActiveChanged(this);

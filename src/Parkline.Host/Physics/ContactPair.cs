@@ -25,6 +25,9 @@ internal sealed class ContactPair
     /// <summary>Steps in a row a started pair was not found touching.</summary>
     public int MissedSteps;
 
+    /// <summary>The two sides' transform versions when the pair was last found touching.</summary>
+    public int PoseA, PoseB;
+
     public void Reset(Collider a, Collider b, long key, bool isTrigger)
     {
         A = a;
@@ -34,5 +37,6 @@ internal sealed class ContactPair
         Seen = false;
         Started = false;
         MissedSteps = 0;
+        PoseA = PoseB = -1;
     }
 }

@@ -39,6 +39,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private readonly Dictionary<long, ContactPair> _byKey = new(ReservedPairs);
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<ContactPair> _pairs = new(ReservedPairs);
+    // Touching pairs of two resting sides (a prop held on the ground): left out of the steps until a side stirs.
+    private readonly List<ContactPair> _quiet = new(ReservedPairs);
     private readonly Stack<ContactPair> _pool = new(ReservedPairs);
     private readonly List<(ContactPair Pair, EventKind Kind)> _events = new(ReservedPairs);
     private readonly List<ContactPair> _released = new(ReservedPairs);
@@ -50,7 +52,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         for (int i = 0; i < ReservedPairs; i++) _pool.Push(new ContactPair());
     }
 
-    public int PairCount => _pairs.Count;
+    public int PairCount => _pairs.Count + _quiet.Count;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -110,6 +112,14 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         for (int i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
+            if (!pair.Seen && pair.Started && !pair.IsTrigger && Resting(pair.A) && Resting(pair.B)
+                && pair.PoseA == PoseVersion(pair.A) && pair.PoseB == PoseVersion(pair.B))
+            {
+                // Neither side has moved since they last touched, and neither will until it wakes: the gap is what it
+                // was. The pair keeps its state quietly, as a sleeping one does, and leaves the steps till then.
+                _quiet.Add(pair);
+                continue;
+            }
             bool touching = pair.Seen && (pair.IsTrigger || pair.Pushed || pair.Closest <= (pair.Started ? LetGoGap : TouchGap));
             float gap = float.NaN;
             // Jitter2 can drop the contact of a body resting against another (it rocks a fraction of a
@@ -121,6 +131,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             }
             if (touching)
             {
+                pair.PoseA = PoseVersion(pair.A);
+                pair.PoseB = PoseVersion(pair.B);
                 pair.MissedSteps = 0;
                 if (!pair.Started) _events.Add((pair, EventKind.Enter));
                 else if (!pair.IsTrigger) _events.Add((pair, EventKind.Stay));
@@ -140,9 +152,26 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
 
+    /// <summary>A resting body woke or a static collider moved: its quiet pairs go back into the steps.</summary>
+    public void Stir(Rigidbody? body, Collider? collider)
+    {
+        int kept = 0;
+        for (int i = 0; i < _quiet.Count; i++)
+        {
+            var pair = _quiet[i];
+            if (Involves(pair.A, body, collider) || Involves(pair.B, body, collider)) _pairs.Add(pair);
+            else _quiet[kept++] = pair;
+        }
+        _quiet.RemoveRange(kept, _quiet.Count - kept);
+    }
+
+    private static bool Involves(Collider side, Rigidbody? body, Collider? collider) =>
+        (body is not null && side.AttachedRigidbody == body) || (collider is not null && side == collider);
+
     /// <summary>A collider left the simulation: its pairs end, and whichever side still runs hears of it.</summary>
     public void Forget(Collider collider)
     {
+        Stir(null, collider);
         int kept = 0;
         for (int i = 0; i < _pairs.Count; i++)
         {
@@ -160,6 +189,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     public void Clear()
     {
         _pairs.Clear();
+        _quiet.Clear();
         _byKey.Clear();
         _shapeOwners.Clear();
         _events.Clear();
@@ -205,6 +235,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             pair.Reset(swapped ? cb : ca, swapped ? ca : cb, key, trigger);
             _byKey.Add(key, pair);
             _pairs.Add(pair);
+            // Every pair may go quiet: the room grows with the pairs, not when they settle.
+            if (_quiet.Capacity < _pairs.Capacity) _quiet.Capacity = _pairs.Capacity;
         }
         return pair;
     }
@@ -263,6 +295,12 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         }
         return gap;
     }
+
+    /// <summary>Bumped whenever the collider's body (or the static collider itself) moves.</summary>
+    private static int PoseVersion(Collider collider) => (collider.AttachedRigidbody?.Transform ?? collider.Transform).Version;
+
+    /// <summary>A static collider, or one on a body resting out of the steps.</summary>
+    private static bool Resting(Collider collider) => collider.AttachedRigidbody is not { } rb || rb.RestingAt >= 0;
 
     private static bool Asleep(Collider collider) => collider.AttachedRigidbody?.Body is not { IsActive: true };
 

@@ -97,6 +97,7 @@ public sealed partial class PhysicsWorld
         body.DeactivationThreshold = (rb.SleepThreshold, rb.SleepThreshold);
         ApplyDamping(rb);
         _bodies.Add(rb);
+        Join(rb);
 
         _colliderBuffer.Clear();
         rb.GameObject.GetComponentsInChildren(_colliderBuffer);
@@ -122,6 +123,7 @@ public sealed partial class PhysicsWorld
         _world.Remove(rb.Body!);
         rb.Body = null;
         _bodies.Remove(rb);
+        Leave(rb);
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var collider = rb.Colliders[i];

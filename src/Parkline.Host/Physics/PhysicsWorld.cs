@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _dampingStep = dt;
             for (int i = 0; i < _bodies.Count; i++) ApplyDamping(_bodies[i]);
         }
+        WakeMoved();
         PushBodies(dt);
         PushStatics();
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, dt);
@@ -119,6 +120,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.Step(dt, multiThread: false);
         ClearStepVelocities();
         ReadBack();
+        Rest();
         _contacts.EndStep();
         Dispatch();
     }
@@ -138,9 +140,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void PushBodies(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             var body = rb.Body!;
             var transform = rb.Transform;
             if (transform.Version != rb.PoseVersion)
@@ -190,7 +192,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ReadContactsAfterLastSubstep(TimeStep step)
     {
-        if (++_substepsDone == step.SubstepCount) _contacts.ReadContacts(_bodies);
+        if (++_substepsDone != step.SubstepCount) return;
+        WakeActivated();
+        _contacts.ReadContacts(_awake);
     }
 
     private void ClearStepVelocities()
@@ -223,14 +227,15 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Position = position;
             body.Orientation = rotation;
             collider.StaticPoseVersion = transform.Version;
+            _contacts.Stir(null, collider);
         }
     }
 
     private void ReadBack()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             var body = rb.Body!;
             if (!body.IsActive || body.MotionType == MotionType.Static) continue;
             Vector3 position = body.Position;
@@ -288,6 +293,8 @@ public sealed partial class PhysicsWorld : IDisposable
             _statics[i].World = null;
         }
         _bodies.Clear();
+        _awake.Clear();
+        _resting.Clear();
         _statics.Clear();
         _wheels.Clear();
         _stepVelocityBodies.Clear();

@@ -46,6 +46,8 @@ public sealed class Rigidbody : Component
     internal bool NeedsRebuild;
     internal int PhysicsId;
     internal int PoseVersion = -1;
+    /// <summary>When it joined its world (its place in the steps), and its slot among the resting bodies (-1: awake).</summary>
+    internal int Sequence, RestingAt = -1;
     internal Vector3 PoseScale;
     internal Vector3 VelocityBeforeStep;
     internal Vector3 LastBodyPosition;
@@ -115,6 +117,7 @@ public sealed class Rigidbody : Component
             else
             {
                 Body.SetActivationState(true);
+                World?.Wake(this);
             }
         }
     }
@@ -160,7 +163,11 @@ public sealed class Rigidbody : Component
 
     public void Sleep() => Body?.SetActivationState(false);
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        Body?.SetActivationState(true);
+        World?.Wake(this);
+    }
 
     /// <summary>World velocity of the centre of mass, m/s.</summary>
     public Vector3 Velocity
@@ -221,6 +228,7 @@ public sealed class Rigidbody : Component
         if (!_hasMoveTarget) _moveRotation = Transform.Rotation;
         _movePosition = position;
         _hasMoveTarget = true;
+        World?.Wake(this);
     }
 
     public void MoveRotation(Quaternion rotation)
@@ -229,6 +237,7 @@ public sealed class Rigidbody : Component
         if (!_hasMoveTarget) _movePosition = Transform.Position;
         _moveRotation = Quaternion.Normalize(rotation);
         _hasMoveTarget = true;
+        World?.Wake(this);
     }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -317,6 +326,8 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Sets a kinematic body's velocities so the step carries it to its move target; false when it has none.</summary>
+    internal bool HasMoveTarget => _hasMoveTarget;
+
     internal bool ApplyMoveTarget(float dt)
     {
         if (!_hasMoveTarget || Body is null) return false;

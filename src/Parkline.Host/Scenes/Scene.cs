@@ -39,6 +39,7 @@ public sealed class Scene
     {
         var gameObject = new GameObject(this, name);
         _objects.Add(gameObject);
+        Engine.Scenes.ObjectsChanged();
         if (parent is not null) gameObject.Transform.SetParent(parent, worldPositionStays: false);
         return gameObject;
     }
@@ -55,10 +56,15 @@ public sealed class Scene
         gameObject.Scene._objects.Remove(gameObject);
         gameObject.Scene = this;
         _objects.Add(gameObject);
+        Engine.Scenes.ObjectsChanged();
         for (int i = 0; i < gameObject.Transform.ChildCount; i++) Adopt(gameObject.Transform.GetChild(i).GameObject);
     }
 
-    internal void Remove(GameObject gameObject) => _objects.Remove(gameObject);
+    internal void Remove(GameObject gameObject)
+    {
+        _objects.Remove(gameObject);
+        Engine.Scenes.ObjectsChanged();
+    }
 
     internal void DisposePhysics()
     {

@@ -40,6 +40,12 @@ public sealed class SceneManager
 
     /// <summary>Loaded scenes, survivors' last.</summary>
     internal int LoadedCount => _loaded.Count + 1;
+
+    /// <summary>Bumped whenever what a search of the loaded scenes by tag could find changes: an object made, removed,
+    /// moved between scenes, retagged, turned on or off, or a scene loaded or unloaded.</summary>
+    internal int ObjectsVersion { get; private set; }
+
+    internal void ObjectsChanged() => ObjectsVersion++;
     internal Scene LoadedAt(int i) => i < _loaded.Count ? _loaded[i] : Survivors;
 
     public int IndexOf(string sceneName)
@@ -138,6 +144,7 @@ public sealed class SceneManager
         }
         _loaded.Add(scene);
         scene.IsLoaded = true;
+        ObjectsChanged();
         if (operation.Mode == LoadSceneMode.Single || ActiveScene is null) ActiveScene = scene;
         _engine.WakeScene(scene);
         _collectDue = true;

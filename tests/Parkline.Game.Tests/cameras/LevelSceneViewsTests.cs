@@ -167,6 +167,15 @@ public sealed class LevelSceneViewsTests
         var arrow = host.Find<MiniMapArrow>().GameObject;
         Assert.False(Camera.Main(host.Engine)!.Sees(arrow.Layer));
         Assert.True(map.GetComponent<Camera>()!.Sees(arrow.Layer));
+        // The picture is drawn every other frame, the map following the car in every one.
+        var drawn = new bool[4];
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            host.Frames();
+            drawn[i] = map.GetComponent<Camera>()!.Enabled;
+            Assert.Equal(new Vector3(car.Position.X, 80f, car.Position.Z), map.Transform.Position);
+        }
+        Assert.Equal([drawn[0], !drawn[0], drawn[0], !drawn[0]], drawn);
 
         var waypoint = host.Find<MissionWaypoint>();
         var bay = host.Engine.FindWithTag(LevelBuilder.ParkingPointTag)!.Transform;

@@ -25,6 +25,9 @@ internal static class CityStreets
         Fence(root, palette);
         Markings(root, palette);
         Bays(root, palette);
+        // Nothing of the streets moves: drawn as a few merged meshes per region.
+        root.IsStatic = true;
+        StaticBatching.Combine(root);
     }
 
     private static void Ground(GameObject root, Palette p)

@@ -32,7 +32,11 @@ internal static class GarageShowroom
         Walls(room, m);
         Ceiling(room, m);
         WheelWall(room, m);
-        return Podium(room, m);
+        // The room stands still; of the podium only the plate with the cars turns.
+        for (int i = 0; i < room.Transform.ChildCount; i++) room.Transform.GetChild(i).GameObject.IsStatic = true;
+        var plate = Podium(room, m);
+        StaticBatching.Combine(room);
+        return plate;
     }
 
     private static void Lighting(Scene scene)
@@ -123,8 +127,8 @@ internal static class GarageShowroom
     {
         var podium = room.AddChild("Podium");
         Props.Part(podium, "Base", Mesh.Frustum(PodiumRadius + 0.25f, PodiumRadius + 0.05f, PodiumTop - 0.04f, 72), m.PodiumBase,
-            new Vector3(0f, (PodiumTop - 0.04f) * 0.5f, 0f));
-        Props.Part(podium, "Glow Ring", Mesh.Torus(PodiumRadius + 0.2f, 0.035f, 72, 8), m.Strip, new Vector3(0f, 0.06f, 0f));
+            new Vector3(0f, (PodiumTop - 0.04f) * 0.5f, 0f)).IsStatic = true;
+        Props.Part(podium, "Glow Ring", Mesh.Torus(PodiumRadius + 0.2f, 0.035f, 72, 8), m.Strip, new Vector3(0f, 0.06f, 0f)).IsStatic = true;
         var plate = podium.AddChild("Turntable");
         // The cars' fronts toward the camera, which looks along the room's forward.
         plate.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);

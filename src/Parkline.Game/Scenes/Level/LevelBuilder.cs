@@ -44,6 +44,7 @@ public static class LevelBuilder
             if (numbers[i] > 0) Props.BayNumber(placed, BaySize(level.Decor[i]), props.BayNumber(numbers[i]));
         }
         for (int i = 0; i < level.Cameras.Count; i++) LevelCameras.Build(root, level.Cameras[i]);
+        StaticBatching.Combine(root);
     }
 
     internal static GameObject Place(GameObject parent, string name, Vector3 position, float yaw)
@@ -59,6 +60,7 @@ public static class LevelBuilder
         var bounds = level.Bounds;
         Vector2 size = bounds.Size;
         var ground = Place(root, "Ground", new Vector3(bounds.Centre.X, 0f, bounds.Centre.Y), 0f);
+        ground.IsStatic = true;
         ground.AddComponent<GroundCollider>().Size = size + new Vector2(2f * GrassBeyondFence);
         Props.Part(ground, "Asphalt", Mesh.Plane(size.X, size.Y, 1, size / 4f), palette.Asphalt, Vector3.Zero);
         var grass = size + new Vector2(2f * GrassBeyondFence);
@@ -92,13 +94,16 @@ public static class LevelBuilder
     {
         var marking = Place(root, "Parking Bay", bay.Position, bay.Yaw);
         var size = new Vector2(bay.Width, bay.Length);
-        Props.BayNumber(marking, size, number);
-        Props.BayLines(marking, size, palette.BayPaint, closed: true, line: 0.16f);
+        // The paint never changes; the glow and the beacon over it come and go.
+        var paint = marking.AddChild("Paint");
+        paint.IsStatic = true;
+        Props.BayNumber(paint, size, number);
+        Props.BayLines(paint, size, palette.BayPaint, closed: true, line: 0.16f);
         Props.Stripe(marking, "Glow", size - new Vector2(0.2f), Vector2.Zero, palette.BayGlow, lift: 0.02f);
         Props.Beacon(marking, palette.BayGlow);
         // The stop bar at the bay's closed end: where the nose goes, or the tail when backed in.
         int closed = LotMap.Of(level).ClosedEnd(bay);
-        Props.Stripe(marking, "Stop Bar", new Vector2(bay.Width * 0.6f, 0.3f), new Vector2(0f, closed * 0.5f * (bay.Length - 0.8f)), palette.Paint);
+        Props.Stripe(paint, "Stop Bar", new Vector2(bay.Width * 0.6f, 0.3f), new Vector2(0f, closed * 0.5f * (bay.Length - 0.8f)), palette.Paint);
 
         BayEffects.Build(root, level, bay);
 
@@ -125,7 +130,9 @@ public static class LevelBuilder
             case LooseProps.Barrel: LooseProps.BarrelLook(placed, size, palette); break;
             default: Props.Block(placed, "Block", size, palette.Concrete); break;
         }
+        // Loose props are merged too while they stand where they were put: the batch lets one go as it moves.
         LooseProps.Hold(placed, obstacle.Kind);
+        placed.IsStatic = true;
     }
 
     private static GameObject BuildDecor(GameObject root, Decor decor, int index, bool lampsLit, Palette palette)
@@ -152,6 +159,8 @@ public static class LevelBuilder
             case SpinningSign.Kind: SpinningSign.Build(placed, size, palette); break;
             case ScrollingChevrons.Kind: ScrollingChevrons.Build(placed, size); break;
         }
+        // The sign turns and flashes, the chevrons scroll their own material; the rest stands still.
+        placed.IsStatic = decor.Kind is not (SpinningSign.Kind or ScrollingChevrons.Kind);
         return placed;
     }
 

@@ -9,7 +9,8 @@ namespace Parkline.Game.Scenes.Shared;
 
 /// <summary>
 /// A heading-up minimap: an orthographic camera over the car drawing into a picture that a framed UI image shows,
-/// and the car's arrow marker on a layer only the minimap camera draws. Both find the "Player" car themselves.
+/// and the car's arrow marker on a layer only the minimap camera draws. Both find the "Player" car themselves. The
+/// picture is drawn every other frame (<see cref="MapRefresh"/>).
 /// </summary>
 internal static class MiniMapView
 {
@@ -24,12 +25,13 @@ internal static class MiniMapView
     {
         var picture = new RenderTexture(MapPixels, MapPixels, "MiniMap");
         var eye = scene.CreateObject("MiniMap Camera");
-        eye.AddComponent(new Camera
+        var map = eye.AddComponent(new Camera
         {
             Orthographic = true, OrthographicSize = halfExtent, NearClip = 1f, FarClip = 120f, TargetTexture = picture,
             ClearFlags = CameraClearFlags.SolidColor, ClearColor = ground, Depth = -1f,
         });
         eye.AddComponent<MiniMapCamera>();
+        eye.AddComponent(new MapRefresh { Map = map });
         HideFromMainCameras(scene);
 
         var arrow = scene.CreateObject("MiniMap Arrow");

@@ -40,6 +40,8 @@ internal sealed class CircuitBuilder(TrackLayout layout, Palette palette, TrackL
         Wall(circuit, "Inner Barrier", InnerBarrierOffset + BarrierThickness * 0.5f, BarrierHeight, BarrierThickness, BarrierTag, palette.Concrete, palette.ConcreteDark);
         Wall(circuit, "Fence", -TrackLayout.BarrierOffset - FenceGap, FenceHeight, 0.08f, GameObject.Untagged, looks.Fence, looks.Fence);
         StartLine(circuit);
+        circuit.IsStatic = true;
+        StaticBatching.Combine(circuit);
     }
 
     private void Ground(GameObject circuit)

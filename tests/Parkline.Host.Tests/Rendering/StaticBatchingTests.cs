@@ -1,0 +1,148 @@
+using System.Numerics;
+using Parkline.Host.Core;
+using Parkline.Host.Physics;
+using Parkline.Host.Rendering;
+using Xunit;
+
+namespace Parkline.Host.Tests.Rendering;
+
+public class StaticBatchingTests
+{
+    private static readonly Material Stone = new(Shader.Standard, "Stone");
+    private static readonly Material Paint = new(Shader.Standard, "Paint");
+    private static readonly Material Glass = new(Shader.Transparent, "Glass");
+
+    private static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Quaternion? turn = null, Vector3? scale = null)
+    {
+        var part = parent.AddChild(name);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalRotation = turn ?? Quaternion.Identity;
+        part.Transform.LocalScale = scale ?? Vector3.One;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    private static List<MeshRenderer> Merged(StaticBatch batch)
+    {
+        var found = new List<MeshRenderer>();
+        batch.GameObject.GetComponentsInChildren(found);
+        found.RemoveAll(r => r.Mesh is null);
+        return found;
+    }
+
+    [Fact]
+    public void Merged_corners_and_normals_land_where_each_part_drew_them_even_after_the_root_is_placed()
+    {
+        using var host = new TestHost();
+        var root = host.Create("Lot");
+        var lot = root.AddChild("Fixed");
+        lot.IsStatic = true;
+        var stretched = Part(lot, "Stretched", Mesh.Box(1f, 1f, 1f), Stone, new Vector3(3f, 0.5f, -2f), Rotations.Euler(0f, 30f, 0f), new Vector3(2f, 1f, 0.5f));
+        var mirrored = Part(lot, "Mirrored", Mesh.Cylinder(0.3f, 1f, 8), Stone, new Vector3(-4f, 0f, 1f), scale: new Vector3(-1f, 1f, 1f));
+        var painted = Part(lot, "Paint", Mesh.Plane(2f, 2f), Paint, new Vector3(0f, 0.01f, 5f));
+        var glass = Part(lot, "Glass", Mesh.Quad(1f, 1f), Glass, Vector3.Zero);
+        var loose = Part(root, "Not static", Mesh.Box(1f, 1f, 1f), Stone, Vector3.Zero);
+        var expected = new List<Vector3>();
+        var expectedNormals = new List<Vector3>();
+        foreach (var r in new[] { stretched, mirrored })
+        {
+            var m = r.Transform.LocalToWorldMatrix;
+            Matrix4x4.Invert(m, out var inv);
+            foreach (var v in r.Mesh!.Vertices) expected.Add(Vector3.Transform(v, m));
+            foreach (var n in r.Mesh!.Normals) expectedNormals.Add(Vector3.Normalize(Vector3.TransformNormal(n, Matrix4x4.Transpose(inv))));
+        }
+
+        var batch = StaticBatching.Combine(root)!;
+        root.Transform.Position = new Vector3(100f, 0f, 50f);
+        root.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        host.Frames();
+
+        var merged = Merged(batch);
+        Assert.Equal(2, merged.Count);
+        var stone = merged.Single(r => r.SharedMaterial == Stone);
+        Assert.Equal(expected.Count, stone.Mesh!.VertexCount);
+        var toWorld = stone.Transform.LocalToWorldMatrix;
+        var placed = root.Transform.LocalToWorldMatrix;
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Assert.True(Vector3.Distance(Vector3.Transform(expected[i], placed), Vector3.Transform(stone.Mesh.Vertices[i], toWorld)) < 1e-4f, $"corner {i}");
+            Assert.True(Vector3.Distance(expectedNormals[i], stone.Mesh.Normals[i]) < 1e-5f, $"normal {i}");
+        }
+        Assert.Equal(stretched.Mesh!.Indices.Length + mirrored.Mesh!.Indices.Length, stone.Mesh.Indices.Length);
+        Assert.False(stretched.Enabled || mirrored.Enabled || painted.Enabled);
+        // Blended over what is behind, and not marked: drawn on their own as before.
+        Assert.True(glass.Enabled && loose.Enabled);
+    }
+
+    [Fact]
+    public void Parts_split_by_region_and_by_what_one_draw_can_hold_and_vertex_colours_are_kept()
+    {
+        using var host = new TestHost();
+        var root = host.Create("City");
+        root.IsStatic = true;
+        var big = Mesh.Sphere(1f, 200, 120);
+        Assert.True(big.VertexCount * 3 > StaticBatching.MostVertices);
+        for (int i = 0; i < 3; i++) Part(root, "Ball " + i, big, Stone, new Vector3(i * 3f, 0f, 0f));
+        var tinted = Mesh.Quad(1f, 1f);
+        tinted.Colors = [Color.Red, Color.Red, Color.Red, Color.Red];
+        Part(root, "Tinted", tinted, Paint, new Vector3(0f, 0f, 0f));
+        Part(root, "Plain", Mesh.Quad(1f, 1f), Paint, new Vector3(1f, 0f, 0f));
+        Part(root, "Far", Mesh.Quad(1f, 1f), Paint, new Vector3(StaticBatching.RegionSize * 2.5f, 0f, 0f));
+
+        var merged = Merged(StaticBatching.Combine(root)!);
+
+        var balls = merged.Where(r => r.SharedMaterial == Stone).ToList();
+        Assert.True(balls.Count >= 2 && balls.All(r => r.Mesh!.VertexCount <= StaticBatching.MostVertices));
+        Assert.Equal(3 * big.VertexCount, balls.Sum(r => r.Mesh!.VertexCount));
+        var paint = merged.Where(r => r.SharedMaterial == Paint).OrderBy(r => r.Mesh!.VertexCount).ToList();
+        Assert.Equal(2, paint.Count);
+        var near = paint[1].Mesh!;
+        Assert.Equal([Color.Red, Color.Red, Color.Red, Color.Red, Color.White, Color.White, Color.White, Color.White], near.Colors!);
+    }
+
+    [Fact]
+    public void A_held_prop_leaves_the_batch_when_it_moves_and_switching_the_batch_off_shows_every_part_again()
+    {
+        using var host = new TestHost();
+        var root = host.Create("Lot");
+        root.IsStatic = true;
+        var wall = Part(root, "Wall", Mesh.Box(4f, 1f, 0.2f), Stone, Vector3.Zero);
+        var cones = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var cone = root.AddChild("Cone " + i);
+            cone.Transform.LocalPosition = new Vector3(i * 2f, 0f, 3f);
+            cone.AddComponent(new Rigidbody { IsKinematic = true });
+            Part(cone, "Foot", Mesh.Box(0.4f, 0.05f, 0.4f), Stone, Vector3.Zero);
+            Part(cone, "Band", Mesh.Cylinder(0.1f, 0.2f, 8), Paint, new Vector3(0f, 0.3f, 0f));
+            cones.Add(cone);
+        }
+        var batch = StaticBatching.Combine(root)!;
+        // Placing the whole lot moves nothing against the batch.
+        root.Transform.Position = new Vector3(7f, 0f, 7f);
+        host.Frames(2);
+        int before = Merged(batch).Sum(r => r.Mesh!.VertexCount);
+        var footVertices = cones[1].GetComponentInChildren<MeshRenderer>()!.Mesh!.VertexCount;
+        Assert.All(cones, c => Assert.False(c.GetComponentInChildren<MeshRenderer>()!.Enabled));
+
+        cones[1].Transform.Position += new Vector3(0f, 0f, 0.5f);
+        host.Frames();
+
+        var knocked = new List<MeshRenderer>();
+        cones[1].GetComponentsInChildren(knocked);
+        Assert.All(knocked, r => Assert.True(r.Enabled));
+        Assert.False(cones[0].GetComponentInChildren<MeshRenderer>()!.Enabled);
+        Assert.False(wall.Enabled);
+        Assert.Equal(before - footVertices - knocked[1].Mesh!.VertexCount, Merged(batch).Sum(r => r.Mesh!.VertexCount));
+
+        batch.GameObject.SetActive(false);
+        var all = new List<MeshRenderer>();
+        root.GetComponentsInChildren(all);
+        Assert.All(all, r => Assert.True(r.Enabled));
+        batch.GameObject.SetActive(true);
+        Assert.False(wall.Enabled || cones[2].GetComponentInChildren<MeshRenderer>()!.Enabled);
+        Assert.All(knocked, r => Assert.True(r.Enabled));
+    }
+}
