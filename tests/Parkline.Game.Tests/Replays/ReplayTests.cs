@@ -4,6 +4,7 @@ using Parkline.Game.Levels;
 using Parkline.Game.Replays;
 using Parkline.Game.Scenes;
 using Parkline.Game.Tests.level;
+using Parkline.Game.Tests.Levels;
 using Parkline.Game.Tests.Scenes;
 using Xunit;
 
@@ -108,15 +109,13 @@ public sealed class ReplayTests
 
     internal static string Golden(int level) => Path.Combine(GoldenFolder, $"level{level:00}.replay");
 
-    public static TheoryData<int> Levels() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
-
     /// <summary>
     /// The autopilot's wins, kept as replays: each must still win and stop exactly where it stopped when it was
     /// recorded, so a change to the physics or the rules shows here. PARKLINE_RECORD_GOLDEN=DIR writes them
     /// afresh into DIR (the source folder) after a change that is meant.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevelsTests.Indices), MemberType = typeof(ShippedLevelsTests))]
     public void Every_levels_golden_replay_still_wins_and_ends_where_it_was_recorded(int level)
     {
         if (Environment.GetEnvironmentVariable("PARKLINE_RECORD_GOLDEN") is { Length: > 0 } folder)

@@ -16,10 +16,11 @@ public class LevelChooseTests
     [Theory]
     [InlineData(null, 1)]
     [InlineData(3, 4)]
-    [InlineData(25, int.MaxValue)]
+    [InlineData(25, 26)]
+    [InlineData(40, int.MaxValue)]
     public void The_menu_opens_exactly_the_levels_up_to_the_one_reached(int? reached, int playable)
     {
-        Assert.Equal(10, MenuHost.Levels);
+        Assert.Equal(30, MenuHost.Levels);
         using var host = new MenuHost();
         if (reached is { } r) host.Store.SetInt(PrefKeys.LevelReached, r);
         host.Start();
