@@ -32,7 +32,8 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
-        int sel = Store.GetInt(PrefKeys.SelectedLevel, 0);
+        // The player's own level is the one level here: the stored selection counts the game's levels, not it.
+        int sel = ownLevelExit is null ? Store.GetInt(PrefKeys.SelectedLevel, 0) : 0;
         current_level_index = sel;
         if (levels_new is null || levels_new.Count == 0)
         {

@@ -22,6 +22,7 @@ namespace Parkline.Host.Physics;
 /// Trimming keeps what is reached here by the DynamicDependency attributes.
 /// </summary>
 [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The types and members reached here are kept by DynamicDependency; one missing fails its test.")]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types and members reached here are kept by DynamicDependency; one missing fails its test.")]
 internal static class JitterReserve
 {
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;

@@ -176,6 +176,8 @@ public class EditorSceneTests
         Assert.Equal(GameScenes.EditorIndex, host.Engine.Scenes.ActiveSceneIndex);
         Assert.Same(built, host.Level);
         Assert.Equal((3, 4), (host.Store.GetInt(PrefKeys.SelectedLevel), host.Store.GetInt(PrefKeys.LevelReached)));
+        // The stored level counts the game's levels: it is no error that the test drive's one level is not it.
+        Assert.DoesNotContain(host.Lines.Lines, l => l.Level == Parkline.Host.Logging.LogLevel.Error);
     }
 
     [Fact]
