@@ -10,6 +10,9 @@ namespace Parkline.Game.Scenes.Shared.Cars;
 /// </summary>
 public sealed class CarMaterials
 {
+    /// <summary>How much sky the cars' lacquer, glass and chrome mirror (<see cref="Material.GlossName"/>).</summary>
+    public const float PaintGloss = 0.45f, GlassGloss = 0.9f, ChromeGloss = 0.7f;
+
     private CarMaterials()
     {
         BodyColors =
@@ -32,9 +35,11 @@ public sealed class CarMaterials
             NeonPicture("Neon Violet", new Color(0.55f, 0.25f, 1f)),
         ];
         Body = new Material(Shader.Standard, "Car Body") { MainTexture = BodyColors[0] };
+        Body.SetFloat(Material.GlossName, PaintGloss);
         Neon = new Material(Shader.Additive, "Car Neon") { Color = new Color(1f, 1f, 1f, 0.9f) };
         Neon.SetTexture(Projector.ShadowTexName, NeonColors[0]);
         Glass = new Material(Shader.Transparent, "Car Glass") { Color = new Color(0.05f, 0.08f, 0.11f, 0.8f) };
+        Glass.SetFloat(Material.GlossName, GlassGloss);
         GlassSheen = new Material(Shader.Glow, "Car Glass Sheen") { Color = new Color(0.5f, 0.64f, 0.82f) };
         GlassSheen.SetFloat("_scale", 0.75f);
         GlassSheen.SetFloat("_bias", 0.05f);
@@ -42,6 +47,7 @@ public sealed class CarMaterials
         Interior = Lit("Car Interior", new Color(0.1f, 0.1f, 0.11f));
         Rubber = Lit("Car Tyre", new Color(0.055f, 0.055f, 0.06f));
         Chrome = Lit("Car Chrome", new Color(0.86f, 0.87f, 0.9f));
+        Chrome.SetFloat(Material.GlossName, ChromeGloss);
         Rims =
         [
             Lit("Rim Silver", new Color(0.78f, 0.79f, 0.82f)),
