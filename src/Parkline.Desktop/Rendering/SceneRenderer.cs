@@ -101,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var registry = RenderRegistry.Of(engine);
         int count = SortCameras(registry.Cameras);
-        DrawShadowMap(engine, registry, count);
+        DrawShadowMap(engine, registry);
         for (int i = 0; i < count; i++)
         {
             var camera = _cameras[i];
@@ -119,11 +119,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The sun's shadows for the first camera that draws a perspective view into the window.</summary>
-    private void DrawShadowMap(EngineHost engine, RenderRegistry registry, int cameras)
+    private void DrawShadowMap(EngineHost engine, RenderRegistry registry)
     {
-        Camera? viewer = null;
-        for (int i = 0; i < cameras && viewer is null; i++)
-            if (_cameras[i].TargetTexture is null && !_cameras[i].Orthographic) viewer = _cameras[i];
+        var viewer = ShadowMap.Viewer(registry.Cameras);
         var settings = RenderSettings.Of(engine);
         _lights.Gather(registry.Lights, settings, viewer?.Transform.Position ?? Vector3.Zero, 0);
         var savedProjection = Rlgl.GetMatrixProjection();

@@ -25,8 +25,8 @@ internal readonly record struct ShadowWindow(Vector3 Centre, Vector3 Right, Vect
 
 /// <summary>
 /// Fits a shadow map to what a perspective camera sees: the part of its view between the near plane and a
-/// distance, cut to the band of heights where shadows land (the ground up to roof height), bounded as the
-/// sun sees it. The sides are rounded up to whole steps and the centre moved by whole texels, so a camera
+/// distance, cut to the band of heights where shadows land (the ground up to roof height), and the ground
+/// round the camera, bounded as the sun sees it. The sides are rounded up to whole steps and the centre moved by whole texels, so a camera
 /// that moves or turns does not make the shadows' edges crawl.
 /// </summary>
 internal static class ShadowFit
@@ -36,6 +36,9 @@ internal static class ShadowFit
 
     /// <summary>The window's half sides grow and shrink in steps of this, metres.</summary>
     public const float SideStep = 1f;
+
+    /// <summary>How far round the camera the window always reaches, metres: a car's length and a little.</summary>
+    public const float Around = 5f;
 
     private const float SmallestHalf = 4f;
 
@@ -70,12 +73,11 @@ internal static class ShadowFit
             Cut(a, b, BandLow, ref bounds, lightRight, lightUp);
             Cut(a, b, BandHigh, ref bounds, lightRight, lightUp);
         }
-        if (bounds.MinX > bounds.MaxX)
-        {
-            // Nothing of the band in view (looking up at the sky): a small window under the camera.
-            var under = eye with { Y = 0f };
-            bounds.Add(under, lightRight, lightUp);
-        }
+        // And the ground round the camera itself: a car's own shadow falls into the view of a camera it carries.
+        float low = Math.Clamp(eye.Y, BandLow, BandHigh) - Around, high = low + 2f * Around;
+        for (int i = 0; i < 8; i++)
+            bounds.Add(new Vector3(eye.X + ((i & 1) == 0 ? -Around : Around), Math.Clamp((i & 4) == 0 ? low : high, BandLow, BandHigh),
+                eye.Z + ((i & 2) == 0 ? -Around : Around)), lightRight, lightUp);
 
         float halfWidth = RoundUp(MathF.Max((bounds.MaxX - bounds.MinX) * 0.5f, SmallestHalf));
         float halfHeight = RoundUp(MathF.Max((bounds.MaxY - bounds.MinY) * 0.5f, SmallestHalf));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Host;
 using Parkline.Host.Logging;
 using Parkline.Host.Rendering;
 using Raylib_cs;
@@ -54,6 +55,30 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Texels a side of a cascade's map: the fine one at the preset's size, the coarse one at half.</summary>
     public static int SizeOf(int cascade, int presetSize) => cascade == 0 ? presetSize : Math.Max(presetSize / 2, 256);
 
+    /// <summary>The camera whose view the maps fit: the first by depth that draws a perspective view into the window.</summary>
+    public static Camera? Viewer(List<Camera> enabled)
+    {
+        Camera? viewer = null;
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            var camera = enabled[i];
+            if (camera.TargetTexture is null && !camera.Orthographic && (viewer is null || camera.Depth < viewer.Depth)) viewer = camera;
+        }
+        return viewer;
+    }
+
+    /// <summary>The viewer among the engine's enabled cameras.</summary>
+    public static Camera? Viewer(EngineHost engine) => Viewer(RenderRegistry.Of(engine).Cameras);
+
+    /// <summary>One cascade's window for a camera this frame, <paramref name="aspect"/> the width over the height of its part of the window.</summary>
+    public static ShadowWindow Window(Camera camera, float aspect, Vector3 sunDirection, int cascade, int presetSize)
+    {
+        var t = camera.Transform;
+        float tan = MathF.Tan(camera.FieldOfView * 0.5f * Host.Core.Rotations.Deg2Rad);
+        return ShadowFit.Fit(t.Position, t.Forward, t.Up, tan, aspect, camera.NearClip, MathF.Min(CascadeReach[cascade], camera.FarClip),
+            sunDirection, SizeOf(cascade, presetSize));
+    }
+
     /// <summary>Draws the maps for a camera, or marks them not ready when the preset has none or there is no sun.</summary>
     public void Draw(RenderRegistry registry, Camera? camera, float aspect, Vector3 sunDirection, bool hasSun, int size, GpuMeshes meshes)
     {
@@ -62,13 +87,10 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (int c = 0; c < Cascades; c++)
             if (!EnsureTarget(c, SizeOf(c, size))) return;
 
-        var t = camera.Transform;
-        float tan = MathF.Tan(camera.FieldOfView * 0.5f * Host.Core.Rotations.Deg2Rad);
         for (int c = 0; c < Cascades; c++)
         {
             int texels = SizeOf(c, size);
-            var window = ShadowFit.Fit(t.Position, t.Forward, t.Up, tan, aspect, camera.NearClip, MathF.Min(CascadeReach[c], camera.FarClip),
-                sunDirection, texels);
+            var window = Window(camera, aspect, sunDirection, c, size);
             _windows[c] = window;
             var view = Raymath.MatrixLookAt(GlFrame.ToGl(window.Centre - sunDirection * SunDistance), GlFrame.ToGl(window.Centre), GlFrame.ToGl(window.Up));
             var projection = Raymath.MatrixOrtho(-window.HalfWidth, window.HalfWidth, -window.HalfHeight, window.HalfHeight, 1f, SunDistance * 2f);
