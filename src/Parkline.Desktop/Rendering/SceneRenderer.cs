@@ -42,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Uniform locations of the surface program, looked up once.
     private readonly int _uBaseColor, _uTexTransform, _uMode, _uSunDir, _uSunColor, _uAmbient, _uViewPos, _uFog,
         _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor, _uLightVP, _uLightVPFar, _uShadowTaps, _uShadowTexel,
-        _uGloss, _uSkyTop, _uSkyHorizon, _uSkyGround;
+        _uGloss, _uSkyTop, _uSkyHorizon, _uSkyGround, _uDetailScale;
 
     public SceneRenderer(Log log)
     {
@@ -76,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _uLightVP = _surface.Location("lightVP");
         _uLightVPFar = _surface.Location("lightVPFar");
         _uGloss = _surface.Location("gloss");
+        _uDetailScale = _surface.Location("detailScale");
         _uSkyTop = _surface.Location("skyTop");
         _uSkyHorizon = _surface.Location("skyHorizon");
         _uSkyGround = _surface.Location("skyGround");
@@ -85,6 +86,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // shadowMap (the fine cascade) and shadowMapFar.
         _surface.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = _surface.Location("shadowMap");
         _surface.Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = _surface.Location("shadowMapFar");
+        // A ground's grain picture rides in the emission slot, named detailMap.
+        _surface.Shader.Locs[(int)ShaderLocationIndex.MapEmission] = _surface.Location("detailMap");
         _shadows = new ShadowMap(log);
     }
 
@@ -409,6 +412,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _surface.Set(_uEmission, emission, ShaderUniformDataType.Vec3);
         _surface.Set(_uGlow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
         _surface.Set(_uGloss, material.TryGetFloat(HostMaterial.GlossName, out float gloss) ? gloss : 0f, ShaderUniformDataType.Float);
+        var grain = material.GetTexture(HostMaterial.DetailTexName);
+        _material.Maps[(int)MaterialMapIndex.Emission].Texture = _textures.Get(grain, _textures.White);
+        _surface.Set(_uDetailScale, grain is not null && material.TryGetFloat(HostMaterial.DetailScaleName, out float perMetre) ? perMetre : 0f,
+            ShaderUniformDataType.Float);
     }
 
     /// <summary>The game's emission-level float: 0 dark, 1 full.</summary>

@@ -71,6 +71,8 @@ internal static class ShaderSources
         uniform int shadowTaps;
         uniform vec2 shadowTexel;
         uniform float gloss;
+        uniform sampler2D detailMap;
+        uniform float detailScale;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
@@ -146,6 +148,12 @@ internal static class ShaderSources
             vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toEye = normalize(viewPos - fragPosition);
+            if (detailScale > 0.0)
+            {
+                // The grain fades in over the last metres toward the camera, where the ground's own picture runs out of pixels.
+                float near = 1.0 - smoothstep(6.0, 22.0, length(viewPos - fragPosition));
+                if (near > 0.0) base.rgb *= 1.0 + (texture(detailMap, fragPosition.xz * detailScale).r - 0.5) * 0.45 * near;
+            }
             vec3 color;
             if (mode == 2)
             {

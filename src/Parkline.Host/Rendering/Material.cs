@@ -16,6 +16,9 @@ public sealed class Material
     /// <summary>How much of the sky a lit surface mirrors at a glancing angle: 0 matt (the default), 1 a mirror's rim (lacquer, glass).</summary>
     public const string GlossName = "_Gloss";
 
+    /// <summary>A grain picture laid over the surface near the camera, in world space, and its tiles a metre (0 or unset: none).</summary>
+    public const string DetailTexName = "_DetailTex", DetailScaleName = "_DetailScale";
+
     private static int _nextId;
 
     // Room for a few values of each kind from the start: a lamp switched on or a texture scrolled mid-level
