@@ -17,7 +17,7 @@ shot() {
 }
 
 shot main-menu --scene AnaMenu --frames 150
-shot level --level 1 --autopilot --frames 420
+shot level --level 1 --frames 200
 shot garage --scene Garage --frames 150
 shot city --scene City --frames 150
 shot track --scene Track --frames 150

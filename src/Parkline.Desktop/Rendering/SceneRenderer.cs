@@ -42,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Uniform locations of the surface program, looked up once.
     private readonly int _uBaseColor, _uTexTransform, _uMode, _uSunDir, _uSunColor, _uAmbient, _uViewPos, _uFog,
         _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor, _uLightVP, _uLightVPFar, _uShadowTaps, _uShadowTexel,
-        _uGloss, _uSkyTop, _uSkyHorizon, _uSkyGround, _uDetailScale;
+        _uGloss, _uSkyTop, _uSkyHorizon, _uSkyGround, _uDetailScale, _uShadowFine, _uShadowFar;
 
     public SceneRenderer(Log log)
     {
@@ -77,17 +77,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _uLightVPFar = _surface.Location("lightVPFar");
         _uGloss = _surface.Location("gloss");
         _uDetailScale = _surface.Location("detailScale");
+        _uShadowFine = _surface.Location("shadowFine");
+        _uShadowFar = _surface.Location("shadowFar");
         _uSkyTop = _surface.Location("skyTop");
         _uSkyHorizon = _surface.Location("skyHorizon");
         _uSkyGround = _surface.Location("skyGround");
         _uShadowTaps = _surface.Location("shadowTaps");
         _uShadowTexel = _surface.Location("shadowTexel");
-        // The shadow maps ride in the material's third and fourth texture slots, which the surface program names
-        // shadowMap (the fine cascade) and shadowMapFar.
+        // The shadow maps (both cascades in one picture) ride in the material's third texture slot, which the
+        // surface program names shadowMap: one texture more per draw, whatever the quality.
         _surface.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = _surface.Location("shadowMap");
-        _surface.Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = _surface.Location("shadowMapFar");
-        // A ground's grain picture rides in the emission slot, named detailMap.
-        _surface.Shader.Locs[(int)ShaderLocationIndex.MapEmission] = _surface.Location("detailMap");
         _shadows = new ShadowMap(log);
     }
 
@@ -135,15 +134,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadows.Draw(registry, viewer, aspect, _lights.SunDirection, _lights.HasSun, preset.ShadowMapSize, _meshes);
         DrawCalls.SetMatrixProjection(savedProjection);
         DrawCalls.SetMatrixModelView(savedModelview);
-        _material.Maps[(int)MaterialMapIndex.Normal].Texture = _shadows.Ready ? _shadows.Depth(0) : _textures.White;
-        _material.Maps[(int)MaterialMapIndex.Roughness].Texture = _shadows.Ready ? _shadows.Depth(1) : _textures.White;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = _shadows.Ready ? _shadows.Depth : _textures.White;
         _surface.Set(_uShadowTaps, _shadows.Ready ? preset.ShadowFilterTaps : 0, ShaderUniformDataType.Int);
         if (!_shadows.Ready) return;
         DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjections[0]);
         DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVPFar, _shadows.LightViewProjections[1]);
-        var texel = new Vector2(1f / ShadowMap.SizeOf(0, preset.ShadowMapSize), 1f / ShadowMap.SizeOf(1, preset.ShadowMapSize));
-        _surface.Set(_uShadowTexel, texel, ShaderUniformDataType.Vec2);
+        int size = preset.ShadowMapSize;
+        var (width, height) = ShadowMap.AtlasSize(size);
+        _surface.Set(_uShadowTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        _surface.Set(_uShadowFine, Region(ShadowMap.Place(0, size), width, height), ShaderUniformDataType.Vec4);
+        _surface.Set(_uShadowFar, Region(ShadowMap.Place(1, size), width, height), ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>A cascade's square in the shared picture as the shader maps onto it: scale x, y, then offset x, y.</summary>
+    private static Vector4 Region((int X, int Y, int Side) place, int width, int height) =>
+        new((float)place.Side / width, (float)place.Side / height, (float)place.X / width, (float)place.Y / height);
 
     private int SortCameras(List<Camera> cameras)
     {
@@ -412,10 +417,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _surface.Set(_uEmission, emission, ShaderUniformDataType.Vec3);
         _surface.Set(_uGlow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
         _surface.Set(_uGloss, material.TryGetFloat(HostMaterial.GlossName, out float gloss) ? gloss : 0f, ShaderUniformDataType.Float);
-        var grain = material.GetTexture(HostMaterial.DetailTexName);
-        _material.Maps[(int)MaterialMapIndex.Emission].Texture = _textures.Get(grain, _textures.White);
-        _surface.Set(_uDetailScale, grain is not null && material.TryGetFloat(HostMaterial.DetailScaleName, out float perMetre) ? perMetre : 0f,
-            ShaderUniformDataType.Float);
+        _surface.Set(_uDetailScale, material.TryGetFloat(HostMaterial.DetailScaleName, out float detail) ? detail : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The game's emission-level float: 0 dark, 1 full.</summary>

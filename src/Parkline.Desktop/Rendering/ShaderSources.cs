@@ -18,7 +18,8 @@ internal static class ShaderSources
         }
         """;
 
-    private static string WithGrade(string source) => source.Replace("#include grade", Grade);
+    private static string WithGrade(string source) => source.Replace("#include grade", Grade)
+        .Replace("FINE_RIM", ShadowMap.FineRim.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
 
     public const string SurfaceVertex = """
         #version 330
@@ -65,13 +66,13 @@ internal static class ShaderSources
         uniform vec4 pointPos[8];
         uniform vec3 pointColor[8];
         uniform sampler2D shadowMap;
-        uniform sampler2D shadowMapFar;
+        uniform vec4 shadowFine;
+        uniform vec4 shadowFar;
         uniform mat4 lightVP;
         uniform mat4 lightVPFar;
         uniform int shadowTaps;
         uniform vec2 shadowTexel;
         uniform float gloss;
-        uniform sampler2D detailMap;
         uniform float detailScale;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -87,17 +88,17 @@ internal static class ShaderSources
 
         // Percentage-closer filtering weighted by where the pixel falls between texels, so an edge slides smoothly
         // instead of stepping: 4 taps blend the 2x2 texels round the pixel, 9 a 3x3 tent over 4x4 texels.
-        float filtered(sampler2D map, vec3 c, float texel, float bias)
+        float filtered(sampler2D map, vec3 c, vec2 texel, float bias, int taps)
         {
             float depth = c.z - bias;
             vec2 t = c.xy / texel - 0.5;
             vec2 f = fract(t);
             vec2 base = (floor(t) + 0.5) * texel;
-            if (shadowTaps == 1) return litAt(map, c.xy, depth);
-            if (shadowTaps == 4)
+            if (taps == 1) return litAt(map, c.xy, depth);
+            if (taps == 4)
             {
-                float a = mix(litAt(map, base, depth), litAt(map, base + vec2(texel, 0.0), depth), f.x);
-                float b = mix(litAt(map, base + vec2(0.0, texel), depth), litAt(map, base + vec2(texel), depth), f.x);
+                float a = mix(litAt(map, base, depth), litAt(map, base + vec2(texel.x, 0.0), depth), f.x);
+                float b = mix(litAt(map, base + vec2(0.0, texel.y), depth), litAt(map, base + texel, depth), f.x);
                 return mix(a, b, f.y);
             }
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
@@ -127,11 +128,13 @@ internal static class ShaderSources
             float bias = 0.00045 + 0.00135 * (1.0 - facing);
             vec3 c = inMap(lightVP);
             vec2 edge = min(c.xy, 1.0 - c.xy);
-            if (min(edge.x, edge.y) > 0.02 && c.z < 1.0) return filtered(shadowMap, c, shadowTexel.x, bias);
+            // Both cascades share one picture: each maps onto its own square of it.
+            if (min(edge.x, edge.y) > FINE_RIM && c.z < 1.0) return filtered(shadowMap, vec3(c.xy * shadowFine.xy + shadowFine.zw, c.z), shadowTexel, bias, shadowTaps);
             c = inMap(lightVPFar);
             edge = min(c.xy, 1.0 - c.xy);
             if (min(edge.x, edge.y) <= 0.0 || c.z >= 1.0) return 1.0;
-            float lit = filtered(shadowMapFar, c, shadowTexel.y, bias * 1.5);
+            // The coarse cascade's texels are wide already: the 2x2 blend softens them enough.
+            float lit = filtered(shadowMap, vec3(c.xy * shadowFar.xy + shadowFar.zw, c.z), shadowTexel, bias * 1.5, min(shadowTaps, 4));
             // Fade out toward the window's rim, so its edge never shows as a line.
             return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
         }
@@ -152,7 +155,9 @@ internal static class ShaderSources
             {
                 // The grain fades in over the last metres toward the camera, where the ground's own picture runs out of pixels.
                 float near = 1.0 - smoothstep(6.0, 22.0, length(viewPos - fragPosition));
-                if (near > 0.0) base.rgb *= 1.0 + (texture(detailMap, fragPosition.xz * detailScale).r - 0.5) * 0.45 * near;
+                // The ground's own picture, many times smaller, against its average (the last mip level) as the grain.
+                vec2 fine = fragTexCoord * detailScale;
+                if (near > 0.0) base.rgb *= mix(1.0, texture(texture0, fine).g / max(textureLod(texture0, fine, 12.0).g, 0.02), 0.5 * near);
             }
             vec3 color;
             if (mode == 2)

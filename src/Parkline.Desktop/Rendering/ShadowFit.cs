@@ -15,6 +15,17 @@ internal readonly record struct ShadowWindow(Vector3 Centre, Vector3 Right, Vect
         return MathF.Abs(Vector3.Dot(offset, Right)) + margin <= HalfWidth && MathF.Abs(Vector3.Dot(offset, Up)) + margin <= HalfHeight;
     }
 
+    /// <summary>
+    /// True when a sphere and so its whole shadow (which the sun lays along its own rays) lie inside the window,
+    /// <paramref name="rim"/> (a share of each side) clear of its edge.
+    /// </summary>
+    public bool Holds(Vector3 centre, float radius, float rim)
+    {
+        Vector3 offset = centre - Centre;
+        return MathF.Abs(Vector3.Dot(offset, Right)) + radius <= HalfWidth * (1f - 2f * rim)
+               && MathF.Abs(Vector3.Dot(offset, Up)) + radius <= HalfHeight * (1f - 2f * rim);
+    }
+
     /// <summary>True when a sphere's shadow may fall inside the window.</summary>
     public bool Touches(Vector3 centre, float radius)
     {

@@ -24,10 +24,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const float SunDistance = 120f;
     private const float FlatBelow = 0.03f;
 
+    /// <summary>The fine cascade's rim, a share of each side, where the surface shader already reads the coarse one.</summary>
+    public const float FineRim = 0.02f;
+
     private readonly Log _log;
     private readonly ShaderProgram _depth;
     private RlMaterial _material;
-    private readonly GpuTarget?[] _targets = new GpuTarget?[Cascades];
+    private GpuTarget? _target;
     private readonly Matrix4x4[] _viewProjections = new Matrix4x4[Cascades];
     private readonly ShadowWindow[] _windows = new ShadowWindow[Cascades];
     private bool _failed;
@@ -50,10 +53,19 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>This frame's windows, the fine cascade first.</summary>
     public ReadOnlySpan<ShadowWindow> Windows => _windows;
 
-    public Raylib_cs.Texture2D Depth(int cascade) => _targets[cascade]!.Depth;
+    public Raylib_cs.Texture2D Depth => _target!.Depth;
 
     /// <summary>Texels a side of a cascade's map: the fine one at the preset's size, the coarse one at half.</summary>
-    public static int SizeOf(int cascade, int presetSize) => cascade == 0 ? presetSize : Math.Max(presetSize / 2, 256);
+    public static int SizeOf(int cascade, int presetSize) => cascade == 0 ? presetSize : presetSize / 2;
+
+    /// <summary>
+    /// Where a cascade lies in the one depth picture both share (one texture for the surface shader to bind at
+    /// every draw): the fine square at the left, the coarse one beside it at the bottom; x, y, side in texels.
+    /// </summary>
+    public static (int X, int Y, int Side) Place(int cascade, int presetSize) => cascade == 0 ? (0, 0, presetSize) : (presetSize, 0, presetSize / 2);
+
+    /// <summary>The shared picture's width and height for a preset's size.</summary>
+    public static (int Width, int Height) AtlasSize(int presetSize) => (presetSize + presetSize / 2, presetSize);
 
     /// <summary>The camera whose view the maps fit: the first by depth that draws a perspective view into the window.</summary>
     public static Camera? Viewer(List<Camera> enabled)
@@ -84,29 +96,32 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         Ready = false;
         if (size <= 0 || camera is null || !hasSun || _failed || sunDirection.Y > -0.05f) return;
-        for (int c = 0; c < Cascades; c++)
-            if (!EnsureTarget(c, SizeOf(c, size))) return;
+        if (!EnsureTarget(size)) return;
+        var (atlasWidth, atlasHeight) = AtlasSize(size);
+        QuadPainter.BindTarget(_target!.Framebuffer, 0, 0, atlasWidth, atlasHeight);
+        DrawCalls.DepthMask(true);
+        DrawCalls.ColorMask(false);
+        DrawCalls.ClearScreenBuffers();
 
         for (int c = 0; c < Cascades; c++)
         {
-            int texels = SizeOf(c, size);
             var window = Window(camera, aspect, sunDirection, c, size);
             _windows[c] = window;
             var view = Raymath.MatrixLookAt(GlFrame.ToGl(window.Centre - sunDirection * SunDistance), GlFrame.ToGl(window.Centre), GlFrame.ToGl(window.Up));
             var projection = Raymath.MatrixOrtho(-window.HalfWidth, window.HalfWidth, -window.HalfHeight, window.HalfHeight, 1f, SunDistance * 2f);
             _viewProjections[c] = Raymath.MatrixMultiply(view, projection);
 
-            QuadPainter.BindTarget(_targets[c]!.Framebuffer, 0, 0, texels, texels);
+            var (x, y, side) = Place(c, size);
+            QuadPainter.BindTarget(_target.Framebuffer, x, y, side, side);
             DrawCalls.SetMatrixProjection(projection);
             DrawCalls.SetMatrixModelView(view);
             DrawCalls.DepthTest(true);
             DrawCalls.DepthMask(true);
             DrawCalls.ColorMask(false);
-            DrawCalls.ClearScreenBuffers();
             DrawCalls.BackfaceCulling(true);
             // Back faces into the map: the lit front faces then sit in front of it, free of self-shadowing stripes.
             DrawCalls.SetCullFace(0);
-            DrawCasters(registry, meshes, window);
+            DrawCasters(registry, meshes, window, c == 0 ? null : _windows[0]);
             DrawCalls.DrawRenderBatchActive();
             DrawCalls.SetCullFace(1);
             DrawCalls.ColorMask(true);
@@ -114,7 +129,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         Ready = true;
     }
 
-    private void DrawCasters(RenderRegistry registry, GpuMeshes meshes, in ShadowWindow window)
+    /// <summary>
+    /// Draws what may shade the window; a caster the <paramref name="finer"/> cascade holds whole is left out,
+    /// as every pixel of its shadow reads that cascade instead.
+    /// </summary>
+    private void DrawCasters(RenderRegistry registry, GpuMeshes meshes, in ShadowWindow window, ShadowWindow? finer)
     {
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -128,26 +147,28 @@ internal sealed unsafe class ShadowMap : IDisposable
             float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (mesh.BoundsSize.Y * MathF.Abs(scale.Y) < FlatBelow && t.Up.Y > 0.99f) continue;
             float radius = mesh.BoundsSize.Length() * 0.5f * largest;
-            if (!window.Touches(t.TransformPoint(mesh.BoundsCenter), radius)) continue;
+            Vector3 centre = t.TransformPoint(mesh.BoundsCenter);
+            if (!window.Touches(centre, radius) || finer is { } fine && fine.Holds(centre, radius, FineRim)) continue;
             if (!meshes.TryGet(mesh, out var gpu)) continue;
             DrawCalls.DrawMesh(gpu, _material, GlFrame.ModelMatrix(t.LocalToWorldMatrix));
         }
     }
 
-    private bool EnsureTarget(int cascade, int size)
+    private bool EnsureTarget(int size)
     {
-        if (_targets[cascade] is { } current && current.Width == size) return true;
-        _targets[cascade]?.Free();
-        _targets[cascade] = GpuTarget.CreateDepthOnly(size, size);
-        if (_targets[cascade] is not null) return true;
+        var (width, height) = AtlasSize(size);
+        if (_target is not null && _target.Width == width && _target.Height == height) return true;
+        _target?.Free();
+        _target = GpuTarget.CreateDepthOnly(width, height);
+        if (_target is not null) return true;
         _failed = true;
-        _log.Warning($"Sun shadows are off: a {size}x{size} shadow map could not be made.");
+        _log.Warning($"Sun shadows are off: a {width}x{height} shadow map could not be made.");
         return false;
     }
 
     public void Dispose()
     {
-        foreach (var target in _targets) target?.Free();
+        _target?.Free();
         _depth.Dispose();
         Raylib.MemFree(_material.Maps);
     }

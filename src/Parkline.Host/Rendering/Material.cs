@@ -16,8 +16,11 @@ public sealed class Material
     /// <summary>How much of the sky a lit surface mirrors at a glancing angle: 0 matt (the default), 1 a mirror's rim (lacquer, glass).</summary>
     public const string GlossName = "_Gloss";
 
-    /// <summary>A grain picture laid over the surface near the camera, in world space, and its tiles a metre (0 or unset: none).</summary>
-    public const string DetailTexName = "_DetailTex", DetailScaleName = "_DetailScale";
+    /// <summary>
+    /// How many times smaller the surface's own picture is laid again over it near the camera, as grain finer than
+    /// its pixels (0 or unset: none).
+    /// </summary>
+    public const string DetailScaleName = "_DetailScale";
 
     private static int _nextId;
 

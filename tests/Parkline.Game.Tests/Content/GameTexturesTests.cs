@@ -7,7 +7,7 @@ namespace Parkline.Game.Tests.Content;
 public sealed class GameTexturesTests
 {
     private static Texture2D[] All(GameTextures t) =>
-        [t.Asphalt, t.LinePaint, t.Kerb, t.Grass, t.Concrete, t.Brick, t.Glass, t.Clouds, t.BarrierStripes, t.GroundDetail];
+        [t.Asphalt, t.LinePaint, t.Kerb, t.Grass, t.Concrete, t.Brick, t.Glass, t.Clouds, t.BarrierStripes];
 
     [Fact]
     public void Every_generated_texture_comes_out_byte_for_byte_the_same_each_time()
@@ -33,7 +33,7 @@ public sealed class GameTexturesTests
     {
         var set = GameTextures.Generate();
         foreach (var texture in All(set)) Assert.True(Spread(texture) > 0.01f, $"{texture.Name} is nearly flat");
-        foreach (var texture in new[] { set.Asphalt, set.Grass, set.Concrete, set.GroundDetail })
+        foreach (var texture in new[] { set.Asphalt, set.Grass, set.Concrete })
         {
             // Across the wrap the step between neighbours is no bigger than inside the picture.
             float inside = ColumnStep(texture, texture.Width / 2 - 1, texture.Width / 2);

@@ -13,7 +13,7 @@ public sealed class GameTextures
     // Each picture depends on nothing but its own rule, so they are painted side by side.
     private GameTextures()
     {
-        Texture2D? asphalt = null, paint = null, kerb = null, grass = null, concrete = null, brick = null, glass = null, clouds = null, stripes = null, detail = null;
+        Texture2D? asphalt = null, paint = null, kerb = null, grass = null, concrete = null, brick = null, glass = null, clouds = null, stripes = null;
         Parallel.Invoke(
             () => asphalt = GroundTextures.Asphalt(),
             () => paint = GroundTextures.LinePaint(),
@@ -23,8 +23,7 @@ public sealed class GameTextures
             () => brick = FacadeTextures.Brick(),
             () => glass = FacadeTextures.Glass(),
             () => clouds = SkyTexture.Clouds(),
-            () => stripes = PropTextures.BarrierStripes(),
-            () => detail = GroundTextures.Detail());
+            () => stripes = PropTextures.BarrierStripes());
         Asphalt = asphalt!;
         LinePaint = paint!;
         Kerb = kerb!;
@@ -34,7 +33,6 @@ public sealed class GameTextures
         Glass = glass!;
         Clouds = clouds!;
         BarrierStripes = stripes!;
-        GroundDetail = detail!;
     }
 
     public static GameTextures Shared => Instance.Value;
@@ -51,7 +49,6 @@ public sealed class GameTextures
     public Texture2D Glass { get; }
     public Texture2D Clouds { get; }
     public Texture2D BarrierStripes { get; }
-    public Texture2D GroundDetail { get; }
 
     /// <summary>Makes a fresh set, apart from the shared one; for checking that generation is repeatable.</summary>
     internal static GameTextures Generate() => new();

@@ -64,16 +64,6 @@ internal static class GroundTextures
         return new Color(v, v * 0.99f, v * 0.96f);
     });
 
-    /// <summary>
-    /// Fine grey grain about 0.5 on average, laid over the ground near the camera at many tiles a metre, so the
-    /// surface under the car has texture finer than its own picture's pixels.
-    /// </summary>
-    public static Texture2D Detail() => Paint("Ground Detail", 71u, static (x, y, seed) =>
-    {
-        float v = 0.5f + (Fractal(x, y, Size, 16, 4, seed) - 0.5f) * 0.6f + (Hash(x, y, seed + 5u) - 0.5f) * 0.3f;
-        return new Color(v, v, v);
-    });
-
     internal delegate Color PixelRule(int x, int y, uint seed);
 
     /// <summary>A square picture from a rule per pixel; the rule sees only (x, y, seed), so the bytes are fixed.</summary>

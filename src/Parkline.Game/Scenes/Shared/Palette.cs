@@ -16,8 +16,8 @@ public sealed class Palette
         var pictures = GameTextures.Shared;
         Asphalt = Textured("Asphalt", Color.White, pictures.Asphalt);
         Grass = Textured("Grass", Color.White, pictures.Grass);
-        WithDetail(Asphalt, pictures.GroundDetail, 1.6f);
-        WithDetail(Grass, pictures.GroundDetail, 1.1f);
+        Asphalt.SetFloat(Material.DetailScaleName, 6f);
+        Grass.SetFloat(Material.DetailScaleName, 5f);
         Paint = Textured("Line Paint", new Color(1f, 1f, 0.97f), pictures.LinePaint);
         BayPaint = Textured("Bay Paint", new Color(1f, 0.84f, 0.14f), pictures.LinePaint);
         BayGlow = Glow("Bay Glow", new Color(0.2f, 0.9f, 0.35f, 0.35f));
@@ -137,13 +137,6 @@ public sealed class Palette
         texture.SetPixel(0, 0, new Color(0.3f, 0.3f, 0.32f));
         texture.Apply();
         return texture;
-    }
-
-    /// <summary>Fine grain over a ground near the camera, <paramref name="perMetre"/> tiles a metre.</summary>
-    private static void WithDetail(Material ground, Texture2D grain, float perMetre)
-    {
-        ground.SetTexture(Material.DetailTexName, grain);
-        ground.SetFloat(Material.DetailScaleName, perMetre);
     }
 
     /// <summary>A car's paint: lit, with the sky caught in its lacquer.</summary>
