@@ -57,8 +57,12 @@ internal sealed unsafe class GpuTextures : IDisposable
                 fixed (byte* pixels = texture.Pixels) DrawCalls.UpdateTexture(entry.Texture, pixels);
                 if (smooth) DrawCalls.GenTextureMipmaps(ref entry.Texture);
             }
+            bool tiled = texture.Wrap != Host.Rendering.TextureWrap.Clamp;
             DrawCalls.SetTextureFilter(entry.Texture, smooth ? RlFilter.Trilinear : RlFilter.Point);
-            DrawCalls.SetTextureWrap(entry.Texture, texture.Wrap == Host.Rendering.TextureWrap.Clamp ? RlWrap.Clamp : RlWrap.Repeat);
+            // Tiled pictures are the ground's: seen at a glancing angle they keep their detail into the distance
+            // where the GL can filter along the slant (the call does nothing where it cannot).
+            if (smooth && tiled) DrawCalls.SetTextureFilter(entry.Texture, RlFilter.Anisotropic8X);
+            DrawCalls.SetTextureWrap(entry.Texture, tiled ? RlWrap.Repeat : RlWrap.Clamp);
             entry.Version = texture.Version;
         }
         return entry.Texture;

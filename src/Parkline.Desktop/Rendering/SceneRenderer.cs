@@ -41,7 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Uniform locations of the surface program, looked up once.
     private readonly int _uBaseColor, _uTexTransform, _uMode, _uSunDir, _uSunColor, _uAmbient, _uViewPos, _uFog,
-        _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor, _uLightVP, _uShadowTaps, _uShadowTexel;
+        _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor, _uLightVP, _uLightVPFar, _uShadowTaps, _uShadowTexel,
+        _uGloss, _uSkyTop, _uSkyHorizon, _uSkyGround, _uDetailScale, _uShadowFine, _uShadowFar;
 
     public SceneRenderer(Log log)
     {
@@ -73,9 +74,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _uPointPos = _surface.Location("pointPos");
         _uPointColor = _surface.Location("pointColor");
         _uLightVP = _surface.Location("lightVP");
+        _uLightVPFar = _surface.Location("lightVPFar");
+        _uGloss = _surface.Location("gloss");
+        _uDetailScale = _surface.Location("detailScale");
+        _uShadowFine = _surface.Location("shadowFine");
+        _uShadowFar = _surface.Location("shadowFar");
+        _uSkyTop = _surface.Location("skyTop");
+        _uSkyHorizon = _surface.Location("skyHorizon");
+        _uSkyGround = _surface.Location("skyGround");
         _uShadowTaps = _surface.Location("shadowTaps");
         _uShadowTexel = _surface.Location("shadowTexel");
-        // The shadow map rides in the material's third texture slot, which the surface program names shadowMap.
+        // The shadow maps (both cascades in one picture) ride in the material's third texture slot, which the
+        // surface program names shadowMap: one texture more per draw, whatever the quality.
         _surface.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = _surface.Location("shadowMap");
         _shadows = new ShadowMap(log);
     }
@@ -93,7 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var registry = RenderRegistry.Of(engine);
         int count = SortCameras(registry.Cameras);
-        DrawShadowMap(engine, registry, count);
+        DrawShadowMap(engine, registry);
         for (int i = 0; i < count; i++)
         {
             var camera = _cameras[i];
@@ -111,25 +121,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The sun's shadows for the first camera that draws a perspective view into the window.</summary>
-    private void DrawShadowMap(EngineHost engine, RenderRegistry registry, int cameras)
+    private void DrawShadowMap(EngineHost engine, RenderRegistry registry)
     {
-        Camera? viewer = null;
-        for (int i = 0; i < cameras && viewer is null; i++)
-            if (_cameras[i].TargetTexture is null && !_cameras[i].Orthographic) viewer = _cameras[i];
+        var viewer = ShadowMap.Viewer(registry.Cameras);
         var settings = RenderSettings.Of(engine);
         _lights.Gather(registry.Lights, settings, viewer?.Transform.Position ?? Vector3.Zero, 0);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
-        _shadows.Draw(registry, viewer, _lights.SunDirection, _lights.HasSun, engine.Quality.Current.ShadowMapSize, _meshes);
+        var preset = engine.Quality.Current;
+        float aspect = viewer is null ? 1f
+            : Raylib.GetRenderWidth() * MathF.Max(viewer.Rect.Width, 1e-3f) / MathF.Max(Raylib.GetRenderHeight() * viewer.Rect.Height, 1f);
+        _shadows.Draw(registry, viewer, aspect, _lights.SunDirection, _lights.HasSun, preset.ShadowMapSize, _meshes);
         DrawCalls.SetMatrixProjection(savedProjection);
         DrawCalls.SetMatrixModelView(savedModelview);
-        var preset = engine.Quality.Current;
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = _shadows.Ready ? _shadows.Depth : _textures.White;
         _surface.Set(_uShadowTaps, _shadows.Ready ? preset.ShadowFilterTaps : 0, ShaderUniformDataType.Int);
         if (!_shadows.Ready) return;
-        DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjection);
-        _surface.Set(_uShadowTexel, 1f / _shadows.Size, ShaderUniformDataType.Float);
+        DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjections[0]);
+        DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVPFar, _shadows.LightViewProjections[1]);
+        int size = preset.ShadowMapSize;
+        var (width, height) = ShadowMap.AtlasSize(size);
+        _surface.Set(_uShadowTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        _surface.Set(_uShadowFine, Region(ShadowMap.Place(0, size), width, height), ShaderUniformDataType.Vec4);
+        _surface.Set(_uShadowFar, Region(ShadowMap.Place(1, size), width, height), ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>A cascade's square in the shared picture as the shader maps onto it: scale x, y, then offset x, y.</summary>
+    private static Vector4 Region((int X, int Y, int Side) place, int width, int height) =>
+        new((float)place.Side / width, (float)place.Side / height, (float)place.X / width, (float)place.Y / height);
 
     private int SortCameras(List<Camera> cameras)
     {
@@ -300,6 +319,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _surface.Set(_uSunDir, GlFrame.ToGl(_lights.SunDirection), ShaderUniformDataType.Vec3);
         _surface.Set(_uSunColor, _lights.SunColor, ShaderUniformDataType.Vec3);
         _surface.Set(_uAmbient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        _surface.Set(_uSkyTop, Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
+        _surface.Set(_uSkyHorizon, Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
+        _surface.Set(_uSkyGround, Rgb(settings.GroundColor), ShaderUniformDataType.Vec3);
         _surface.Set(_uViewPos, GlFrame.ToGl(eye), ShaderUniformDataType.Vec3);
         var fog = settings.Fog ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, MathF.Max(0f, settings.FogDensity)) : Vector4.Zero;
         _surface.Set(_uFog, fog, ShaderUniformDataType.Vec4);
@@ -394,6 +416,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _surface.Set(_uEmission, emission, ShaderUniformDataType.Vec3);
         _surface.Set(_uGlow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
+        _surface.Set(_uGloss, material.TryGetFloat(HostMaterial.GlossName, out float gloss) ? gloss : 0f, ShaderUniformDataType.Float);
+        _surface.Set(_uDetailScale, material.TryGetFloat(HostMaterial.DetailScaleName, out float detail) ? detail : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The game's emission-level float: 0 dark, 1 full.</summary>

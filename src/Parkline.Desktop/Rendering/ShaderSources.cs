@@ -18,7 +18,8 @@ internal static class ShaderSources
         }
         """;
 
-    private static string WithGrade(string source) => source.Replace("#include grade", Grade);
+    private static string WithGrade(string source) => source.Replace("#include grade", Grade)
+        .Replace("FINE_RIM", ShadowMap.FineRim.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
 
     public const string SurfaceVertex = """
         #version 330
@@ -65,34 +66,84 @@ internal static class ShaderSources
         uniform vec4 pointPos[8];
         uniform vec3 pointColor[8];
         uniform sampler2D shadowMap;
+        uniform vec4 shadowFine;
+        uniform vec4 shadowFar;
         uniform mat4 lightVP;
+        uniform mat4 lightVPFar;
         uniform int shadowTaps;
-        uniform float shadowTexel;
+        uniform vec2 shadowTexel;
+        uniform float gloss;
+        uniform float detailScale;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
         out vec4 finalColor;
 
         #include grade
 
-        // 1 in sunlight, 0 in the sun's shadow; soft over the taps; 1 outside the map's square.
+        float litAt(sampler2D map, vec2 at, float depth)
+        {
+            return depth <= texture(map, at).r ? 1.0 : 0.0;
+        }
+
+        // Percentage-closer filtering weighted by where the pixel falls between texels, so an edge slides smoothly
+        // instead of stepping: 4 taps blend the 2x2 texels round the pixel, 9 a 3x3 tent over 4x4 texels.
+        float filtered(sampler2D map, vec3 c, vec2 texel, float bias, int taps)
+        {
+            float depth = c.z - bias;
+            vec2 t = c.xy / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * texel;
+            if (taps == 1) return litAt(map, c.xy, depth);
+            if (taps == 4)
+            {
+                float a = mix(litAt(map, base, depth), litAt(map, base + vec2(texel.x, 0.0), depth), f.x);
+                float b = mix(litAt(map, base + vec2(0.0, texel.y), depth), litAt(map, base + texel, depth), f.x);
+                return mix(a, b, f.y);
+            }
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            float lit = 0.0;
+            for (int y = 0; y < 4; y++)
+            {
+                float row = 0.0;
+                for (int x = 0; x < 4; x++) row += wx[x] * litAt(map, base + vec2(float(x - 1), float(y - 1)) * texel, depth);
+                lit += wy[y] * row;
+            }
+            return lit / 9.0;
+        }
+
+        vec3 inMap(mat4 vp)
+        {
+            vec4 p = vp * vec4(fragPosition, 1.0);
+            return p.xyz / p.w * 0.5 + 0.5;
+        }
+
+        // 1 in sunlight, 0 in the sun's shadow: the fine cascade where it reaches, the coarse one beyond; 1 outside both.
         float sunLight(vec3 n, vec3 toSun)
         {
+            float facing = dot(n, toSun);
             if (shadowTaps == 0) return 1.0;
-            vec4 p = lightVP * vec4(fragPosition, 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (facing <= 0.0) return 0.0;
+            float bias = 0.00045 + 0.00135 * (1.0 - facing);
+            vec3 c = inMap(lightVP);
             vec2 edge = min(c.xy, 1.0 - c.xy);
+            // Both cascades share one picture: each maps onto its own square of it.
+            if (min(edge.x, edge.y) > FINE_RIM && c.z < 1.0) return filtered(shadowMap, vec3(c.xy * shadowFine.xy + shadowFine.zw, c.z), shadowTexel, bias, shadowTaps);
+            c = inMap(lightVPFar);
+            edge = min(c.xy, 1.0 - c.xy);
             if (min(edge.x, edge.y) <= 0.0 || c.z >= 1.0) return 1.0;
-            float bias = 0.0006 + 0.0018 * (1.0 - max(dot(n, toSun), 0.0));
-            float lit = 0.0;
-            float span = shadowTaps == 9 ? 1.0 : 0.5;
-            int side = shadowTaps == 9 ? 3 : shadowTaps == 4 ? 2 : 1;
-            for (int y = 0; y < side; y++)
-            for (int x = 0; x < side; x++)
-            {
-                vec2 at = c.xy + (vec2(x, y) - 0.5 * float(side - 1)) * span * 2.0 * shadowTexel / float(max(side - 1, 1));
-                lit += c.z - bias <= texture(shadowMap, at).r ? 1.0 : 0.0;
-            }
-            lit /= float(side * side);
-            // Fade out toward the square's rim, so its edge never shows as a line.
+            // The coarse cascade's texels are wide already: the 2x2 blend softens them enough.
+            float lit = filtered(shadowMap, vec3(c.xy * shadowFar.xy + shadowFar.zw, c.z), shadowTexel, bias * 1.5, min(shadowTaps, 4));
+            // Fade out toward the window's rim, so its edge never shows as a line.
             return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
+        }
+
+        // The sky as the sky pass draws it, along a ray: what lacquer and glass mirror.
+        vec3 skyAlong(vec3 ray)
+        {
+            float h = ray.y;
+            return h >= 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.6)) : mix(skyHorizon, skyGround, pow(min(-h * 3.0, 1.0), 0.35));
         }
 
         void main()
@@ -100,6 +151,14 @@ internal static class ShaderSources
             vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toEye = normalize(viewPos - fragPosition);
+            if (detailScale > 0.0)
+            {
+                // The grain fades in over the last metres toward the camera, where the ground's own picture runs out of pixels.
+                float near = 1.0 - smoothstep(6.0, 22.0, length(viewPos - fragPosition));
+                // The ground's own picture, many times smaller, against its average (the last mip level) as the grain.
+                vec2 fine = fragTexCoord * detailScale;
+                if (near > 0.0) base.rgb *= mix(1.0, texture(texture0, fine).g / max(textureLod(texture0, fine, 12.0).g, 0.02), 0.5 * near);
+            }
             vec3 color;
             if (mode == 2)
             {
@@ -124,6 +183,14 @@ internal static class ShaderSources
                     light += pointColor[i] * max(dot(n, toLamp / max(d, 1e-4)), 0.0) * fade * fade;
                 }
                 color = base.rgb * light + shine * base.a + emission;
+                if (gloss > 0.0)
+                {
+                    // Schlick's Fresnel: a little of the sky head-on, most of it at a glancing angle.
+                    float rim = pow(1.0 - max(dot(n, toEye), 0.0), 5.0);
+                    float mirror = gloss * (0.06 + 0.94 * rim);
+                    color = mix(color, skyAlong(reflect(-toEye, n)) * (0.55 + 0.45 * sun), mirror) + shine * gloss * 2.0;
+                    base.a = mix(base.a, 1.0, mirror);
+                }
             }
             if (fog.a > 0.0 && mode != 2)
             {

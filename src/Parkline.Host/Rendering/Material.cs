@@ -13,6 +13,15 @@ public sealed class Material
     public const string EmissionColorName = "_EmissionColor";
     public const string EmissionKeyword = "_EMISSION";
 
+    /// <summary>How much of the sky a lit surface mirrors at a glancing angle: 0 matt (the default), 1 a mirror's rim (lacquer, glass).</summary>
+    public const string GlossName = "_Gloss";
+
+    /// <summary>
+    /// How many times smaller the surface's own picture is laid again over it near the camera, as grain finer than
+    /// its pixels (0 or unset: none).
+    /// </summary>
+    public const string DetailScaleName = "_DetailScale";
+
     private static int _nextId;
 
     // Room for a few values of each kind from the start: a lamp switched on or a texture scrolled mid-level

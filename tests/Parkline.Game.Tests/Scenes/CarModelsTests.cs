@@ -117,3 +117,51 @@ public class CarModelsTests
         Assert.Null(parts.BodyShell.Transform.Find("Kit 1"));
     }
 }
+
+public class CarPlatesTests
+{
+    /// <summary>A painter that only notes what it is asked to letter, on which picture.</summary>
+    private sealed class NotingPainter : ITextPainter
+    {
+        public readonly List<(Texture2D Target, string Text)> Painted = new();
+
+        public void Paint(Texture2D target, string text, int x, int y, int width, int height, Color color) => Painted.Add((target, text));
+    }
+
+    [Fact]
+    public void Each_parked_car_s_plates_read_its_own_registration_in_the_game_s_font()
+    {
+        var painter = new NotingPainter();
+        string[] registrations = [CarPlates.Registration(0), CarPlates.Registration(1), CarPlates.Registration(7)];
+        var cars = new List<GameObject>();
+        using var host = new GameHost(scene =>
+        {
+            scene.Engine.Services.Set<ITextPainter>(painter);
+            var m = CarMaterials.Of(scene.Engine);
+            foreach (string registration in registrations)
+                cars.Add(CarModels.Parked(scene.CreateObject("Stand"), registration, BodyProfile.Saloon, m.Parked(m.Trim, registration)));
+        });
+        host.Start();
+        host.Frames();
+
+        Assert.Equal(registrations.Length, new HashSet<string>(registrations).Count);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var plates = cars[i].Transform.Find("Body")!.Find("Plates")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            var picture = plates.MainTexture!;
+            var lettering = painter.Painted.FindAll(p => ReferenceEquals(p.Target, picture));
+            Assert.Equal(registrations[i], Assert.Single(lettering).Text);
+        }
+    }
+
+    [Fact]
+    public void A_registration_is_two_letters_two_digits_a_space_and_three_letters_the_same_for_the_same_number()
+    {
+        for (int number = 0; number < 200; number++)
+        {
+            string text = CarPlates.Registration(number);
+            Assert.Equal(text, CarPlates.Registration(number));
+            Assert.Matches("^[A-HJ-NP-Z]{2}[0-9]{2} [A-HJ-NP-Z]{3}$", text);
+        }
+    }
+}

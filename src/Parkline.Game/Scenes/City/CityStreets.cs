@@ -211,7 +211,7 @@ internal static class CityStreets
         var collider = car.AddComponent<BoxCollider>();
         collider.Size = new Vector3(body.Width, body.Height, body.Length);
         collider.Center = new Vector3(0f, body.Height * 0.5f, (body.FrontZ + body.RearZ) * 0.5f);
-        var looks = CarMaterials.Of(root.Engine).Parked(p.ParkedPaints[index % p.ParkedPaints.Count], p.Rubber);
+        var looks = CarMaterials.Of(root.Engine).Parked(p.ParkedPaints[index % p.ParkedPaints.Count], p.Rubber, CarPlates.Registration(index));
         CarModels.Parked(car, "Model", body, looks, kit: index % CarModels.KitCount, wheels: index / 2 % CarModels.WheelSetCount);
     }
 

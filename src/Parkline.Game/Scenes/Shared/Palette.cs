@@ -1,5 +1,6 @@
 using Parkline.Game.Content.Textures;
 using Parkline.Host;
+using Parkline.Game.Scenes.Shared.Cars;
 using Parkline.Host.Rendering;
 
 namespace Parkline.Game.Scenes.Shared;
@@ -15,6 +16,8 @@ public sealed class Palette
         var pictures = GameTextures.Shared;
         Asphalt = Textured("Asphalt", Color.White, pictures.Asphalt);
         Grass = Textured("Grass", Color.White, pictures.Grass);
+        Asphalt.SetFloat(Material.DetailScaleName, 6f);
+        Grass.SetFloat(Material.DetailScaleName, 5f);
         Paint = Textured("Line Paint", new Color(1f, 1f, 0.97f), pictures.LinePaint);
         BayPaint = Textured("Bay Paint", new Color(1f, 0.84f, 0.14f), pictures.LinePaint);
         BayGlow = Glow("Bay Glow", new Color(0.2f, 0.9f, 0.35f, 0.35f));
@@ -41,15 +44,21 @@ public sealed class Palette
         LeavesLight = Lit("Leaves Light", new Color(0.38f, 0.62f, 0.26f));
         BrickFacade = Textured("Brick Facade", Color.White, pictures.Brick);
         GlassFacade = Textured("Glass Facade", Color.White, pictures.Glass);
-        PlayerPaint = Lit("Player Paint", new Color(0.1f, 0.38f, 0.85f));
+        PlayerPaint = Lacquer("Player Paint", new Color(0.1f, 0.38f, 0.85f));
         ParkedPaints =
         [
-            Lit("Parked Red", new Color(0.75f, 0.12f, 0.12f)),
-            Lit("Parked White", new Color(0.9f, 0.9f, 0.9f)),
-            Lit("Parked Silver", new Color(0.6f, 0.62f, 0.66f)),
-            Lit("Parked Green", new Color(0.15f, 0.45f, 0.3f)),
-            Lit("Parked Black", new Color(0.13f, 0.13f, 0.15f)),
-            Lit("Parked Yellow", new Color(0.9f, 0.72f, 0.15f)),
+            Lacquer("Parked Red", new Color(0.75f, 0.12f, 0.12f)),
+            Lacquer("Parked White", new Color(0.9f, 0.9f, 0.9f)),
+            Lacquer("Parked Silver", new Color(0.6f, 0.62f, 0.66f)),
+            Lacquer("Parked Green", new Color(0.15f, 0.45f, 0.3f)),
+            Lacquer("Parked Black", new Color(0.13f, 0.13f, 0.15f)),
+            Lacquer("Parked Yellow", new Color(0.9f, 0.72f, 0.15f)),
+            Lacquer("Parked Blue", new Color(0.12f, 0.3f, 0.7f)),
+            Lacquer("Parked Orange", new Color(0.92f, 0.45f, 0.1f)),
+            Lacquer("Parked Teal", new Color(0.08f, 0.5f, 0.55f)),
+            Lacquer("Parked Maroon", new Color(0.42f, 0.06f, 0.1f)),
+            Lacquer("Parked Beige", new Color(0.78f, 0.7f, 0.55f)),
+            Lacquer("Parked Graphite", new Color(0.3f, 0.32f, 0.35f)),
         ];
         BrakeLight = Emissive("Brake Light", new Color(0.9f, 0.05f, 0.05f), lit: true);
         HeadLights = Emissive("Head Lights", new Color(1f, 0.97f, 0.85f), lit: true);
@@ -134,6 +143,14 @@ public sealed class Palette
         texture.SetPixel(0, 0, new Color(0.3f, 0.3f, 0.32f));
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>A car's paint: lit, with the sky caught in its lacquer.</summary>
+    private static Material Lacquer(string name, Color color)
+    {
+        var material = Lit(name, color);
+        material.SetFloat(Material.GlossName, CarMaterials.PaintGloss);
+        return material;
     }
 
     private static Material Lit(string name, Color color) => new(Shader.Standard, name) { Color = color };

@@ -78,13 +78,13 @@ internal static class Props
     private static readonly BodyProfile[] ParkedBodies = [BodyProfile.Saloon, BodyProfile.Hatchback, BodyProfile.Coupe];
 
     /// <summary>
-    /// A parked car, its body type and wheels picked by <paramref name="variety"/>, stretched a little to
+    /// A parked car, its body type, wheels and registration picked by <paramref name="variety"/>, stretched a little to
     /// fill <paramref name="size"/> so its looks match the collider the level gives it. Lengths along +z.
     /// </summary>
     public static void Car(GameObject parent, Vector3 size, Material paint, Palette p, int variety = 0)
     {
         var body = ParkedBodies[(variety % ParkedBodies.Length + ParkedBodies.Length) % ParkedBodies.Length];
-        var looks = CarMaterials.Of(parent.Engine).Parked(paint);
+        var looks = CarMaterials.Of(parent.Engine).Parked(paint, CarPlates.Registration(variety));
         var car = CarModels.Parked(parent, "Model", body, looks, wheels: variety % CarModels.WheelSetCount == 1 ? 1 : 0);
         car.Transform.LocalScale = new Vector3(size.X / body.Width, size.Y / body.Height, size.Z / body.Length);
     }

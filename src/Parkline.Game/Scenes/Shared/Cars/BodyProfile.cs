@@ -37,24 +37,24 @@ public sealed class BodyProfile
     }
 
     /// <summary>A short body with the roof carried to a steep hatch.</summary>
-    public static readonly BodyProfile Hatchback = new("Hatchback", 4.05f, 1.78f, 2.55f, 0.64f, 1.54f, 0.32f, 0.15f, 0.8f, 0.47f,
+    public static readonly BodyProfile Hatchback = new("Hatchback", 4.05f, 1.78f, 2.55f, 0.64f, 1.54f, 0.32f, 0.15f, 0.8f, 0.44f,
     [
-        new(0f, 0.62f, 0.62f), new(0.025f, 0.88f, 0.9f), new(0.06f, 0.92f, 1.22f), new(0.15f, 0.92f, 1.42f),
-        new(0.56f, 0.92f, 1.44f), new(0.74f, 0.88f, 0.93f), new(0.975f, 0.76f, 0.76f), new(1f, 0.56f, 0.56f),
+        new(0f, 0.62f, 0.62f), new(0.02f, 0.9f, 0.9f), new(0.045f, 0.93f, 1.12f), new(0.2f, 0.93f, 1.39f),
+        new(0.54f, 0.92f, 1.45f), new(0.73f, 0.88f, 0.93f), new(0.975f, 0.76f, 0.76f), new(1f, 0.56f, 0.56f),
     ]);
 
     /// <summary>Three boxes: bonnet, cabin and a boot of its own. Measured like the parking levels' car (<see cref="VehicleDesign"/>'s defaults).</summary>
-    public static readonly BodyProfile Saloon = new("Saloon", 4.45f, 1.8f, 2.7f, 0.85f, 1.55f, 0.34f, 0.17f, 0.80f, 0.52f,
+    public static readonly BodyProfile Saloon = new("Saloon", 4.45f, 1.8f, 2.7f, 0.85f, 1.55f, 0.34f, 0.17f, 0.80f, 0.49f,
     [
-        new(0f, 0.64f, 0.64f), new(0.03f, 0.92f, 0.96f), new(0.13f, 0.98f, 1.05f), new(0.18f, 0.98f, 1.07f),
-        new(0.4f, 0.98f, 1.43f), new(0.63f, 0.98f, 1.45f), new(0.79f, 0.94f, 0.98f), new(0.975f, 0.80f, 0.80f), new(1f, 0.58f, 0.58f),
+        new(0f, 0.64f, 0.64f), new(0.03f, 0.92f, 0.96f), new(0.06f, 0.96f, 1.04f), new(0.2f, 0.98f, 1.07f),
+        new(0.34f, 0.98f, 1.42f), new(0.61f, 0.98f, 1.45f), new(0.77f, 0.94f, 0.98f), new(0.975f, 0.80f, 0.80f), new(1f, 0.58f, 0.58f),
     ]);
 
     /// <summary>Low and wide, a long bonnet and a fastback.</summary>
     public static readonly BodyProfile Coupe = new("Coupe", 4.5f, 1.88f, 2.6f, 0.92f, 1.6f, 0.34f, 0.12f, 0.74f, float.NaN,
     [
-        new(0f, 0.55f, 0.55f), new(0.03f, 0.80f, 0.82f), new(0.17f, 0.87f, 0.90f), new(0.23f, 0.87f, 0.93f),
-        new(0.48f, 0.87f, 1.27f), new(0.6f, 0.87f, 1.29f), new(0.74f, 0.83f, 0.87f), new(0.975f, 0.68f, 0.68f), new(1f, 0.50f, 0.50f),
+        new(0f, 0.55f, 0.55f), new(0.03f, 0.80f, 0.82f), new(0.12f, 0.86f, 0.90f), new(0.17f, 0.87f, 0.93f),
+        new(0.45f, 0.87f, 1.26f), new(0.56f, 0.87f, 1.28f), new(0.68f, 0.84f, 0.88f), new(0.975f, 0.68f, 0.68f), new(1f, 0.50f, 0.50f),
     ]);
 
     /// <summary>A tall cab and an open bed behind it.</summary>

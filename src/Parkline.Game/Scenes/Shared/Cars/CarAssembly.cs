@@ -19,7 +19,7 @@ internal static class CarAssembly
         Props.Part(parent, "Interior", shell.Interior, m.Interior, Vector3.Zero);
         Props.Part(parent, "Trim", shell.Trim, m.Trim, Vector3.Zero);
         Props.Part(parent, "Chrome", shell.Chrome, m.Chrome, Vector3.Zero);
-        Props.Part(parent, "Plates", shell.Plates, m.Plate, Vector3.Zero);
+        Props.Part(parent, "Plates", shell.Plates, m.Plate(looks.Registration), Vector3.Zero);
         Props.Part(parent, "Head Lamps", shell.HeadLamps, looks.HeadLamp, Vector3.Zero);
         Props.Part(parent, "Tail Lamps", shell.TailLamps, looks.TailLamp, Vector3.Zero);
         Props.Part(parent, "Reverse Lamps", shell.ReverseLamps, looks.ReverseLamp, Vector3.Zero);

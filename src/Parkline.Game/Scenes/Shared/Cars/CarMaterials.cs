@@ -10,8 +10,15 @@ namespace Parkline.Game.Scenes.Shared.Cars;
 /// </summary>
 public sealed class CarMaterials
 {
-    private CarMaterials()
+    /// <summary>How much sky the cars' lacquer, glass and chrome mirror (<see cref="Material.GlossName"/>).</summary>
+    public const float PaintGloss = 0.45f, GlassGloss = 0.9f, ChromeGloss = 0.7f;
+
+    private readonly ITextPainter? _painter;
+    private readonly Dictionary<string, Material> _plates = new(StringComparer.Ordinal);
+
+    private CarMaterials(ITextPainter? painter)
     {
+        _painter = painter;
         BodyColors =
         [
             Paint("Racing Red", new Color(0.78f, 0.06f, 0.07f)),
@@ -32,9 +39,11 @@ public sealed class CarMaterials
             NeonPicture("Neon Violet", new Color(0.55f, 0.25f, 1f)),
         ];
         Body = new Material(Shader.Standard, "Car Body") { MainTexture = BodyColors[0] };
+        Body.SetFloat(Material.GlossName, PaintGloss);
         Neon = new Material(Shader.Additive, "Car Neon") { Color = new Color(1f, 1f, 1f, 0.9f) };
         Neon.SetTexture(Projector.ShadowTexName, NeonColors[0]);
         Glass = new Material(Shader.Transparent, "Car Glass") { Color = new Color(0.05f, 0.08f, 0.11f, 0.8f) };
+        Glass.SetFloat(Material.GlossName, GlassGloss);
         GlassSheen = new Material(Shader.Glow, "Car Glass Sheen") { Color = new Color(0.5f, 0.64f, 0.82f) };
         GlassSheen.SetFloat("_scale", 0.75f);
         GlassSheen.SetFloat("_bias", 0.05f);
@@ -42,21 +51,27 @@ public sealed class CarMaterials
         Interior = Lit("Car Interior", new Color(0.1f, 0.1f, 0.11f));
         Rubber = Lit("Car Tyre", new Color(0.055f, 0.055f, 0.06f));
         Chrome = Lit("Car Chrome", new Color(0.86f, 0.87f, 0.9f));
+        Chrome.SetFloat(Material.GlossName, ChromeGloss);
         Rims =
         [
             Lit("Rim Silver", new Color(0.78f, 0.79f, 0.82f)),
             Lit("Rim Gunmetal", new Color(0.2f, 0.21f, 0.23f)),
             Lit("Rim Gold", new Color(0.86f, 0.64f, 0.22f)),
         ];
-        Plate = Lit("Number Plate", Color.White);
-        Plate.MainTexture = PlatePicture();
         HeadLamp = Lamp("Car Head Lamp", new Color(1f, 0.97f, 0.9f), lit: true);
         TailLamp = Lamp("Car Tail Lamp", new Color(0.85f, 0.05f, 0.04f), lit: true);
         ReverseLamp = Lamp("Car Reverse Lamp", new Color(0.9f, 0.9f, 0.92f), lit: false);
         DarkLamp = Lit("Car Dark Lamp", new Color(0.62f, 0.6f, 0.58f));
     }
 
-    public static CarMaterials Of(EngineHost engine) => engine.Services.GetOrAdd(static () => new CarMaterials());
+    public static CarMaterials Of(EngineHost engine)
+    {
+        var materials = engine.Services.Get<CarMaterials>();
+        if (materials is not null) return materials;
+        materials = new CarMaterials(engine.Services.Get<ITextPainter>());
+        engine.Services.Set(materials);
+        return materials;
+    }
 
     /// <summary>The body colours, one picture each: a gradient a little darker toward the sills.</summary>
     public Texture2D[] BodyColors { get; }
@@ -76,7 +91,15 @@ public sealed class CarMaterials
     /// <summary>One per wheel set, in wheel-set order.</summary>
     public Material[] Rims { get; }
 
-    public Material Plate { get; }
+    /// <summary>The number plate reading <paramref name="registration"/>, made once and shared by every car that carries it.</summary>
+    public Material Plate(string registration)
+    {
+        if (_plates.TryGetValue(registration, out var plate)) return plate;
+        plate = Lit("Number Plate", Color.White);
+        plate.MainTexture = CarPlates.Picture(_painter, registration);
+        _plates[registration] = plate;
+        return plate;
+    }
     public Material HeadLamp { get; }
     public Material TailLamp { get; }
     public Material ReverseLamp { get; }
@@ -87,12 +110,12 @@ public sealed class CarMaterials
     /// <summary>The looks of a garage car: the shared body and neon materials, lamps lit for the showroom.</summary>
     public CarLooks Garage => new() { Paint = Body, HeadLamp = HeadLamp, TailLamp = TailLamp, ReverseLamp = ReverseLamp, Neon = Neon };
 
-    /// <summary>A parked car's looks: a paint of its own and dark lamps, no neon.</summary>
-    public CarLooks Parked(Material paint, Material darkLamp) =>
-        new() { Paint = paint, HeadLamp = darkLamp, TailLamp = darkLamp, ReverseLamp = darkLamp };
+    /// <summary>A parked car's looks: a paint of its own, dark lamps, no neon, and the plates of <paramref name="registration"/>.</summary>
+    public CarLooks Parked(Material paint, Material darkLamp, string registration) =>
+        new() { Paint = paint, HeadLamp = darkLamp, TailLamp = darkLamp, ReverseLamp = darkLamp, Registration = registration };
 
     /// <summary>A parked car's looks with the cars' own dark lamps.</summary>
-    public CarLooks Parked(Material paint) => Parked(paint, DarkLamp);
+    public CarLooks Parked(Material paint, string registration) => Parked(paint, DarkLamp, registration);
 
     private static Material Lit(string name, Color color) => new(Shader.Standard, name) { Color = color };
 
@@ -133,38 +156,6 @@ public sealed class CarMaterials
             float a = Math.Clamp(glow * 1.3f * (0.35f + 0.65f * band), 0f, 1f);
             texture.SetPixel(x, y, new Color(color.R, color.G, color.B, a));
         }
-        texture.Apply();
-        return texture;
-    }
-
-    /// <summary>A white plate with a dark border and a row of block letters.</summary>
-    private static Texture2D PlatePicture()
-    {
-        const int width = 64, height = 16;
-        var texture = new Texture2D(width, height, "Number Plate");
-        var ink = new Color(0.08f, 0.08f, 0.1f);
-        texture.Fill(new Color(0.95f, 0.95f, 0.9f));
-        for (int x = 0; x < width; x++)
-        {
-            texture.SetPixel(x, 0, ink);
-            texture.SetPixel(x, height - 1, ink);
-        }
-        for (int y = 0; y < height; y++)
-        {
-            texture.SetPixel(0, y, ink);
-            texture.SetPixel(width - 1, y, ink);
-        }
-        // Seven characters of strokes: enough to read as a registration from a car's length away.
-        ReadOnlySpan<byte> glyphs = [0b10111, 0b11101, 0b01110, 0b11011, 0b10101, 0b11110, 0b01111];
-        for (int c = 0; c < glyphs.Length; c++)
-        for (int column = 0; column < 5; column++)
-        {
-            if ((glyphs[c] >> column & 1) == 0) continue;
-            int x = 5 + c * 8 + column;
-            for (int y = 4; y < 12; y++)
-                if (column % 2 == 0 || y == 4 || y == 11 || y == 8) texture.SetPixel(x, y, ink);
-        }
-        texture.Filter = TextureFilter.Point;
         texture.Apply();
         return texture;
     }

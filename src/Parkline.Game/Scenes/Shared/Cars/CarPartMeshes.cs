@@ -59,6 +59,22 @@ internal static class CarPartMeshes
         return front ? body.FrontZ : body.RearZ;
     }
 
+    /// <summary>How far a bumper's face stands proud of the body's end.</summary>
+    public const float BumperStandOff = 0.05f;
+
+    /// <summary>The height of the bumpers' middle.</summary>
+    public static float BumperY(BodyProfile body) => body.Clearance + 0.15f;
+
+    /// <summary>The height of the bumpers' top edge.</summary>
+    public static float BumperTop(BodyProfile body) => body.Clearance + 0.26f;
+
+    /// <summary>Where the front (<paramref name="front"/>) or rear bumper's face stands along the car.</summary>
+    public static float BumperFace(BodyProfile body, bool front)
+    {
+        float end = EndZ(body, BumperTop(body), front);
+        return front ? end + BumperStandOff : end - BumperStandOff;
+    }
+
     private static PartMeshes BuildKit(BodyProfile body, int kit)
     {
         float hw = body.Width * 0.5f;
@@ -72,9 +88,9 @@ internal static class CarPartMeshes
             {
                 // Street: chrome strips on the bumpers and a rubbing strip along the doors.
                 var chrome = new ShapeBuilder();
-                float bumperY = body.Clearance + 0.3f;
-                chrome.Box(new Vector3(0f, bumperY, EndZ(body, bumperY, true) + 0.005f), new Vector3(body.Width * 0.62f, 0.04f, 0.03f));
-                chrome.Box(new Vector3(0f, bumperY, EndZ(body, bumperY, false) - 0.005f), new Vector3(body.Width * 0.62f, 0.04f, 0.03f));
+                float bumperY = BumperTop(body) - 0.05f;
+                chrome.Box(new Vector3(0f, bumperY, BumperFace(body, true) + 0.005f), new Vector3(body.Width * 0.62f, 0.03f, 0.03f));
+                chrome.Box(new Vector3(0f, bumperY, BumperFace(body, false) - 0.005f), new Vector3(body.Width * 0.62f, 0.03f, 0.03f));
                 var trim = new ShapeBuilder();
                 float stripY = body.Clearance + (body.BeltHeight - body.Clearance) * 0.5f;
                 foreach (float side in (float[])[-1f, 1f])
