@@ -8,8 +8,8 @@ using HostColor = Parkline.Host.Rendering.Color;
 namespace Parkline.Desktop.Ui;
 
 /// <summary>
-/// Sign lettering through raylib's TrueType rasteriser: the bold UI font loaded afresh at the size the sign needs,
-/// so big letters stay sharp instead of being blown up from the UI's glyph atlas.
+/// Sign lettering through raylib's TrueType rasteriser: letters bigger than the UI's glyph atlas come from the bold
+/// face loaded afresh at the size the sign needs, so they stay sharp instead of being blown up from the atlas.
 /// </summary>
 internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
 {
@@ -21,7 +21,9 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
     {
         if (text.Length == 0 || width <= 0 || height <= 0) return;
         float size = FittingSize(text, width, height);
-        var file = BoldFile();
+        // Letters no bigger than the UI's atlas come from it. raylib's packer can overrun the small atlas it makes for
+        // a few letters (a plate's, with its space) and crash reading it back, so only big letters get a face of their own.
+        var file = size > fonts.Bold.BaseSize ? BoldFile() : null;
         bool own = file is not null;
         var font = own ? LoadLetters(file!, text, Math.Max(8, (int)size)) : fonts.Bold;
         try
