@@ -1,6 +1,7 @@
 using System.Globalization;
 using Parkline.Game.level;
 using Parkline.Game.Scenes;
+using Parkline.Game.Scenes.Level;
 using Parkline.Host;
 using Parkline.Host.Scenes;
 
@@ -20,6 +21,9 @@ public sealed class AutopilotSession
     private readonly int _levelsToPlay;
     private int _current = -1;
     private float? _wonAfter;
+
+    // The level's own score: the time it shows is the time the console prints.
+    private LevelScore? _score;
     private bool _failed;
 
     private AutopilotSession(EngineHost engine, TextWriter output, int levelsToPlay)
@@ -93,7 +97,8 @@ public sealed class AutopilotSession
                 Fail("the level restarted");
                 return;
             }
-            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: {0} won in {1:0.0} s", Current, _wonAfter.Value));
+            float seconds = _score?.ScoredMilliseconds is { } scored ? scored / 1000f : _wonAfter.Value;
+            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: {0} won in {1:0.0} s", Current, seconds));
             Won++;
             _current = -1;
         }
@@ -105,6 +110,7 @@ public sealed class AutopilotSession
         }
         _current = selected;
         _wonAfter = null;
+        _score = scene.Engine.FindObjectOfType<LevelScore>();
         Played++;
         scene.CreateObject("Autopilot").AddComponent(new AutopilotDriver { Session = this });
     }

@@ -37,6 +37,9 @@ public class AutopilotWinsTests(ITestOutputHelper output)
         output.WriteLine(lines.ToString());
         Assert.True(session.AllWon, lines.ToString());
         Assert.StartsWith($"autopilot: level {levelIndex + 1} won in ", lines.ToString());
+        // The first win is the best: the console prints the time the win panel shows.
+        float shown = host.Store.GetInt(LevelStars.TimeKey(levelIndex)) / 1000f;
+        Assert.Contains(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"won in {shown:0.0} s"), lines.ToString());
         Assert.Equal(levelIndex + 1, host.Store.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(100f, HealthBarScript.health);
         var level = host.Levels[levelIndex];

@@ -48,6 +48,9 @@ internal sealed class LevelScore : Component
 
     public int LastStars { get; private set; }
 
+    /// <summary>The run's time as scored and shown, in whole milliseconds; null until the run is scored.</summary>
+    public int? ScoredMilliseconds { get; private set; }
+
     /// <summary>Set once the player asked for a hint: the level then earns at most <see cref="LevelStars.MostAfterHint"/>.</summary>
     public bool HintShown { get; set; }
 
@@ -89,6 +92,7 @@ internal sealed class LevelScore : Component
         _heading = (_squareTo ?? SquareTarget()) is { } target ? LevelStars.HeadingError(Transform.Forward, target.Transform.Forward) : 0f;
         LastStars = LevelStars.Stars(_seconds, _par, HealthBarScript.health, _heading, HintShown);
         int milliseconds = (int)MathF.Round(_seconds * 1000f);
+        ScoredMilliseconds = milliseconds;
         best = OwnStem switch
         {
             null => LevelStars.Record(Store, _level, LastStars, milliseconds),
