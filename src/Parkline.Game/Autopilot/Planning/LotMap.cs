@@ -78,21 +78,8 @@ public sealed class LotMap
         var (min, max) = car.Bounds();
         if (min.X < Bounds.Min.X + margin || min.Y < Bounds.Min.Y + margin || max.X > Bounds.Max.X - margin || max.Y > Bounds.Max.Y - margin)
             return true;
-        _query++;
-        var (c0, r0) = Bucket(min - new Vector2(margin));
-        var (c1, r1) = Bucket(max + new Vector2(margin));
-        for (int r = r0; r <= r1; r++)
-            for (int c = c0; c <= c1; c++)
-            {
-                int bucket = r * _columns + c;
-                for (int i = _bucketStart[bucket]; i < _bucketStart[bucket + 1]; i++)
-                {
-                    int box = _bucketItems[i];
-                    if (_stamp[box] == _query) continue;
-                    _stamp[box] = _query;
-                    if (_boxes[box].Overlaps(car, margin)) return true;
-                }
-            }
+        foreach (int box in Near(min - new Vector2(margin), max + new Vector2(margin)))
+            if (_boxes[box].Overlaps(car, margin)) return true;
         return false;
     }
 
@@ -102,22 +89,54 @@ public sealed class LotMap
         float best = MathF.Min(MathF.Min(point.X - Bounds.Min.X, Bounds.Max.X - point.X), MathF.Min(point.Y - Bounds.Min.Y, Bounds.Max.Y - point.Y));
         if (best <= 0f) return 0f;
         best = MathF.Min(best, reach);
-        _query++;
-        var (c0, r0) = Bucket(point - new Vector2(best));
-        var (c1, r1) = Bucket(point + new Vector2(best));
-        for (int r = r0; r <= r1; r++)
-            for (int c = c0; c <= c1; c++)
-            {
-                int bucket = r * _columns + c;
-                for (int i = _bucketStart[bucket]; i < _bucketStart[bucket + 1]; i++)
-                {
-                    int box = _bucketItems[i];
-                    if (_stamp[box] == _query) continue;
-                    _stamp[box] = _query;
-                    best = MathF.Min(best, _boxes[box].DistanceTo(point));
-                }
-            }
+        foreach (int box in Near(point - new Vector2(best), point + new Vector2(best)))
+            best = MathF.Min(best, _boxes[box].DistanceTo(point));
         return best;
+    }
+
+    /// <summary>Each solid whose buckets meet the rectangle from <paramref name="min"/> to <paramref name="max"/>, once.</summary>
+    private NearSolids Near(Vector2 min, Vector2 max)
+    {
+        _query++;
+        var (c0, r0) = Bucket(min);
+        var (c1, r1) = Bucket(max);
+        return new NearSolids(this, c0, r0, c1, r1);
+    }
+
+    /// <summary>
+    /// The walk over a rectangle's buckets, row by row; a solid in several of them is stamped with the query the
+    /// first time, so it comes once. A struct, so a query allocates nothing.
+    /// </summary>
+    private struct NearSolids(LotMap map, int c0, int r0, int c1, int r1)
+    {
+        private int _column = c0 - 1, _row = r0, _next, _end;
+
+        public int Current { get; private set; }
+
+        public readonly NearSolids GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (true)
+            {
+                while (_next < _end)
+                {
+                    int box = map._bucketItems[_next++];
+                    if (map._stamp[box] == map._query) continue;
+                    map._stamp[box] = map._query;
+                    Current = box;
+                    return true;
+                }
+                if (++_column > c1)
+                {
+                    _column = c0;
+                    if (++_row > r1) return false;
+                }
+                int bucket = _row * map._columns + _column;
+                _next = map._bucketStart[bucket];
+                _end = map._bucketStart[bucket + 1];
+            }
+        }
     }
 
     private (int Column, int Row) Bucket(Vector2 point) =>
