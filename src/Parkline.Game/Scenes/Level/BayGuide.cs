@@ -34,14 +34,15 @@ public sealed class BayGuide : Component
     // Every guide text within ShowWithin, made once: the guide changes nearly every frame as the car creeps in.
     private static readonly string?[] GuideTexts = new string?[((int)(ShowWithin * 100f) + 2) * 2];
 
-    private Transform? _bay;
+    // A finish-zone level has no bay: the lookup searches again only when the scene's objects change.
+    private readonly TagLookup _bayLookup = new(LevelBuilder.ParkingPointTag);
     private int _shownCentimetres = -1;
     private bool _shownForward;
 
     protected override void Update()
     {
-        if (_bay is null || !_bay.GameObject.ActiveInHierarchy) _bay = FindWithTag(LevelBuilder.ParkingPointTag)?.Transform;
-        if (_bay is null)
+        var bay = _bayLookup.Find(Engine)?.Transform;
+        if (bay is null)
         {
             // A finish-zone level: the marker's goal, measured the same way from the car.
             if (Marker.target is { } goal) ShowOnMarker(Vector3.Distance(goal.Position, Transform.Position));
@@ -54,7 +55,7 @@ public sealed class BayGuide : Component
         bool show = distance <= ShowWithin && !WinPanel.GetBool("open");
         Guide.Alpha = show ? 1f : 0f;
         if (!show) return;
-        bool forward = Vector3.Dot(_bay.Position - Transform.Position, Transform.Forward) >= 0f;
+        bool forward = Vector3.Dot(bay.Position - Transform.Position, Transform.Forward) >= 0f;
         int centimetres = Centimetres(distance);
         if (centimetres == _shownCentimetres && forward == _shownForward) return;
         _shownCentimetres = centimetres;
