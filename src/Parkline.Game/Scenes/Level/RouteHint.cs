@@ -31,8 +31,9 @@ internal sealed class RouteHint : Component
     /// <summary>Builds the button on the cockpit's controls, left of the central view, and wires it to a hint on the car.</summary>
     public static RouteHint Build(GameObject controls, GameObject car, LevelScore score, Palette palette)
     {
-        // Left of the picture's middle, under the light switches and the ad offer, above the steering.
-        var button = UiKit.Button(controls, "Hint", UiKit.TopLeft, new Vector2(40f, -410f), new Vector2(190f, 84f),
+        // Beside the steering arrows, under the picture: the left column above them is full (the light switches and
+        // the ad offer) and on a wide window the steering pad rises into what is left of it.
+        var button = UiKit.Button(controls, "Hint", UiKit.BottomLeft, new Vector2(445f, 40f), new Vector2(190f, 84f),
             new Color(0.1f, 0.35f, 0.8f, 0.92f), SpriteShape.Play, "HINT", 26);
         var caption = button.GetComponentInChildren<Text>()!;
         var hint = car.AddComponent(new RouteHint { Score = score, Caption = caption, Forward = palette.HintForward, Reverse = palette.HintReverse });
