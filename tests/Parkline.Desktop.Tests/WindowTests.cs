@@ -59,8 +59,10 @@ public class WindowTests(VirtualDisplay display)
         Assert.Equal(0, b);
     }
 
-    [SkippableFact]
-    public void An_image_pass_reads_the_camera_s_depth_open_sky_at_the_far_plane_and_the_ground_nearer()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_image_pass_reads_the_camera_s_depth_open_sky_at_the_far_plane_and_the_ground_nearer(bool overItsOwnPicture)
     {
         display.Need();
         Shader.RegisterImagePass("Tests/Depth", """
@@ -71,7 +73,12 @@ public class WindowTests(VirtualDisplay display)
             out vec4 finalColor;
             void main() { finalColor = vec4(texture(_CameraDepthTexture, fragTexCoord).r >= 0.99999 ? 1.0 : 0.0, 0.0, 0.0, 1.0); }
             """);
-        using var run = new WindowRun(LitSample.Scene(eye => eye.AddComponent<TintEffect>().ShaderName = "Tests/Depth"));
+        using var run = new WindowRun(LitSample.Scene(eye =>
+        {
+            eye.AddComponent<TintEffect>().ShaderName = "Tests/Depth";
+            // A second pass over the picture the first wrote goes through a spare copy, which has no depth of its own.
+            if (overItsOwnPicture) eye.AddComponent<OverOwnPictureEffect>().ShaderName = "Tests/Depth";
+        }));
         run.Frames(2);
 
         var picture = run.Screenshot("depth-pass");
@@ -114,6 +121,20 @@ public class WindowTests(VirtualDisplay display)
         AudioSystem.Of(run.Engine).Muted = true;
         run.Frames(2);
         Assert.True(source.IsPlaying);
+    }
+
+    /// <summary>Runs its shader over the destination an earlier pass wrote.</summary>
+    private sealed class OverOwnPictureEffect : Component
+    {
+        private Material? _material;
+
+        public string ShaderName { get; set; } = "";
+
+        protected override void OnRenderImage(RenderTexture source, RenderTexture destination)
+        {
+            _material ??= new Material(Shader.Find(ShaderName));
+            Graphics.Blit(destination, destination, _material);
+        }
     }
 
     /// <summary>Post-processes its camera through a shader found by name, as the game's image effects do.</summary>

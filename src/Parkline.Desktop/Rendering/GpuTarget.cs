@@ -9,9 +9,11 @@ namespace Parkline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuTarget
 {
-    private GpuTarget(uint framebuffer, RlTexture color, RlTexture depth)
+    private GpuTarget(uint framebuffer, int width, int height, RlTexture color, RlTexture depth)
     {
         Framebuffer = framebuffer;
+        Width = width;
+        Height = height;
         Color = color;
         Depth = depth;
     }
@@ -21,9 +23,11 @@ internal sealed unsafe class GpuTarget
     /// <summary>The colour texture; Id 0 on a depth-only target.</summary>
     public RlTexture Color { get; }
 
+    /// <summary>The depth texture; Id 0 on a target made without depth.</summary>
     public RlTexture Depth { get; }
-    public int Width => Depth.Width;
-    public int Height => Depth.Height;
+
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>
     /// A target of depth alone: a colour texture nobody draws into would take as much memory again (16 MB for a
@@ -38,25 +42,29 @@ internal sealed unsafe class GpuTarget
         Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
-        var target = new GpuTarget(framebuffer, default, DepthTexture(depthId, width, height));
+        var target = new GpuTarget(framebuffer, width, height, default, DepthTexture(depthId, width, height));
         if (complete) return target;
         target.Free();
         return Create(width, height, bilinear: false);
     }
 
-    public static GpuTarget? Create(int width, int height, bool bilinear)
+    /// <param name="depth">
+    /// False for a picture only ever drawn into as a whole (an image pass's output): its depth would take as much
+    /// memory again as its colour.
+    /// </param>
+    public static GpuTarget? Create(int width, int height, bool bilinear, bool depth = true)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0) return null;
         Rlgl.EnableFramebuffer(framebuffer);
         uint colorId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint depthId = Rlgl.LoadTextureDepth(width, height, false);
+        uint depthId = depth ? Rlgl.LoadTextureDepth(width, height, false) : 0;
         Rlgl.FramebufferAttach(framebuffer, colorId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (depth) Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
         var color = new RlTexture { Id = colorId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var target = new GpuTarget(framebuffer, color, DepthTexture(depthId, width, height));
+        var target = new GpuTarget(framebuffer, width, height, color, depth ? DepthTexture(depthId, width, height) : default);
         if (!complete)
         {
             target.Free();
@@ -74,6 +82,6 @@ internal sealed unsafe class GpuTarget
     {
         Rlgl.UnloadFramebuffer(Framebuffer);
         if (Color.Id != 0) Rlgl.UnloadTexture(Color.Id);
-        Rlgl.UnloadTexture(Depth.Id);
+        if (Depth.Id != 0) Rlgl.UnloadTexture(Depth.Id);
     }
 }

@@ -34,7 +34,7 @@ internal sealed class ImagePasses(RenderTargets targets, ShaderProgram copy, Log
         if (from == to)
         {
             // A framebuffer cannot read itself: go through a spare picture.
-            var spare = targets.Get(targets.Temporary(from.Width, from.Height));
+            var spare = targets.Get(targets.Temporary(from.Width, from.Height, depth: false));
             if (spare is null) return;
             Draw(from, spare, copy, null);
             from = spare;

@@ -12,6 +12,7 @@ internal sealed class RenderTargets(Log log) : IDisposable
     private readonly List<(WeakReference<RenderTexture> Owner, GpuTarget Target)> _targets = new();
     private readonly List<RenderTexture> _pool = new();
     private readonly List<bool> _poolBusy = new();
+    private readonly List<bool> _poolDepth = new();
 
     /// <summary>The framebuffer of a render texture; null for a released one or when the GPU refuses it (reported once).</summary>
     public GpuTarget? Get(RenderTexture texture)
@@ -23,7 +24,12 @@ internal sealed class RenderTargets(Log log) : IDisposable
         }
         if (texture.BackendData is GpuTarget existing) return existing;
         if (texture.BackendData is Failed) return null;
-        var target = GpuTarget.Create(texture.Width, texture.Height, texture.Filter == TextureFilter.Bilinear);
+        return Make(texture, depth: true);
+    }
+
+    private GpuTarget? Make(RenderTexture texture, bool depth)
+    {
+        var target = GpuTarget.Create(texture.Width, texture.Height, texture.Filter == TextureFilter.Bilinear, depth);
         if (target is null)
         {
             log.Error($"Render texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be made on the GPU.");
@@ -36,11 +42,12 @@ internal sealed class RenderTargets(Log log) : IDisposable
     }
 
     /// <summary>A pooled picture of that size, free until <see cref="ReturnTemporaries"/>.</summary>
-    public RenderTexture Temporary(int width, int height)
+    /// <param name="depth">False for one only drawn into whole, never in 3D: it is made without a depth texture.</param>
+    public RenderTexture Temporary(int width, int height, bool depth = true)
     {
         for (int i = 0; i < _pool.Count; i++)
         {
-            if (_poolBusy[i] || _pool[i].Width != width || _pool[i].Height != height) continue;
+            if (_poolBusy[i] || _poolDepth[i] != depth || _pool[i].Width != width || _pool[i].Height != height) continue;
             _poolBusy[i] = true;
             return _pool[i];
         }
@@ -52,11 +59,14 @@ internal sealed class RenderTargets(Log log) : IDisposable
             Get(_pool[i]);
             _pool.RemoveAt(i);
             _poolBusy.RemoveAt(i);
+            _poolDepth.RemoveAt(i);
             break;
         }
         var made = new RenderTexture(width, height, "Temporary");
+        Make(made, depth);
         _pool.Add(made);
         _poolBusy.Add(true);
+        _poolDepth.Add(depth);
         return made;
     }
 
@@ -96,6 +106,8 @@ internal sealed class RenderTargets(Log log) : IDisposable
         }
         _targets.Clear();
         _pool.Clear();
+        _poolBusy.Clear();
+        _poolDepth.Clear();
     }
 
     private sealed class Failed

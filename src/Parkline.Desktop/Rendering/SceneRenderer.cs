@@ -200,7 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var final = pictureGpu;
         if (effects)
         {
-            var processed = _targets.Temporary(w, h);
+            var processed = _targets.Temporary(w, h, depth: false);
             var processedGpu = _targets.Get(processed);
             if (processedGpu is not null)
             {

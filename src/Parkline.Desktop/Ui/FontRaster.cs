@@ -11,7 +11,7 @@ namespace Parkline.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class FontRaster
 {
-    private const int Padding = 4;
+    public const int Padding = 4;
 
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
@@ -57,8 +57,26 @@ internal sealed unsafe class FontRaster
         if (glyphs is null) return null;
         Rectangle* recs;
         var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        // raylib makes the atlas a square and fills it row by row from the top; the empty rows under the last
+        // glyph would take GPU memory (a quarter of a 1024² atlas and its mipmaps) for nothing.
+        int used = UsedHeight(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), atlas.Height);
+        if (used < atlas.Height) ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, used));
         return new FontRaster(path, glyphs, recs, codepoints.Length, size, atlas);
     }
+
+    /// <summary>The atlas's rows down to the lowest glyph's padding, never more than it has.</summary>
+    internal static int UsedHeight(ReadOnlySpan<Rectangle> glyphs, int height)
+    {
+        float bottom = 0f;
+        foreach (var glyph in glyphs) bottom = MathF.Max(bottom, glyph.Y + glyph.Height);
+        return Math.Min(height, (int)MathF.Ceiling(bottom) + Padding);
+    }
+
+    /// <summary>The atlas picture, until <see cref="Upload"/> or <see cref="Discard"/>.</summary>
+    internal Image Atlas => _atlas;
+
+    /// <summary>Where each glyph lies in the atlas, in pixels from its top-left corner.</summary>
+    internal ReadOnlySpan<Rectangle> GlyphRectangles => new(_recs, _count);
 
     /// <summary>The font, its atlas uploaded with a whole mipmap chain and sampled trilinear; needs the window.</summary>
     public Font Upload()

@@ -12,7 +12,7 @@ namespace Parkline.Desktop.Ui;
 internal sealed class UiFonts
 {
     /// <summary>Glyph height in the atlas; text is scaled from it, mipmapped for small sizes.</summary>
-    private const int AtlasSize = 64;
+    public const int AtlasSize = 64;
 
     /// <summary>The faces shipped in the game's Fonts folder (DejaVu Sans, with its licence beside it).</summary>
     public static string ShippedRegular => Path.Combine(ShippedFiles.Folder("Fonts"), "DejaVuSans.ttf");
@@ -82,7 +82,7 @@ internal sealed class UiFonts
     }
 
     /// <summary>Printable ASCII, Latin-1 (ç, ö, ü, Ç, Ö, Ü) and the Turkish ğ, Ğ, ı, İ, ş, Ş, with a few signs.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
