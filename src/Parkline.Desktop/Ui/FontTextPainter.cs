@@ -8,27 +8,27 @@ using HostColor = Parkline.Host.Rendering.Color;
 namespace Parkline.Desktop.Ui;
 
 /// <summary>
-/// Sign lettering through raylib's TrueType rasteriser: letters bigger than the UI's glyph atlas come from the bold
+/// Sign lettering through raylib's TrueType rasteriser: letters bigger than the UI's glyph atlas come from the
 /// face loaded afresh at the size the sign needs, so they stay sharp instead of being blown up from the atlas.
 /// </summary>
 internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
 {
-    private const float Spacing = 0f;
-
     private byte[]? _boldFile;
+    private byte[]? _regularFile;
 
-    public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color)
+    public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color, Lettering lettering = default)
     {
         if (text.Length == 0 || width <= 0 || height <= 0) return;
-        float size = FittingSize(text, width, height);
+        var atlas = lettering.Regular ? fonts.Regular : fonts.Bold;
+        float size = FittingSize(atlas, text, width, height, lettering.Spacing);
         // Letters no bigger than the UI's atlas come from it. raylib's packer can overrun the small atlas it makes for
         // a few letters (a plate's, with its space) and crash reading it back, so only big letters get a face of their own.
-        var file = size > fonts.Bold.BaseSize ? BoldFile() : null;
+        var file = size > atlas.BaseSize ? FaceFile(lettering.Regular) : null;
         bool own = file is not null;
-        var font = own ? LoadLetters(file!, text, Math.Max(8, (int)size)) : fonts.Bold;
+        var font = own ? LoadLetters(file!, text, Math.Max(8, (int)size)) : atlas;
         try
         {
-            var image = ImageTextEx(font, text, size, Spacing, Raylib_cs.Color.White);
+            var image = ImageTextEx(font, text, size, lettering.Spacing * size, Raylib_cs.Color.White);
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Blend(target, image, x + (width - image.Width) / 2, y + (height - image.Height) / 2, color);
             UnloadImage(image);
@@ -40,13 +40,15 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
         target.Apply();
     }
 
-    /// <summary>The bold face's file, read once; null when there is none (the atlas's letters stand in).</summary>
-    private byte[]? BoldFile()
+    /// <summary>The face's file, read once; null when there is none (the atlas's letters stand in).</summary>
+    private byte[]? FaceFile(bool regular)
     {
-        if (_boldFile is not null || fonts.BoldPath is null) return _boldFile;
+        ref byte[]? file = ref regular ? ref _regularFile : ref _boldFile;
+        string? path = regular ? fonts.RegularPath : fonts.BoldPath;
+        if (file is not null || path is null) return file;
         try
         {
-            return _boldFile = File.ReadAllBytes(fonts.BoldPath);
+            return file = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,10 +66,10 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
         return LoadFontFromMemory(".ttf", file, size, letters.ToArray(), letters.Count);
     }
 
-    /// <summary>The font size whose line fills the box's height, or its width if the text is long.</summary>
-    private float FittingSize(string text, int width, int height)
+    /// <summary>The font size whose line fills the box's height, or its width if the text is long (spacing grows with the size).</summary>
+    private static float FittingSize(Font font, string text, int width, int height, float spacing)
     {
-        Vector2 measured = MeasureTextEx(fonts.Bold, text, height, Spacing);
+        Vector2 measured = MeasureTextEx(font, text, height, spacing * height);
         return measured.X <= width ? height : height * width / measured.X;
     }
 
@@ -84,7 +86,10 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
             {
                 int tx = left + column;
                 if ((uint)tx >= (uint)target.Width) continue;
-                float a = source[(row * image.Width + column) * 4 + 3] / 255f * color.A;
+                // The letters are drawn white. A glyph of the UI's atlas holds its coverage in its grey, with no alpha of
+                // its own (its box would print solid); one loaded here holds it in its alpha: the smaller is the coverage.
+                byte* texel = source + (row * image.Width + column) * 4;
+                float a = Math.Min(texel[0], texel[3]) / 255f * color.A;
                 if (a <= 0f) continue;
                 int i = (ty * target.Width + tx) * 4;
                 pixels[i] = Mix(pixels[i], color.R, a);

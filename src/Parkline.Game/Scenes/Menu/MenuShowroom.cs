@@ -25,9 +25,10 @@ internal static class MenuShowroom
     private static readonly Vector2 Bay = new(2.7f, 5.4f);
     private const float TurntableHeight = 0.08f;
 
-    // Low, a little in front of the bay and to its left, looking down past the car so it sits high on the screen.
-    private static readonly Vector3 Eye = new(-4f, 1.4f, -19f);
-    private static readonly Vector3 Look = new(12f, -2f, 0f);
+    // A few car lengths off the bay's front left at head height, turned past the car so it stands in the
+    // right half of the screen, clear of the menu's column, with its turntable in view.
+    private static readonly Vector3 Eye = new(-4.5f, 2.2f, -9.5f);
+    private static readonly Vector3 Look = new(7f, 14f, 0f);
 
     /// <summary>The vertical view at the canvas's 16:9; narrower screens widen it (<see cref="ShowroomLens"/>).</summary>
     private const float FieldOfView = 30f;
