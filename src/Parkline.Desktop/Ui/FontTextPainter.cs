@@ -8,27 +8,25 @@ using HostColor = Parkline.Host.Rendering.Color;
 namespace Parkline.Desktop.Ui;
 
 /// <summary>
-/// Sign lettering through raylib's TrueType rasteriser: letters bigger than the UI's glyph atlas come from the
+/// Sign lettering through raylib's TrueType rasteriser: letters bigger than the UI's glyph atlas come from the bold
 /// face loaded afresh at the size the sign needs, so they stay sharp instead of being blown up from the atlas.
 /// </summary>
 internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
 {
     private byte[]? _boldFile;
-    private byte[]? _regularFile;
 
-    public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color, Lettering lettering = default)
+    public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color, float spacing = 0f)
     {
         if (text.Length == 0 || width <= 0 || height <= 0) return;
-        var atlas = lettering.Regular ? fonts.Regular : fonts.Bold;
-        float size = FittingSize(atlas, text, width, height, lettering.Spacing);
+        float size = FittingSize(text, width, height, spacing);
         // Letters no bigger than the UI's atlas come from it. raylib's packer can overrun the small atlas it makes for
         // a few letters (a plate's, with its space) and crash reading it back, so only big letters get a face of their own.
-        var file = size > atlas.BaseSize ? FaceFile(lettering.Regular) : null;
+        var file = size > fonts.Bold.BaseSize ? BoldFile() : null;
         bool own = file is not null;
-        var font = own ? LoadLetters(file!, text, Math.Max(8, (int)size)) : atlas;
+        var font = own ? LoadLetters(file!, text, Math.Max(8, (int)size)) : fonts.Bold;
         try
         {
-            var image = ImageTextEx(font, text, size, lettering.Spacing * size, Raylib_cs.Color.White);
+            var image = ImageTextEx(font, text, size, spacing * size, Raylib_cs.Color.White);
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Blend(target, image, x + (width - image.Width) / 2, y + (height - image.Height) / 2, color);
             UnloadImage(image);
@@ -40,15 +38,13 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
         target.Apply();
     }
 
-    /// <summary>The face's file, read once; null when there is none (the atlas's letters stand in).</summary>
-    private byte[]? FaceFile(bool regular)
+    /// <summary>The bold face's file, read once; null when there is none (the atlas's letters stand in).</summary>
+    private byte[]? BoldFile()
     {
-        ref byte[]? file = ref regular ? ref _regularFile : ref _boldFile;
-        string? path = regular ? fonts.RegularPath : fonts.BoldPath;
-        if (file is not null || path is null) return file;
+        if (_boldFile is not null || fonts.BoldPath is null) return _boldFile;
         try
         {
-            return file = File.ReadAllBytes(path);
+            return _boldFile = File.ReadAllBytes(fonts.BoldPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,9 +63,9 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
     }
 
     /// <summary>The font size whose line fills the box's height, or its width if the text is long (spacing grows with the size).</summary>
-    private static float FittingSize(Font font, string text, int width, int height, float spacing)
+    private float FittingSize(string text, int width, int height, float spacing)
     {
-        Vector2 measured = MeasureTextEx(font, text, height, spacing * height);
+        Vector2 measured = MeasureTextEx(fonts.Bold, text, height, spacing * height);
         return measured.X <= width ? height : height * width / measured.X;
     }
 

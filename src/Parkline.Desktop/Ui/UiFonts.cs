@@ -32,9 +32,6 @@ internal sealed class UiFonts
     /// <summary>The bold face's file, for drawing letters larger than the atlas holds; null when none was loaded.</summary>
     public string? BoldPath { get; private set; }
 
-    /// <summary>The regular face's file, as <see cref="BoldPath"/>.</summary>
-    public string? RegularPath { get; private set; }
-
     /// <summary>True when the built-in font stands in (it spaces its letters itself and lacks ğ, ş, ı).</summary>
     public bool BuiltIn { get; private set; }
 
@@ -63,8 +60,7 @@ internal sealed class UiFonts
         Font boldFont = default;
         _ownsBold = _ownsRegular && TryUpload(bold, out boldFont);
         Bold = _ownsBold ? boldFont : Regular;
-        RegularPath = _ownsRegular ? regular!.Path : null;
-        BoldPath = _ownsBold ? bold!.Path : RegularPath;
+        BoldPath = _ownsBold ? bold!.Path : _ownsRegular ? regular!.Path : null;
         FauxBold = !_ownsBold;
         if (_ownsRegular) log?.Info($"UI font: {regular!.Path}");
         else log?.Warning($"UI: the game's font '{ShippedRegular}' could not be read; using raylib's built-in font (no Turkish letters).");

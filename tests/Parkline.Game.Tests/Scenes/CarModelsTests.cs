@@ -125,7 +125,7 @@ public class CarPlatesTests
     {
         public readonly List<(Texture2D Target, string Text)> Painted = new();
 
-        public void Paint(Texture2D target, string text, int x, int y, int width, int height, Color color, Lettering lettering = default) =>
+        public void Paint(Texture2D target, string text, int x, int y, int width, int height, Color color, float spacing = 0f) =>
             Painted.Add((target, text));
     }
 

@@ -15,8 +15,8 @@ namespace Parkline.Game.Scenes.Menu;
 /// <summary>
 /// The world behind the menu: a corner of a lot in the level's daylight, the player's car turning on a
 /// turntable in a painted display bay, parked cars beside it, cones, a lamp post, and a building with trees
-/// behind. The camera is framed so the car stands in the room the menu leaves free top right, above the
-/// settings card. Looks only: nothing here has a collider, so the scene needs no physics.
+/// behind. The camera is framed so the car stands large in the room the menu's column leaves free on the right (the
+/// settings card covers it only while open). Looks only: nothing here has a collider, so the scene needs no physics.
 /// </summary>
 internal static class MenuShowroom
 {
@@ -49,7 +49,8 @@ internal static class MenuShowroom
         // Across the aisle, empty: only its lines show, between the menu's cards.
         Row(lot, palette, new Vector3(-12f, 0f, -12f), Bay.X, "---------", firstNumber: 31);
         Cones(lot, palette);
-        Props.Lamp(LevelBuilder.Place(lot, "Lamp", new Vector3(3.9f, 0f, 3.6f), -90f), palette, lit: false);
+        // Off to the right of the frame: nearer in, its post would stand up out of the car's roof.
+        Props.Lamp(LevelBuilder.Place(lot, "Lamp", new Vector3(7.5f, 0f, 3f), -90f), palette, lit: false);
         Props.Building(LevelBuilder.Place(lot, "Building", new Vector3(-13f, 0f, 18f), 0f), new Vector3(24f, 9f, 8f), palette, glass: false);
         Props.Tree(LevelBuilder.Place(lot, "Tree", new Vector3(4f, 0f, 15f), 0f), new Vector3(4f, 7f, 4f), palette);
         Props.Tree(LevelBuilder.Place(lot, "Tree", new Vector3(9f, 0f, 17f), 0f), new Vector3(4.6f, 8f, 4.6f), palette);

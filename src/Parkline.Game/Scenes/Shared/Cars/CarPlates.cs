@@ -14,10 +14,10 @@ public static class CarPlates
     private const int Width = 256, Height = 64, Rim = 3;
 
     /// <summary>
-    /// Regular strokes set a tenth of a letter apart: seen from a chase camera the plate is some 60 pixels wide and
-    /// its picture shrunk four times, where bold close-set letters run together into a row of blobs.
+    /// Letters set a tenth of their size apart: seen from a chase camera the plate is some 60 pixels wide, its picture
+    /// shrunk four times, where close-set letters run together.
     /// </summary>
-    public static readonly Lettering Lettering = new(Regular: true, Spacing: 0.1f);
+    private const float Spacing = 0.1f;
 
     /// <summary>The box the registration is fitted into, inside the rim: the full width, and room for its letters' height.</summary>
     private const int Side = 10, Top = 8;
@@ -56,7 +56,7 @@ public static class CarPlates
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
             if (x < Rim || y < Rim || x >= Width - Rim || y >= Height - Rim) texture.SetPixel(x, y, Ink);
-        painter?.Paint(texture, registration, Side, Top, Width - 2 * Side, Height - 2 * Top, Ink, Lettering);
+        painter?.Paint(texture, registration, Side, Top, Width - 2 * Side, Height - 2 * Top, Ink, Spacing);
         texture.Apply();
         return texture;
     }
