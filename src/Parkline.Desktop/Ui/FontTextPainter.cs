@@ -13,14 +13,12 @@ namespace Parkline.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
 {
-    private const float Spacing = 0f;
-
     private byte[]? _boldFile;
 
-    public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color)
+    public void Paint(HostTexture target, string text, int x, int y, int width, int height, HostColor color, float spacing = 0f)
     {
         if (text.Length == 0 || width <= 0 || height <= 0) return;
-        float size = FittingSize(text, width, height);
+        float size = FittingSize(text, width, height, spacing);
         // Letters no bigger than the UI's atlas come from it. raylib's packer can overrun the small atlas it makes for
         // a few letters (a plate's, with its space) and crash reading it back, so only big letters get a face of their own.
         var file = size > fonts.Bold.BaseSize ? BoldFile() : null;
@@ -28,7 +26,7 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
         var font = own ? LoadLetters(file!, text, Math.Max(8, (int)size)) : fonts.Bold;
         try
         {
-            var image = ImageTextEx(font, text, size, Spacing, Raylib_cs.Color.White);
+            var image = ImageTextEx(font, text, size, spacing * size, Raylib_cs.Color.White);
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Blend(target, image, x + (width - image.Width) / 2, y + (height - image.Height) / 2, color);
             UnloadImage(image);
@@ -64,10 +62,10 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
         return LoadFontFromMemory(".ttf", file, size, letters.ToArray(), letters.Count);
     }
 
-    /// <summary>The font size whose line fills the box's height, or its width if the text is long.</summary>
-    private float FittingSize(string text, int width, int height)
+    /// <summary>The font size whose line fills the box's height, or its width if the text is long (spacing grows with the size).</summary>
+    private float FittingSize(string text, int width, int height, float spacing)
     {
-        Vector2 measured = MeasureTextEx(fonts.Bold, text, height, Spacing);
+        Vector2 measured = MeasureTextEx(fonts.Bold, text, height, spacing * height);
         return measured.X <= width ? height : height * width / measured.X;
     }
 
@@ -84,7 +82,10 @@ internal sealed unsafe class FontTextPainter(UiFonts fonts) : ITextPainter
             {
                 int tx = left + column;
                 if ((uint)tx >= (uint)target.Width) continue;
-                float a = source[(row * image.Width + column) * 4 + 3] / 255f * color.A;
+                // The letters are drawn white. A glyph of the UI's atlas holds its coverage in its grey, with no alpha of
+                // its own (its box would print solid); one loaded here holds it in its alpha: the smaller is the coverage.
+                byte* texel = source + (row * image.Width + column) * 4;
+                float a = Math.Min(texel[0], texel[3]) / 255f * color.A;
                 if (a <= 0f) continue;
                 int i = (ty * target.Width + tx) * 4;
                 pixels[i] = Mix(pixels[i], color.R, a);

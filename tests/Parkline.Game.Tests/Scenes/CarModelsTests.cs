@@ -125,7 +125,8 @@ public class CarPlatesTests
     {
         public readonly List<(Texture2D Target, string Text)> Painted = new();
 
-        public void Paint(Texture2D target, string text, int x, int y, int width, int height, Color color) => Painted.Add((target, text));
+        public void Paint(Texture2D target, string text, int x, int y, int width, int height, Color color, float spacing = 0f) =>
+            Painted.Add((target, text));
     }
 
     [Fact]

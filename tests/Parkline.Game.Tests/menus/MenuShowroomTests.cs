@@ -19,7 +19,7 @@ public class MenuShowroomTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
-    public void The_turning_car_stays_whole_on_screen_and_clear_of_the_title_and_the_settings_card(int width, int height)
+    public void The_turning_car_stands_large_and_whole_beside_the_column_and_clear_of_the_title(int width, int height)
     {
         using var host = new MenuHost(Frame);
         host.Platform.Devices.ScreenWidth = width;
@@ -30,23 +30,27 @@ public class MenuShowroomTests
         var car = host.Find("Display Bay/Turntable/Car");
         var parts = new List<MeshRenderer>();
         car.GetComponentsInChildren(parts);
-        parts.RemoveAll(p => p.GameObject.Name == ShadowProjector.QuadName);
-        Rect settings = host.Find("MainPanel/Settings").GetComponent<RectTransform>()!.ScreenRect;
+        parts.RemoveAll(p => p.GameObject.Name == ShadowProjector.QuadName || !p.GameObject.ActiveInHierarchy);
         Rect title = host.Find("MainPanel/Title").GetComponent<RectTransform>()!.ScreenRect;
-        var screen = new Rect(0f, 0f, width, height);
+        float column = host.Find("MainPanel/Play").GetComponent<RectTransform>()!.ScreenRect.XMax;
+        // What the column leaves free: right of it to the screen's edge, top to bottom.
+        var free = Rect.MinMax(new Vector2(column, 0f), new Vector2(width, height));
         Vector3 startHeading = car.Transform.Forward;
-        float leastAlike = 1f;
+        float leastAlike = 1f, widest = 0f;
 
         // Eight looks over one whole turn of the table.
         for (int look = 0; look < 8; look++)
         {
             Rect seen = ScreenBox(camera, parts);
-            Assert.True(Inside(seen, screen), $"heading {car.Transform.Forward}: car at {seen} off the {width}x{height} screen");
-            Assert.False(Overlap(seen, settings), $"heading {car.Transform.Forward}: car at {seen} behind the settings card {settings}");
-            Assert.False(Overlap(seen, title), $"heading {car.Transform.Forward}: car at {seen} behind the title {title}");
+            string at = $"heading {car.Transform.Forward}: car at {seen} on the {width}x{height} screen";
+            Assert.True(Inside(seen, free), $"{at}, outside the room the column leaves free {free}");
+            Assert.False(Overlap(seen, title), $"{at}, behind the title {title}");
+            Assert.True(seen.Height > 0.18f * height, $"{at}, too small to see");
+            widest = MathF.Max(widest, seen.Width);
             leastAlike = MathF.Min(leastAlike, Vector3.Dot(startHeading, car.Transform.Forward));
             host.RunUntil(host.Engine.Time.SinceStart + 30f / 8f);
         }
+        Assert.True(widest > 0.45f * free.Width, $"side on, the car fills only {widest} of the free {free.Width} px");
         Assert.True(leastAlike < -0.9f, $"the car never faced the other way (least alike {leastAlike})");
     }
 

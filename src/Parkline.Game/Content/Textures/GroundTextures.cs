@@ -51,7 +51,8 @@ internal static class GroundTextures
         float light = 0.72f + 0.25f * clumps + (blade - 0.5f) * 0.3f;
         var green = new Color(0.23f, 0.34f, 0.16f);
         var straw = new Color(0.52f, 0.5f, 0.26f);
-        var c = Color.Lerp(green, straw, dry * 0.7f) * light;
+        // Faint: the tile repeats every 6 m, and strong patches print a grid on the grass seen from above (the editor's view).
+        var c = Color.Lerp(green, straw, dry * 0.3f) * light;
         return c.WithAlpha(1f);
     });
 

@@ -30,7 +30,7 @@ internal static class GarageViewsBuilder
             Walk(scene, canvas),
         };
 
-        var button = UiWidgets.Button(canvas, "View", "", new Vector2(0f, -200f), new Vector2(300f, 64f), ButtonLook.Secondary, new Vector2(0.5f, 1f));
+        var button = UiWidgets.Button(canvas, "View", "", new Vector2(0f, -212f), new Vector2(300f, 64f), ButtonLook.Secondary, new Vector2(0.5f, 1f));
         var caption = UiWidgets.FillLabel(button.GameObject, "Caption", "", UiStyle.SmallSize, UiStyle.Lettering, bold: true);
         var hint = canvas.Transform.Find("Hint")?.Find("Caption")?.GameObject.GetComponent<Text>();
         return canvas.AddComponent(new GarageViews { Next = button, Caption = caption, Hint = hint, Views = views, Cards = cards });
@@ -83,7 +83,7 @@ internal static class GarageViewsBuilder
     {
         var eye = Eye(scene, "Photo Camera", carCentre + new Vector3(-6.5f, 1.1f, 5.5f), carCentre);
         var drag = eye.AddComponent(new CameraController { temp = floor });
-        var button = UiWidgets.Button(canvas, "Floor Switch", "FLOOR", new Vector2(0f, -280f), new Vector2(200f, 64f), ButtonLook.Secondary, new Vector2(0.5f, 1f));
+        var button = UiWidgets.Button(canvas, "Floor Switch", "FLOOR", new Vector2(0f, -292f), new Vector2(200f, 64f), ButtonLook.Secondary, new Vector2(0.5f, 1f));
         button.OnClick.AddListener(drag.RemoveFloor);
         return new GarageView
         {

@@ -106,6 +106,8 @@ internal sealed class LevelSelectPanel
             stars[i] = UiWidgets.Icon(open, $"Star {i + 1}", SpriteShape.Star, new Vector2((i - 1) * cell * 0.2f, 0f), cell * 0.19f, UiStyle.Subdued);
         Stars.Add(stars);
 
+        // Locked, the face dims but stays solid: half see-through, the turning car would show through the grid.
+        button.Colors = button.Colors with { DisabledColor = button.Colors.DisabledColor.WithAlpha(1f) };
         button.Interactable = false;
         open.SetActive(false);
         Buttons.Add(button);

@@ -36,8 +36,9 @@ internal sealed class MainMenuPanel
         ParkingSign.Build(Root, new Vector2(Margin + 75f, 310f), 150f, LeftEdge);
         UiWidgets.Label(Root, "Title", "Parkline", new Vector2(Margin + 190f + 400f, 310f), new Vector2(800f, 180f),
             UiStyle.TitleSize, UiStyle.Lettering, TextAnchor.MiddleLeft, bold: true, anchor: LeftEdge);
+        // Near white rather than the usual grey: it stands on the building's bricks and windows behind the veil.
         UiWidgets.Label(Root, "Tagline", "Into the bay, handbrake on, engine off.", new Vector2(Margin + 450f, 180f),
-            new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Subdued, TextAnchor.MiddleLeft, anchor: LeftEdge);
+            new Vector2(900f, 60f), UiStyle.BodySize, UiStyle.Lettering.WithAlpha(0.88f), TextAnchor.MiddleLeft, anchor: LeftEdge);
 
         // Every shown row fits between the tagline and the hint at the bottom: more rows stand closer and slimmer.
         // The two ways to the garage car share a row, and so do the help and the settings.

@@ -15,8 +15,8 @@ namespace Parkline.Game.Scenes.Menu;
 /// <summary>
 /// The world behind the menu: a corner of a lot in the level's daylight, the player's car turning on a
 /// turntable in a painted display bay, parked cars beside it, cones, a lamp post, and a building with trees
-/// behind. The camera is framed so the car stands in the room the menu leaves free top right, above the
-/// settings card. Looks only: nothing here has a collider, so the scene needs no physics.
+/// behind. The camera is framed so the car stands large in the room the menu's column leaves free on the right (the
+/// settings card covers it only while open). Looks only: nothing here has a collider, so the scene needs no physics.
 /// </summary>
 internal static class MenuShowroom
 {
@@ -25,9 +25,10 @@ internal static class MenuShowroom
     private static readonly Vector2 Bay = new(2.7f, 5.4f);
     private const float TurntableHeight = 0.08f;
 
-    // Low, a little in front of the bay and to its left, looking down past the car so it sits high on the screen.
-    private static readonly Vector3 Eye = new(-4f, 1.4f, -19f);
-    private static readonly Vector3 Look = new(12f, -2f, 0f);
+    // A few car lengths off the bay's front left at head height, turned past the car so it stands in the
+    // right half of the screen, clear of the menu's column, with its turntable in view.
+    private static readonly Vector3 Eye = new(-4.5f, 2.2f, -9.5f);
+    private static readonly Vector3 Look = new(7f, 14f, 0f);
 
     /// <summary>The vertical view at the canvas's 16:9; narrower screens widen it (<see cref="ShowroomLens"/>).</summary>
     private const float FieldOfView = 30f;
@@ -48,7 +49,8 @@ internal static class MenuShowroom
         // Across the aisle, empty: only its lines show, between the menu's cards.
         Row(lot, palette, new Vector3(-12f, 0f, -12f), Bay.X, "---------", firstNumber: 31);
         Cones(lot, palette);
-        Props.Lamp(LevelBuilder.Place(lot, "Lamp", new Vector3(3.9f, 0f, 3.6f), -90f), palette, lit: false);
+        // Off to the right of the frame: nearer in, its post would stand up out of the car's roof.
+        Props.Lamp(LevelBuilder.Place(lot, "Lamp", new Vector3(7.5f, 0f, 3f), -90f), palette, lit: false);
         Props.Building(LevelBuilder.Place(lot, "Building", new Vector3(-13f, 0f, 18f), 0f), new Vector3(24f, 9f, 8f), palette, glass: false);
         Props.Tree(LevelBuilder.Place(lot, "Tree", new Vector3(4f, 0f, 15f), 0f), new Vector3(4f, 7f, 4f), palette);
         Props.Tree(LevelBuilder.Place(lot, "Tree", new Vector3(9f, 0f, 17f), 0f), new Vector3(4.6f, 8f, 4.6f), palette);

@@ -8,7 +8,7 @@ namespace Parkline.Game.Scenes.Menu;
 
 /// <summary>
 /// A dark veil between the showroom and the menu: deepest behind the title and the column of buttons on the
-/// left and along the bottom edge's hint, clearing toward the car top right, so lettering that stands on the
+/// left and along the bottom edge's hint, clearing toward the car on the right, so lettering that stands on the
 /// world itself keeps its contrast. The fades are bands of growing transparency, fine enough not to show steps.
 /// </summary>
 internal static class MenuVeil
@@ -17,7 +17,7 @@ internal static class MenuVeil
 
     /// <summary>How far across the screen the left fade reaches, and its darkness at the edge.</summary>
     private const float LeftReach = 0.62f;
-    private const float LeftDepth = 0.6f;
+    private const float LeftDepth = 0.72f;
 
     private const float BottomReach = 0.3f;
     private const float BottomDepth = 0.5f;

@@ -154,6 +154,11 @@ internal sealed class CircuitBuilder(TrackLayout layout, Palette palette, TrackL
         // A gantry over the line, so it shows from afar.
         foreach (float x in (float[])[-1f, 1f])
             Props.Part(line, "Gantry Leg", Mesh.Box(0.3f, 5.2f, 0.3f), palette.Metal, new Vector3(x * (TrackLayout.RoadHalfWidth + 1.4f), 2.6f, 0f));
-        Props.Part(line, "Gantry", Mesh.Box(TrackLayout.RoadHalfWidth * 2f + 3.1f, 0.7f, 0.35f), looks.Chequer, new Vector3(0f, 5.2f, 0f));
+        // Lettered on both faces, so it reads from the grid and from the last corner alike.
+        var banner = new Material(Shader.Standard, "Start Banner")
+        {
+            MainTexture = SignTexture.Board(circuit.Engine.Services.Get<ITextPainter>(), "Start Banner", "START  ·  FINISH", 1024, 48, 7),
+        };
+        Props.Part(line, "Gantry", Mesh.Box(TrackLayout.RoadHalfWidth * 2f + 3.1f, 0.7f, 0.35f), banner, new Vector3(0f, 5.2f, 0f));
     }
 }

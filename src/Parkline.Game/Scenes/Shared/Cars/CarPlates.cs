@@ -13,6 +13,15 @@ public static class CarPlates
 
     private const int Width = 256, Height = 64, Rim = 3;
 
+    /// <summary>
+    /// Letters set a tenth of their size apart: seen from a chase camera the plate is some 60 pixels wide, its picture
+    /// shrunk four times, where close-set letters run together.
+    /// </summary>
+    private const float Spacing = 0.1f;
+
+    /// <summary>The box the registration is fitted into, inside the rim: the full width, and room for its letters' height.</summary>
+    private const int Side = 10, Top = 8;
+
     // Letters that cannot be misread as digits, as plates leave out I, O and Q.
     private const string Letters = "ABCDEFGHJKLMNPRSTUVWXYZ";
 
@@ -47,7 +56,7 @@ public static class CarPlates
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
             if (x < Rim || y < Rim || x >= Width - Rim || y >= Height - Rim) texture.SetPixel(x, y, Ink);
-        painter?.Paint(texture, registration, 12, 9, Width - 24, Height - 18, Ink);
+        painter?.Paint(texture, registration, Side, Top, Width - 2 * Side, Height - 2 * Top, Ink, Spacing);
         texture.Apply();
         return texture;
     }
