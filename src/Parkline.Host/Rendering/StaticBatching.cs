@@ -82,20 +82,8 @@ public static class StaticBatching
         var batch = new StaticBatch(order, held) { Sources = sources };
         holderObject.AddComponent(batch);
         batch.BuildAll();
-        foreach (var shape in casters.Values) AddCasters(holderObject, shape);
+        foreach (var shape in casters.Values) ShadowCaster.Add(holderObject, shape);
         return batch;
-    }
-
-    /// <summary>The region's casting corners in as few meshes as fit a draw each.</summary>
-    private static void AddCasters(GameObject batch, List<MeshMerger.Part> parts)
-    {
-        for (int first = 0; first < parts.Count;)
-        {
-            int end = RunEnd(parts, first);
-            var caster = batch.AddChild("Shadow Caster").AddComponent<ShadowCaster>();
-            caster.Mesh = MeshMerger.MergeShape("Static", parts.GetRange(first, end - first).ToArray());
-            first = end;
-        }
     }
 
     /// <summary>Where a run of parts from <paramref name="first"/> that fits one draw ends.</summary>

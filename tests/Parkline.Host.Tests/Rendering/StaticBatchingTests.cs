@@ -235,4 +235,37 @@ public class StaticBatchingTests
         batch.GameObject.SetActive(false);
         Assert.All(casters, c => Assert.False(c.Enabled && c.GameObject.ActiveInHierarchy));
     }
+
+    [Fact]
+    public void A_moving_body_merges_what_it_shows_into_one_caster_that_rides_on_it()
+    {
+        using var host = new TestHost();
+        var car = host.Create("Car");
+        car.Transform.Position = new Vector3(5f, 0f, 2f);
+        var body = car.AddChild("Body");
+        var paint = Part(body, "Paint", Mesh.Box(2f, 1f, 4f), Paint, new Vector3(0f, 0.5f, 0f));
+        var trim = Part(body, "Trim", Mesh.Box(2.1f, 0.1f, 0.1f), Stone, new Vector3(0f, 0.3f, 2f), Rotations.Euler(0f, 0f, 10f));
+        var glass = Part(body, "Glass", Mesh.Box(1.8f, 0.5f, 2f), Glass, new Vector3(0f, 1.2f, 0f));
+        var hidden = Part(body.AddChild("Kit 1"), "Spoiler", Mesh.Box(1f, 0.1f, 0.3f), Paint, new Vector3(0f, 1f, -2f));
+        hidden.GameObject.Transform.Parent!.GameObject.SetActive(false);
+        var local = new List<Vector3>();
+        foreach (var part in new[] { paint, trim })
+            foreach (var v in part.Mesh!.Vertices) local.Add(Vector3.Transform(part.Transform.TransformPoint(v), Matrix4x4.CreateTranslation(-5f, 0f, -2f)));
+
+        ShadowCaster.MergeUnder(body);
+        car.Transform.Position = new Vector3(-3f, 0f, 9f);
+        car.Transform.Rotation = Rotations.Euler(0f, 45f, 0f);
+        host.Frames();
+
+        var caster = body.GetComponentInChildren<ShadowCaster>()!;
+        Assert.Equal(local.Count, caster.Mesh!.VertexCount);
+        var toWorld = caster.Transform.LocalToWorldMatrix;
+        var placed = car.Transform.LocalToWorldMatrix;
+        for (int i = 0; i < local.Count; i++)
+            Assert.True(Vector3.Distance(Vector3.Transform(local[i], placed), Vector3.Transform(caster.Mesh.Vertices[i], toWorld)) < 1e-4f, $"corner {i}");
+        // The parts still draw themselves; only what went into the caster stops casting on its own.
+        Assert.True(paint.Enabled && trim.Enabled && glass.Enabled);
+        Assert.False(ShadowCaster.Casts(paint) || ShadowCaster.Casts(trim));
+        Assert.True(hidden.CastShadows);
+    }
 }
