@@ -61,13 +61,20 @@ public class StaticBatchPictureTests(VirtualDisplay display)
         int differing = 0;
         for (int y = 0; y < a.Height; y++)
         for (int x = 0; x < a.Width; x++)
-            if (a.At(x, y) != b.At(x, y)) differing++;
+            if (Apart(a.At(x, y), b.At(x, y))) differing++;
         // Baked corners round a hair differently from the GPU's own multiply, so where two faces nearly coincide (a band
         // a centimetre proud of a wall, far off) the depth test may pick the other one: scattered pixels, never an area.
         Assert.True(differing < a.Width * a.Height / 60, $"{differing} of {a.Width * a.Height} pixels differ");
         int worst = WorstBlock(a, b);
         Assert.True(worst < 12, $"an 8x8 block differs by {worst} on average");
     }
+
+    /// <summary>
+    /// True for two pixels more than a rounding apart: a part's colour baked into its vertices holds 8 bits where the
+    /// material's held a float, so a tinted surface may land one level off all over.
+    /// </summary>
+    private static bool Apart((byte R, byte G, byte B) p, (byte R, byte G, byte B) q) =>
+        Math.Abs(p.R - q.R) > 1 || Math.Abs(p.G - q.G) > 1 || Math.Abs(p.B - q.B) > 1;
 
     /// <summary>The largest mean difference of one colour channel over an 8x8 block: a part missing or in the wrong material shows here.</summary>
     private static int WorstBlock(Picture a, Picture b)

@@ -12,7 +12,7 @@ namespace Parkline.Desktop.Rendering;
 /// cascades fitted to the main camera's view (<see cref="ShadowFit"/>): a fine one over the first metres, where the
 /// player's car stands, and a coarse one out to the far side of the lot. Only casters whose shadow can fall in a
 /// cascade's window are drawn into it. The surface shader compares each pixel's depth from the sun with them.
-/// Flat meshes (paint, ground) cast nothing and are left out.
+/// What casts is <see cref="ShadowCaster.Casts"/>'s rule: flat paint and ground cast nothing.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -22,7 +22,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     public static readonly float[] CascadeReach = [14f, 60f];
 
     private const float SunDistance = 120f;
-    private const float FlatBelow = 0.03f;
 
     /// <summary>The fine cascade's rim, a share of each side, where the surface shader already reads the coarse one.</summary>
     public const float FineRim = 0.02f;
@@ -130,8 +129,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>
-    /// Draws what may shade the window; a caster the <paramref name="finer"/> cascade holds whole is left out,
-    /// as every pixel of its shadow reads that cascade instead.
+    /// Draws what may shade the window: the casting renderers and the static batches' merged casters. A caster the
+    /// <paramref name="finer"/> cascade holds whole is left out, as every pixel of its shadow reads that cascade instead.
     /// </summary>
     private void DrawCasters(RenderRegistry registry, GpuMeshes meshes, in ShadowWindow window, ShadowWindow? finer)
     {
@@ -139,19 +138,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var mesh = renderer.Mesh;
-            var material = renderer.SharedMaterial;
-            if (mesh is null || !renderer.CastShadows || material?.Shader is not { Lit: true, IsImagePass: false } || material.Blend != Host.Rendering.BlendMode.Opaque) continue;
-            var t = renderer.Transform;
-            Vector3 scale = t.LossyScale;
-            float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (mesh.BoundsSize.Y * MathF.Abs(scale.Y) < FlatBelow && t.Up.Y > 0.99f) continue;
-            float radius = mesh.BoundsSize.Length() * 0.5f * largest;
-            Vector3 centre = t.TransformPoint(mesh.BoundsCenter);
-            if (!window.Touches(centre, radius) || finer is { } fine && fine.Holds(centre, radius, FineRim)) continue;
-            if (!meshes.TryGet(mesh, out var gpu)) continue;
-            DrawCalls.DrawMesh(gpu, _material, GlFrame.ModelMatrix(t.LocalToWorldMatrix));
+            if (ShadowCaster.Casts(renderer)) DrawCaster(renderer.Mesh!, renderer.Transform, meshes, window, finer);
         }
+        var casters = registry.ShadowCasters;
+        for (int i = 0; i < casters.Count; i++)
+            if (casters[i].Mesh is { } mesh) DrawCaster(mesh, casters[i].Transform, meshes, window, finer);
+    }
+
+    private void DrawCaster(Host.Rendering.Mesh mesh, Host.Core.Transform t, GpuMeshes meshes, in ShadowWindow window, ShadowWindow? finer)
+    {
+        Vector3 scale = t.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        float radius = mesh.BoundsSize.Length() * 0.5f * largest;
+        Vector3 centre = t.TransformPoint(mesh.BoundsCenter);
+        if (!window.Touches(centre, radius) || finer is { } fine && fine.Holds(centre, radius, FineRim)) return;
+        if (!meshes.TryGet(mesh, out var gpu)) return;
+        DrawCalls.DrawMesh(gpu, _material, GlFrame.ModelMatrix(t.LocalToWorldMatrix));
     }
 
     private bool EnsureTarget(int size)

@@ -149,5 +149,25 @@ public sealed class Material
     /// <summary>Every float, for the backend to pass to an image pass as uniforms.</summary>
     internal Dictionary<string, float> Floats => _floats;
 
+    /// <summary>True when the two draw alike but for the main colour: the same shader, blend, keywords and every other value.</summary>
+    internal bool DrawsLikeBesidesColor(Material other)
+    {
+        if (!ReferenceEquals(Shader, other.Shader) || Blend != other.Blend || !_keywords.SetEquals(other._keywords)) return false;
+        if (!Same(_floats, other._floats) || !Same(_textures, other._textures) || !Same(_textureTransforms, other._textureTransforms)) return false;
+        if (_colors.Count != other._colors.Count) return false;
+        foreach (var (name, value) in _colors)
+            if (name != ColorName && (!other._colors.TryGetValue(name, out var theirs) || theirs != value)) return false;
+        return true;
+    }
+
+    private static bool Same<T>(Dictionary<string, T> a, Dictionary<string, T> b)
+    {
+        if (a.Count != b.Count) return false;
+        var values = EqualityComparer<T>.Default;
+        foreach (var (name, value) in a)
+            if (!b.TryGetValue(name, out var theirs) || !values.Equals(value, theirs)) return false;
+        return true;
+    }
+
     public override string ToString() => Name;
 }

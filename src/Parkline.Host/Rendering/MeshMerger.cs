@@ -5,8 +5,14 @@ namespace Parkline.Host.Rendering;
 /// <summary>Bakes meshes, each at its own matrix, into one: what drawing them one by one would have put on screen.</summary>
 internal static class MeshMerger
 {
-    /// <summary>A mesh and the matrix that places it in the merged mesh's space.</summary>
-    public readonly record struct Part(Mesh Mesh, Matrix4x4 Matrix);
+    /// <summary>
+    /// A mesh, the matrix that places it in the merged mesh's space, and the colour its own material had when it
+    /// joins a group of materials that differ only in colour (white otherwise): baked into its vertex colours.
+    /// </summary>
+    public readonly record struct Part(Mesh Mesh, Matrix4x4 Matrix, Color Tint)
+    {
+        public Part(Mesh mesh, Matrix4x4 matrix) : this(mesh, matrix, Color.White) { }
+    }
 
     public static Mesh Merge(string name, ReadOnlySpan<Part> parts)
     {
@@ -16,7 +22,7 @@ internal static class MeshMerger
         {
             vertexCount += part.Mesh.VertexCount;
             indexCount += part.Mesh.Indices.Length;
-            coloured |= part.Mesh.Colors is not null;
+            coloured |= part.Mesh.Colors is not null || part.Tint != Color.White;
         }
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
@@ -24,7 +30,7 @@ internal static class MeshMerger
         var colors = coloured ? new Color[vertexCount] : null;
         var indices = new int[indexCount];
         int v = 0, n = 0;
-        foreach (var (mesh, matrix) in parts)
+        foreach (var (mesh, matrix, tint) in parts)
         {
             // Normals as the shader turns them: by the inverse transpose, so a stretched part shades as it did.
             Matrix4x4.Invert(matrix, out var inverse);
@@ -38,15 +44,45 @@ internal static class MeshMerger
             if (mesh.UVs.Length == mesh.VertexCount) mesh.UVs.AsSpan().CopyTo(uvs.AsSpan(v));
             if (colors is not null)
             {
-                if (mesh.Colors is { } own) own.AsSpan().CopyTo(colors.AsSpan(v));
-                else colors.AsSpan(v, mesh.VertexCount).Fill(Color.White);
+                // The shader multiplies the material's colour by the vertex's: the part's own colour rides in the vertex.
+                if (mesh.Colors is { } own)
+                    for (int i = 0; i < own.Length; i++) colors[v + i] = own[i] * tint;
+                else colors.AsSpan(v, mesh.VertexCount).Fill(tint);
             }
-            // Baked corners land where the part's matrix put them, so their winding on screen (and what is culled) is unchanged.
-            var source = mesh.Indices;
-            for (int t = 0; t < source.Length; t++) indices[n + t] = v + source[t];
+            CopyIndices(mesh, v, indices.AsSpan(n));
             v += mesh.VertexCount;
-            n += source.Length;
+            n += mesh.Indices.Length;
         }
         return new Mesh(name + " (Merged)") { Vertices = vertices, Normals = normals, UVs = uvs, Colors = colors, Indices = indices };
+    }
+
+    /// <summary>The parts' corners alone, for a depth pass that reads nothing else.</summary>
+    public static Mesh MergeShape(string name, ReadOnlySpan<Part> parts)
+    {
+        int vertexCount = 0, indexCount = 0;
+        foreach (var part in parts)
+        {
+            vertexCount += part.Mesh.VertexCount;
+            indexCount += part.Mesh.Indices.Length;
+        }
+        var vertices = new Vector3[vertexCount];
+        var indices = new int[indexCount];
+        int v = 0, n = 0;
+        foreach (var (mesh, matrix, _) in parts)
+        {
+            for (int i = 0; i < mesh.VertexCount; i++) vertices[v + i] = Vector3.Transform(mesh.Vertices[i], matrix);
+            CopyIndices(mesh, v, indices.AsSpan(n));
+            v += mesh.VertexCount;
+            n += mesh.Indices.Length;
+        }
+        // Normals only because every mesh uploaded carries them; the depth pass never reads them.
+        return new Mesh(name + " (Shadow)") { Vertices = vertices, Normals = new Vector3[vertexCount], Indices = indices };
+    }
+
+    // Baked corners land where the part's matrix put them, so their winding on screen (and what is culled) is unchanged.
+    private static void CopyIndices(Mesh mesh, int first, Span<int> into)
+    {
+        var source = mesh.Indices;
+        for (int t = 0; t < source.Length; t++) into[t] = first + source[t];
     }
 }

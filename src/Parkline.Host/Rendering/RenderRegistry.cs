@@ -11,6 +11,7 @@ internal sealed class RenderRegistry
     public readonly List<Camera> Cameras = new();
     public readonly List<Light> Lights = new();
     public readonly IndexedSet<MeshRenderer> Renderers = new();
+    public readonly IndexedSet<ShadowCaster> ShadowCasters = new();
     public readonly IndexedSet<ParticleSystem> Particles = new();
     public readonly IndexedSet<Projector> Projectors = new();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Parkline.Host.Core;
 
 namespace Parkline.Host.Rendering;
@@ -79,8 +80,9 @@ public sealed class StaticBatch : Component
             if (!group.Key.Held) continue;
             for (int i = group.Parts.Count - 1; i >= 0; i--)
             {
-                if (!ReferenceEquals(group.Parts[i].Holder, holder)) continue;
+                if (!ReferenceEquals(group.Holders[i], holder)) continue;
                 group.Parts.RemoveAt(i);
+                group.Holders.RemoveAt(i);
                 group.Dirty = true;
             }
         }
@@ -111,12 +113,8 @@ public sealed class StaticBatch : Component
             var parts = group.Parts;
             while (first < parts.Count)
             {
-                int vertices = 0, end = first;
-                while (end < parts.Count && vertices + parts[end].Part.Mesh.VertexCount <= StaticBatching.MostVertices)
-                    vertices += parts[end++].Part.Mesh.VertexCount;
-                var span = new MeshMerger.Part[end - first];
-                for (int p = first; p < end; p++) span[p - first] = parts[p].Part;
-                RendererAt(group, used++).Mesh = MeshMerger.Merge(group.Key.Material.Name, span);
+                int end = StaticBatching.RunEnd(parts, first);
+                RendererAt(group, used++).Mesh = MeshMerger.Merge(group.Key.Material.Name, CollectionsMarshal.AsSpan(parts)[first..end]);
                 first = end;
             }
         }
@@ -138,15 +136,16 @@ public sealed class StaticBatch : Component
 
     internal readonly record struct GroupKey(Material Material, int Layer, bool CastShadows, bool ReceiveShadows, int RegionX, int RegionZ, bool Held);
 
-    internal readonly record struct Piece(MeshMerger.Part Part, Transform? Holder);
-
     /// <summary>A rigid body's object whose parts are merged while it stays where it was against the batch.</summary>
     internal readonly record struct Held(Transform Transform, Matrix4x4 InBatch, int Version);
 
     internal sealed class Group(GroupKey key)
     {
         public readonly GroupKey Key = key;
-        public readonly List<Piece> Parts = new();
+        public readonly List<MeshMerger.Part> Parts = new();
+
+        /// <summary>The rigid body's object each part rides on, null for a fixed one.</summary>
+        public readonly List<Transform?> Holders = new();
         public readonly List<MeshRenderer> Renderers = new();
         public bool Dirty = true;
     }

@@ -9,7 +9,8 @@ namespace Parkline.Host.Tests.Rendering;
 public class StaticBatchingTests
 {
     private static readonly Material Stone = new(Shader.Standard, "Stone");
-    private static readonly Material Paint = new(Shader.Standard, "Paint");
+    // Glossy, so it does not draw like the stone but for its colour.
+    private static readonly Material Paint = Glossy(new Material(Shader.Standard, "Paint"), 0.5f);
     private static readonly Material Glass = new(Shader.Transparent, "Glass");
 
     private static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Quaternion? turn = null, Vector3? scale = null)
@@ -22,6 +23,12 @@ public class StaticBatchingTests
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         return renderer;
+    }
+
+    private static Material Glossy(Material material, float gloss)
+    {
+        material.SetFloat(Material.GlossName, gloss);
+        return material;
     }
 
     private static List<MeshRenderer> Merged(StaticBatch batch)
@@ -144,5 +151,121 @@ public class StaticBatchingTests
         batch.GameObject.SetActive(true);
         Assert.False(wall.Enabled || cones[2].GetComponentInChildren<MeshRenderer>()!.Enabled);
         Assert.All(knocked, r => Assert.True(r.Enabled));
+    }
+
+    [Fact]
+    public void Materials_that_differ_only_in_colour_share_one_white_group_with_each_part_colour_in_its_vertices()
+    {
+        using var host = new TestHost();
+        var root = host.Create("Lot");
+        root.IsStatic = true;
+        var red = new Material(Shader.Standard, "Red") { Color = new Color(0.8f, 0.1f, 0.1f) };
+        var blue = new Material(Shader.Standard, "Blue") { Color = new Color(0.1f, 0.2f, 0.9f, 0.5f) };
+        var lamp = new Material(Shader.Standard, "Lamp") { Color = new Color(0.8f, 0.1f, 0.1f) };
+        lamp.EnableKeyword(Material.EmissionKeyword);
+        var glossy = Glossy(new Material(Shader.Standard, "Glossy") { Color = new Color(0.8f, 0.1f, 0.1f) }, 0.4f);
+        var bright = new Material(Shader.Standard, "Brighter than white") { Color = new Color(2f, 1f, 1f) };
+        var striped = Mesh.Quad(1f, 1f);
+        striped.Colors = [Color.White, Color.Gray, Color.White, Color.Gray];
+        Part(root, "Red car", Mesh.Box(1f, 1f, 1f), red, Vector3.Zero);
+        Part(root, "Blue car", striped, blue, new Vector3(3f, 0f, 0f));
+        Part(root, "Lamp", Mesh.Box(0.2f, 0.2f, 0.2f), lamp, new Vector3(6f, 0f, 0f));
+        Part(root, "Glossy", Mesh.Box(0.2f, 0.2f, 0.2f), glossy, new Vector3(7f, 0f, 0f));
+        Part(root, "Bright", Mesh.Box(0.2f, 0.2f, 0.2f), bright, new Vector3(8f, 0f, 0f));
+
+        var merged = Merged(StaticBatching.Combine(root)!);
+
+        // A glowing material keeps its own (its glow may follow its colour or be switched); so do a different gloss
+        // and a colour no vertex can hold.
+        Assert.Equal(4, merged.Count);
+        Assert.Contains(merged, r => ReferenceEquals(r.SharedMaterial, lamp));
+        Assert.Contains(merged, r => ReferenceEquals(r.SharedMaterial, glossy));
+        Assert.Contains(merged, r => ReferenceEquals(r.SharedMaterial, bright));
+        var cars = merged.Single(r => r.SharedMaterial is not { } m || !(ReferenceEquals(m, lamp) || ReferenceEquals(m, glossy) || ReferenceEquals(m, bright)));
+        Assert.Same(Shader.Standard, cars.SharedMaterial!.Shader);
+        Assert.Equal(Color.White, cars.SharedMaterial.Color);
+        Assert.Equal(new Color(0.8f, 0.1f, 0.1f), red.Color);
+        int box = Mesh.Box(1f, 1f, 1f).VertexCount;
+        var colours = cars.Mesh!.Colors!;
+        Assert.Equal(box + 4, colours.Length);
+        Assert.All(colours[..box], c => Assert.Equal(red.Color, c));
+        Assert.Equal([blue.Color, blue.Color * Color.Gray, blue.Color, blue.Color * Color.Gray], colours[box..]);
+        // Untinted groups keep their meshes without colours.
+        Assert.Null(merged.Single(r => ReferenceEquals(r.SharedMaterial, glossy)).Mesh!.Colors);
+    }
+
+    [Fact]
+    public void Fixed_casters_merge_across_materials_into_one_shadow_mesh_a_region_and_flat_paint_and_held_props_stay_out()
+    {
+        using var host = new TestHost();
+        var root = host.Create("Lot");
+        root.IsStatic = true;
+        var wall = Part(root, "Wall", Mesh.Box(4f, 1f, 0.2f), Stone, new Vector3(0f, 0.5f, 0f), Rotations.Euler(0f, 30f, 0f));
+        var post = Part(root, "Post", Mesh.Cylinder(0.1f, 1f, 8), Paint, new Vector3(2f, 0f, 1f));
+        var line = Part(root, "Line", Mesh.Plane(0.1f, 4f), Paint, new Vector3(1f, 0.005f, 0f));
+        var shy = Part(root, "No shadow", Mesh.Box(1f, 1f, 1f), Stone, new Vector3(-2f, 0f, 0f));
+        shy.CastShadows = false;
+        var sign = Part(root, "Unlit sign", Mesh.Box(1f, 1f, 0.1f), new Material(Shader.Unlit, "Sign"), new Vector3(-3f, 1f, 0f));
+        var cone = root.AddChild("Cone");
+        cone.AddComponent(new Rigidbody { IsKinematic = true });
+        var band = Part(cone, "Band", Mesh.Cylinder(0.1f, 0.3f, 8), Paint, new Vector3(0f, 0f, 3f));
+        var far = Part(root, "Far wall", Mesh.Box(1f, 1f, 1f), Stone, new Vector3(StaticBatching.RegionSize * 1.5f, 0f, 0f));
+        Assert.False(ShadowCaster.Casts(line) || ShadowCaster.Casts(shy) || ShadowCaster.Casts(sign));
+        Assert.True(ShadowCaster.Casts(wall) && ShadowCaster.Casts(band));
+
+        var batch = StaticBatching.Combine(root)!;
+        root.Transform.Position = new Vector3(10f, 0f, -4f);
+        host.Frames();
+
+        var casters = new List<ShadowCaster>();
+        batch.GameObject.GetComponentsInChildren(casters);
+        Assert.Equal(2, casters.Count);
+        var near = casters.Single(c => c.Mesh!.VertexCount == wall.Mesh!.VertexCount + post.Mesh!.VertexCount).Mesh!;
+        Assert.Equal(far.Mesh!.VertexCount, casters.Single(c => !ReferenceEquals(c.Mesh, near)).Mesh!.VertexCount);
+        var toWorld = casters.Single(c => ReferenceEquals(c.Mesh, near)).Transform.LocalToWorldMatrix;
+        int at = 0;
+        foreach (var source in new[] { wall, post })
+            foreach (var v in source.Mesh!.Vertices)
+                Assert.True(Vector3.Distance(source.Transform.TransformPoint(v), Vector3.Transform(near.Vertices[at++], toWorld)) < 1e-4f, $"corner {at}");
+        // The materials' own merged meshes draw the picture and cast nothing twice; the held prop casts on its own
+        // group, which it may leave.
+        var merged = Merged(batch);
+        Assert.Equal(band.Mesh!.VertexCount, merged.Single(r => r.CastShadows).Mesh!.VertexCount);
+
+        batch.GameObject.SetActive(false);
+        Assert.All(casters, c => Assert.False(c.Enabled && c.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_moving_body_merges_what_it_shows_into_one_caster_that_rides_on_it()
+    {
+        using var host = new TestHost();
+        var car = host.Create("Car");
+        car.Transform.Position = new Vector3(5f, 0f, 2f);
+        var body = car.AddChild("Body");
+        var paint = Part(body, "Paint", Mesh.Box(2f, 1f, 4f), Paint, new Vector3(0f, 0.5f, 0f));
+        var trim = Part(body, "Trim", Mesh.Box(2.1f, 0.1f, 0.1f), Stone, new Vector3(0f, 0.3f, 2f), Rotations.Euler(0f, 0f, 10f));
+        var glass = Part(body, "Glass", Mesh.Box(1.8f, 0.5f, 2f), Glass, new Vector3(0f, 1.2f, 0f));
+        var hidden = Part(body.AddChild("Kit 1"), "Spoiler", Mesh.Box(1f, 0.1f, 0.3f), Paint, new Vector3(0f, 1f, -2f));
+        hidden.GameObject.Transform.Parent!.GameObject.SetActive(false);
+        var local = new List<Vector3>();
+        foreach (var part in new[] { paint, trim })
+            foreach (var v in part.Mesh!.Vertices) local.Add(Vector3.Transform(part.Transform.TransformPoint(v), Matrix4x4.CreateTranslation(-5f, 0f, -2f)));
+
+        ShadowCaster.MergeUnder(body);
+        car.Transform.Position = new Vector3(-3f, 0f, 9f);
+        car.Transform.Rotation = Rotations.Euler(0f, 45f, 0f);
+        host.Frames();
+
+        var caster = body.GetComponentInChildren<ShadowCaster>()!;
+        Assert.Equal(local.Count, caster.Mesh!.VertexCount);
+        var toWorld = caster.Transform.LocalToWorldMatrix;
+        var placed = car.Transform.LocalToWorldMatrix;
+        for (int i = 0; i < local.Count; i++)
+            Assert.True(Vector3.Distance(Vector3.Transform(local[i], placed), Vector3.Transform(caster.Mesh.Vertices[i], toWorld)) < 1e-4f, $"corner {i}");
+        // The parts still draw themselves; only what went into the caster stops casting on its own.
+        Assert.True(paint.Enabled && trim.Enabled && glass.Enabled);
+        Assert.False(ShadowCaster.Casts(paint) || ShadowCaster.Casts(trim));
+        Assert.True(hidden.CastShadows);
     }
 }

@@ -75,6 +75,9 @@ internal static class PlayerCarBuilder
         CarModels.DressAs(parts, Body, looks);
         Props.Part(parts.BodyShell, "Light Bar", Mesh.RoundedBox(new Vector3(1.1f, 0.12f, 0.3f), 0.05f, 2), palette.EmergencyLights,
             new Vector3(0f, Body.Height + 0.1f, RoofMiddleZ));
+        // Its parts never change: the body's and each wheel's shadows are one draw apiece.
+        ShadowCaster.MergeUnder(parts.BodyShell);
+        foreach (var wheel in parts.WheelVisuals) ShadowCaster.MergeUnder(wheel.GameObject);
     }
 
     private static AudioSource Sound(GameObject root, string name, AudioClip clip)
