@@ -53,7 +53,7 @@ public sealed class EventSystem : Component
     /// <summary>Appends the raycast targets under the screen point to <paramref name="results"/>, topmost first.</summary>
     public void RaycastAll(Vector2 screenPosition, List<Graphic> results)
     {
-        _walker.Walk(Engine);
+        _walker.Refresh(Engine);
         var elements = _walker.Elements;
         for (int i = elements.Count - 1; i >= 0; i--)
             if (IsHit(elements[i], screenPosition)) results.Add(elements[i].Graphic);
@@ -71,7 +71,7 @@ public sealed class EventSystem : Component
     protected override void Update()
     {
         if (Current(Engine) != this) return;
-        _walker.Walk(Engine);
+        _walker.Refresh(Engine);
         // Fingers, while any touch the screen; the mouse otherwise, so a mouse works on a touch screen too.
         if (Input.Devices.HasTouchScreen && Input.TouchCount > 0) ProcessTouches();
         else ProcessMouse();
