@@ -15,8 +15,8 @@ internal static class Measure
     }
 
     /// <summary>
-    /// Best seconds per call of each of two actions, their rounds taking turns, so a change in the
-    /// machine's load while they run weighs on both alike.
+    /// Best seconds per call of each of two actions, their rounds taking turns (which goes first alternating), so a
+    /// change in the machine's load while they run weighs on both alike.
     /// </summary>
     public static (double First, double Second) BestSecondsInTurns(Action first, Action second, int iterations, int rounds = 9)
     {
@@ -25,8 +25,9 @@ internal static class Measure
         double a = double.MaxValue, b = double.MaxValue;
         for (int r = 0; r < rounds; r++)
         {
+            if (r % 2 == 1) b = Math.Min(b, Round(second, iterations));
             a = Math.Min(a, Round(first, iterations));
-            b = Math.Min(b, Round(second, iterations));
+            if (r % 2 == 0) b = Math.Min(b, Round(second, iterations));
         }
         return (a, b);
     }

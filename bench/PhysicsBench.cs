@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
+using Parkline.Game.props;
 using Parkline.Host;
+using Parkline.Host.Core;
 using Parkline.Host.Input;
 using Parkline.Host.Packages.Vehicle;
 using Parkline.Host.Physics;
@@ -10,20 +13,25 @@ using Parkline.Host.Store;
 namespace Parkline.Bench;
 
 /// <summary>
-/// The physics through the engine (player's car on its wheels, 100 loose boxes on the ground, contacts and
-/// transform sync, one step a frame) against raw Jitter2 doing the same work by hand on a twin of the engine's
-/// own world (see <see cref="RawPhysics"/>), their rounds taking turns. Sleeping is off in both, so every body
-/// works every step.
+/// The physics through the engine against raw Jitter2 doing the same work by hand on a twin of the engine's own
+/// world (see <see cref="RawPhysics"/>), in two scenes. Boxes: the player's car on its wheels and 100 loose boxes
+/// on the ground, sleeping off, so every body works every step, rounds taking turns. Cones: the car coasting
+/// through a field of cones held in place until it touches them (the game's <see cref="Kinematic"/>), sleeping on,
+/// so the cones it has not reached rest and the ones it knocks loose fall, roll and settle: each round builds the
+/// scene afresh for one side, the sides taking turns. The ratio is the larger of the two scenes'.
 /// </summary>
 internal static class PhysicsBench
 {
     private const int Boxes = 100;
     private const float Step = 0.01f;
+    private const int ConeColumns = 5, ConeRows = 20;
+    private const float ColumnSpacing = 2.5f, RowSpacing = 3f, FieldStart = 6f, LaunchSpeed = 8f, TyreDrive = 4_000f;
+    private const int SettleSteps = 100, DriveSteps = 600, FieldRounds = 9, MinLetGo = 8;
 
     public static IEnumerable<(string Name, double Value)> Run()
     {
         var platform = new HeadlessPlatform(Step);
-        var engine = BuildEngineScene(platform, out var car);
+        var engine = BuildEngineScene(platform, out var car, BoxesScene);
         // The twin is made as the engine's bodies go in, and both settle over the same steps.
         var raw = new RawPhysics(engine.Scenes.ActiveScene!.Physics, car);
         for (int i = 0; i < 200; i++)
@@ -42,28 +50,125 @@ internal static class PhysicsBench
         platform.Press(Key.D);
         double bytes = Measure.BytesPerCall(engine.RunFrame, 3_000, warmup: 1_000);
 
-        yield return ("physics_overhead_ratio", engineStep / rawStep);
+        var cones = ConeField();
+        yield return ("physics_overhead_ratio", Math.Max(engineStep / rawStep, cones.Engine / cones.Raw));
         yield return ("physics_engine_step_us", engineStep * 1e6);
         yield return ("physics_raw_step_us", rawStep * 1e6);
+        yield return ("physics_cones_engine_step_us", cones.Engine * 1e6);
+        yield return ("physics_cones_raw_step_us", cones.Raw * 1e6);
+        yield return ("physics_cones_let_go", cones.LetGo);
         yield return ("physics_alloc_bytes_per_step", bytes);
+    }
+
+    private readonly record struct FieldResult(double Engine, double Raw, int LetGo);
+
+    /// <summary>Best seconds per step of each side through the cone field, and the cones the engine's car let go.</summary>
+    private static FieldResult ConeField()
+    {
+        double engineBest = double.MaxValue, rawBest = double.MaxValue;
+        int engineLetGo = 0, rawLetGo = 0;
+        // A round of each side first to warm up, then rounds in turns, which side goes first alternating.
+        for (int round = -1; round < FieldRounds; round++)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                bool engineSide = (side == 0) == (round % 2 == 0);
+                var (seconds, letGo) = DriveThroughCones(engineSide);
+                if (round < 0) continue;
+                if (engineSide) { engineBest = Math.Min(engineBest, seconds); engineLetGo = letGo; }
+                else { rawBest = Math.Min(rawBest, seconds); rawLetGo = letGo; }
+            }
+        }
+        // Both cars must plough through the same field for the two sides to do the same work.
+        if (engineLetGo < MinLetGo || Math.Abs(engineLetGo - rawLetGo) > Math.Max(engineLetGo, rawLetGo) / 3)
+            throw new InvalidOperationException($"The cars let go different fields of cones: the engine's {engineLetGo}, the baseline's {rawLetGo}.");
+        return new FieldResult(engineBest / DriveSteps, rawBest / DriveSteps, engineLetGo);
+    }
+
+    /// <summary>One side's drive through a fresh field: both worlds built and settled alike, the timed side's steps timed.</summary>
+    private static (double Seconds, int LetGo) DriveThroughCones(bool engineSide)
+    {
+        var platform = new HeadlessPlatform(Step);
+        using var engine = BuildEngineScene(platform, out var car, ConeFieldScene);
+        // As the level's car: contacts name the collider's object, so its shell answers to "Player" too.
+        var shell = new List<Collider>();
+        car.GameObject.GetComponentsInChildren(shell);
+        car.GameObject.Tag = "Player";
+        foreach (var collider in shell) collider.GameObject.Tag = "Player";
+        var raw = new RawPhysics(engine.Scenes.ActiveScene!.Physics, car, TyreDrive);
+        for (int i = 0; i < SettleSteps; i++)
+        {
+            engine.RunFrame();
+            raw.Step(Step);
+        }
+        // Every tyre pushes with one force, as the baseline's do: the controller's engine, gears and brakes are off.
+        car.GameObject.GetComponent<VehicleController>()!.Enabled = false;
+        var wheels = new List<WheelCollider>();
+        car.GameObject.GetComponentsInChildren(wheels);
+        foreach (var wheel in wheels)
+        {
+            wheel.BrakeTorque = 0f;
+            wheel.MotorTorque = TyreDrive * wheel.Radius;
+        }
+        var launch = car.Transform.Forward * LaunchSpeed;
+        car.Velocity = launch;
+        raw.Launch(launch);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < DriveSteps; i++)
+        {
+            if (engineSide) engine.RunFrame();
+            else raw.Step(Step);
+        }
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return (seconds, engineSide ? LetGo(engine) : raw.LetGo);
+    }
+
+    private static int LetGo(EngineHost engine)
+    {
+        int count = 0;
+        foreach (var gameObject in engine.Scenes.ActiveScene!.Objects)
+            if (gameObject.GetComponent<Kinematic>() is not null && !gameObject.GetComponent<Rigidbody>()!.IsKinematic) count++;
+        return count;
+    }
+
+    private static void ConeFieldScene(Scene s)
+    {
+        s.CreateObject("Ground").AddComponent<GroundCollider>();
+        var cones = s.CreateObject("Cones");
+        for (int i = 0; i < ConeColumns * ConeRows; i++)
+        {
+            // Rows across the car's way, every other one shifted half a column, so a cone knocked ahead is not pressed
+            // against a held one.
+            int row = i / ConeColumns;
+            var cone = cones.AddChild("Cone " + i);
+            float x = (i % ConeColumns - ConeColumns / 2 + (row % 2) * 0.5f) * ColumnSpacing;
+            cone.Transform.Position = new Vector3(x, 0f, FieldStart + row * RowSpacing);
+            var collider = cone.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(0.4f, 0.7f, 0.4f);
+            collider.Center = new Vector3(0f, 0.35f, 0f);
+            cone.AddComponent(new Rigidbody { Mass = 3f, AngularDrag = 0.5f, IsKinematic = true });
+            cone.AddComponent<Kinematic>();
+        }
     }
 
     private static Vector3 BoxPosition(int i) => new((i % 10 - 4.5f) * 2f, 0.5f, 8f + i / 10 * 2f);
 
-    private static EngineHost BuildEngineScene(HeadlessPlatform platform, out Rigidbody car)
+    private static void BoxesScene(Scene s)
     {
-        var scene = new SceneDefinition("PhysicsBench", s =>
+        s.Physics.AllowSleeping = false;
+        s.CreateObject("Ground").AddComponent<GroundCollider>();
+        for (int i = 0; i < Boxes; i++)
         {
-            s.Physics.AllowSleeping = false;
-            s.CreateObject("Ground").AddComponent<GroundCollider>();
-            for (int i = 0; i < Boxes; i++)
-            {
-                var box = s.CreateObject("Box " + i);
-                box.Transform.Position = BoxPosition(i);
-                box.AddComponent<BoxCollider>();
-                box.AddComponent<Rigidbody>().Mass = 20f;
-            }
-        });
+            var box = s.CreateObject("Box " + i);
+            box.Transform.Position = BoxPosition(i);
+            box.AddComponent<BoxCollider>();
+            box.AddComponent<Rigidbody>().Mass = 20f;
+        }
+    }
+
+    private static EngineHost BuildEngineScene(HeadlessPlatform platform, out Rigidbody car, Action<Scene> build)
+    {
+        var scene = new SceneDefinition("PhysicsBench", build);
         var engine = new EngineHost(platform, new[] { scene }, new MemoryPreferenceStore());
         engine.Start();
         car = engine.Instantiate(VehicleBuilder.Template("Car")).GetComponent<Rigidbody>()!;

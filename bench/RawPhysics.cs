@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Parkline.Game.props;
 using Parkline.Host.Physics;
 
 namespace Parkline.Bench;
@@ -13,11 +14,14 @@ namespace Parkline.Bench;
 /// settings code, each body a twin of one in the engine's world (kind, pose, shapes, mass and inertia, friction,
 /// damping, continuous collision), and per step in plain code the engine's work on top: four wheel rays and
 /// their spring and tyre impulses spread over the substeps, the contacts read after the last substep into
-/// touching pairs, and every body's pose written back to a transform array.
+/// touching pairs, and every body's pose written back to a transform array. A prop held in place until the car
+/// touches it (the game's <see cref="Kinematic"/>) is let go by hand the step its pair with the car begins.
 /// </summary>
 internal sealed class RawPhysics
 {
     private const float TouchGap = 0.005f;
+    // The tag of a twin held in place until the car touches it.
+    private static readonly object HeldUntilTouched = new();
 
     private readonly World _world;
     private readonly RigidBody[] _bodies;
@@ -25,6 +29,8 @@ internal sealed class RawPhysics
     private readonly (Vector3 Position, Quaternion Rotation)[] _poses;
     private readonly Dictionary<long, int> _touching = new();
     private readonly List<long> _ended = new();
+    private readonly List<RigidBody> _letGo = new();
+    private readonly float? _tyreDrive;
     private readonly RawWheel[] _wheels;
     private readonly RigidBody _car;
     private readonly float _carMass;
@@ -35,8 +41,10 @@ internal sealed class RawPhysics
     /// <summary>A wheel as the engine's car has it, its mount in the car body's frame.</summary>
     private readonly record struct RawWheel(Vector3 Mount, float Radius, float Travel, JointSpring Spring);
 
-    public RawPhysics(PhysicsWorld engine, Rigidbody car)
+    /// <param name="tyreDrive">Null: the tyres hold the car still. Else each pushes it along with this force (N), up to its grip.</param>
+    public RawPhysics(PhysicsWorld engine, Rigidbody car, float? tyreDrive = null)
     {
+        _tyreDrive = tyreDrive;
         var source = engine.Simulation;
         _world = PhysicsWorld.CreateSimulation();
         _world.Gravity = source.Gravity;
@@ -55,6 +63,7 @@ internal sealed class RawPhysics
             var twin = Twin(original);
             if (original.Tag is Rigidbody rb)
             {
+                if (rb.IsKinematic && rb.GetComponent<Kinematic>() is not null) twin.Tag = HeldUntilTouched;
                 bodies.Add(twin);
                 coms.Add(rb.EffectiveCenterOfMass);
             }
@@ -86,6 +95,16 @@ internal sealed class RawPhysics
 
     public int TouchingPairs => _touching.Count;
 
+    /// <summary>Props the car has let go so far.</summary>
+    public int LetGo { get; private set; }
+
+    /// <summary>Sets the car moving, as the engine's twin is set.</summary>
+    public void Launch(Vector3 velocity)
+    {
+        _car.Velocity = velocity;
+        _car.SetActivationState(true);
+    }
+
     /// <summary>The car's height, to check the baseline's wheels carry it as the engine's do.</summary>
     public float CarHeight => _car.Position.Y;
 
@@ -97,6 +116,7 @@ internal sealed class RawPhysics
         _world.Step(dt, multiThread: false);
         _stepVelocity = _stepAngularVelocity = Vector3.Zero;
         EndContacts();
+        LetGoTouched();
         WriteBackPoses();
     }
 
@@ -114,7 +134,8 @@ internal sealed class RawPhysics
             shapes.Add(new TransformedShape(placed.OriginalShape, placed.Translation, placed.Transformation));
         }
         twin.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-        if (original.MotionType == MotionType.Dynamic) twin.SetMassInertia(original.InverseInertia, 1f / original.Mass, setAsInverse: true);
+        // A held prop keeps the mass it falls with once let go.
+        if (original.MotionType != MotionType.Static) twin.SetMassInertia(original.InverseInertia, 1f / original.Mass, setAsInverse: true);
         twin.Friction = original.Friction;
         twin.Restitution = original.Restitution;
         twin.Damping = original.Damping;
@@ -155,7 +176,7 @@ internal sealed class RawPhysics
             Vector3 side = Vector3.Cross(n, forward);
             float shareMass = _carMass / _wheels.Length;
             float limit = load * dt;
-            float forwardImpulse = Math.Clamp(-shareMass * Vector3.Dot(velocity, forward), -limit, limit);
+            float forwardImpulse = Math.Clamp(_tyreDrive * dt ?? -shareMass * Vector3.Dot(velocity, forward), -limit, limit);
             float sideImpulse = Math.Clamp(-shareMass * Vector3.Dot(velocity, side), -limit, limit);
             Push(up * (load * dt) + forward * forwardImpulse + side * sideImpulse, arm);
         }
@@ -200,9 +221,33 @@ internal sealed class RawPhysics
                     closest = MathF.Min(closest, JVector.Dot(p2 + c.RelativePosition2 - (p1 + c.RelativePosition1), c.Normal));
                     pushed |= c.Impulse > 1e-6f;
                 }
-                if (pushed || closest <= TouchGap) _touching[(long)arbiter.Body1.RigidBodyId << 32 | (uint)arbiter.Body2.RigidBodyId] = _step;
+                if (!pushed && closest > TouchGap) continue;
+                long key = (long)arbiter.Body1.RigidBodyId << 32 | (uint)arbiter.Body2.RigidBodyId;
+                if (_touching.TryAdd(key, _step)) Touched(arbiter.Body1, arbiter.Body2);
+                else _touching[key] = _step;
             }
         }
+    }
+
+    /// <summary>A pair began touching: a held prop the car touched is let go after the step, as the engine's is.</summary>
+    private void Touched(RigidBody a, RigidBody b)
+    {
+        if (a == _car && b.Tag == HeldUntilTouched) _letGo.Add(b);
+        else if (b == _car && a.Tag == HeldUntilTouched) _letGo.Add(a);
+    }
+
+    private void LetGoTouched()
+    {
+        for (int i = 0; i < _letGo.Count; i++)
+        {
+            var prop = _letGo[i];
+            if (prop.Tag != HeldUntilTouched) continue;
+            prop.Tag = null;
+            prop.MotionType = MotionType.Dynamic;
+            prop.SetActivationState(true);
+            LetGo++;
+        }
+        _letGo.Clear();
     }
 
     private void EndContacts()

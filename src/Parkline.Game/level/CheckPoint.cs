@@ -56,11 +56,15 @@ public sealed class CheckPoint : Component
     // The parking point is looked up anew every frame; the lookup searches only after the scene's objects changed.
     private readonly TagLookup _parkingPoint = new(ParkingPointTag);
     private double _lastFreezeStart = double.NaN;
+    // The ways out after the fade, kept from the start so a press allocates nothing; each press runs its own.
+    private readonly List<LeaveAfterFade> _leaves = new(2);
 
     private AudioSystem Audio => _audio ??= AudioSystem.Of(Engine);
 
     protected override void Start()
     {
+        FreeLeave(toMenu: false);
+        FreeLeave(toMenu: true);
         Audio.ListenerVolume = 1f;
         Time.TimeScale = 1f;
         FadeAnim.Enabled = false;
@@ -146,17 +150,9 @@ public sealed class CheckPoint : Component
         IsPaused = !IsPaused;
     }
 
-    public void Bölüm_Gec()
-    {
-        FadeAnim.Enabled = true;
-        StartCoroutine(PassLevelAfterFade());
-    }
+    public void Bölüm_Gec() => LeaveAfterTheFade(toMenu: false);
 
-    public void AnaMenu()
-    {
-        FadeAnim.Enabled = true;
-        StartCoroutine(WinLevelAfterFade());
-    }
+    public void AnaMenu() => LeaveAfterTheFade(toMenu: true);
 
     public void FadeFinishButton() => _Gamemanager.NextLevel();
 
@@ -183,15 +179,32 @@ public sealed class CheckPoint : Component
         Time.TimeScale = 0f;
     }
 
-    private IEnumerator PassLevelAfterFade()
+    private void LeaveAfterTheFade(bool toMenu)
     {
-        yield return LeaveDelay;
-        _Gamemanager.NextLevel();
+        FadeAnim.Enabled = true;
+        StartCoroutine(FreeLeave(toMenu));
     }
 
-    private IEnumerator WinLevelAfterFade()
+    private LeaveAfterFade FreeLeave(bool toMenu)
     {
-        yield return LeaveDelay;
-        _Gamemanager.WinLevel();
+        for (int i = 0; i < _leaves.Count; i++)
+            if (!_leaves[i].IsRunning && _leaves[i].ToMenu == toMenu) return _leaves[i];
+        var leave = new LeaveAfterFade(this, toMenu);
+        _leaves.Add(leave);
+        return leave;
+    }
+
+    /// <summary>Waits 1 s of scaled time, then passes the level (Next) or records the win and goes to the menu.</summary>
+    private sealed class LeaveAfterFade(CheckPoint check, bool toMenu) : KeptSequence(check)
+    {
+        public bool ToMenu => toMenu;
+
+        protected override object? Step(int step)
+        {
+            if (step == 0) return LeaveDelay;
+            if (toMenu) check._Gamemanager.WinLevel();
+            else check._Gamemanager.NextLevel();
+            return End;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Parkline.Host.Gui;
 using Parkline.Host.Loop;
 using Parkline.Host.Physics;
 using Parkline.Host.Rendering;
@@ -108,6 +109,7 @@ internal sealed class ComponentLifecycle
         bool live = component.Awoken && component.Enabled && !component.Destroyed && component.GameObject.ActiveInHierarchy;
         if (live == component.Live) return;
         component.Live = live;
+        if (component is IWalkedPart) UiRegistry.Of(_engine).Changed();
         if (live)
         {
             if (component.Class.Has(Hook.OnEnable)) Call(component, Hook.OnEnable);
@@ -162,6 +164,7 @@ internal sealed class ComponentLifecycle
         if (component.Live)
         {
             component.Live = false;
+            if (component is IWalkedPart) UiRegistry.Of(_engine).Changed();
             if (component.Class.Has(Hook.OnDisable)) Call(component, Hook.OnDisable);
         }
         component.Destroyed = true;

@@ -163,6 +163,8 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        // A UI element moved changes the event system's drawing order; a fresh object (no rectangle yet) does not.
+        if (GameObject.GetComponent<Gui.RectTransform>() is not null) Gui.UiRegistry.Of(GameObject.Engine).Changed();
         GameObject.OnParentChanged();
 
         if (worldPositionStays)

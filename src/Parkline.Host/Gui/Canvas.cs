@@ -9,7 +9,7 @@ namespace Parkline.Host.Gui;
 /// that world space is screen pixels from the bottom-left corner. Canvases draw in
 /// <see cref="SortingOrder"/>, higher on top; a canvas under another canvas draws as part of it.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IWalkedPart
 {
     private Vector2 _referenceResolution = new(1920f, 1080f);
     private float _match = 0.5f;
@@ -26,6 +26,7 @@ public sealed class Canvas : Component
             if (value.X <= 0f || value.Y <= 0f) throw new ArgumentOutOfRangeException(nameof(value));
             _referenceResolution = value;
             _dirty = true;
+            UiRegistry.Changed(this);
         }
     }
 
@@ -33,11 +34,20 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight
     {
         get => _match;
-        set { _match = Math.Clamp(value, 0f, 1f); _dirty = true; }
+        set { _match = Math.Clamp(value, 0f, 1f); _dirty = true; UiRegistry.Changed(this); }
     }
 
     /// <summary>Canvases draw from low to high order; equal orders keep the order they were enabled in.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            UiRegistry.Changed(this);
+        }
+    }
 
     /// <summary>Screen pixels per UI unit.</summary>
     public float ScaleFactor { get { Refresh(); return _scale; } }
@@ -66,6 +76,7 @@ public sealed class Canvas : Component
         }
     }
 
+    private int _sortingOrder;
     private float _scale = 1f;
     private Vector2 _size;
 

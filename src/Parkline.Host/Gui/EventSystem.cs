@@ -23,7 +23,10 @@ public sealed class EventSystem : Component
         new(-2, PointerButton.Right),
         new(-3, PointerButton.Middle),
     };
-    private readonly Dictionary<int, PointerEventData> _touches = new();
+    private readonly Dictionary<int, PointerEventData> _touches = new(InputDevices.MaxTouches);
+    // Records for fingers to come, made with the system: a finger that touches takes one and gives it back as it
+    // ends, so touches in the middle of play allocate nothing.
+    private readonly Stack<PointerEventData> _freeTouches = MadeFingers();
     private int _dragThreshold = 10;
 
     /// <summary>Pixels a press must move before dragging starts.</summary>
@@ -50,7 +53,7 @@ public sealed class EventSystem : Component
     /// <summary>Appends the raycast targets under the screen point to <paramref name="results"/>, topmost first.</summary>
     public void RaycastAll(Vector2 screenPosition, List<Graphic> results)
     {
-        _walker.Walk(Engine);
+        _walker.Refresh(Engine);
         var elements = _walker.Elements;
         for (int i = elements.Count - 1; i >= 0; i--)
             if (IsHit(elements[i], screenPosition)) results.Add(elements[i].Graphic);
@@ -68,7 +71,7 @@ public sealed class EventSystem : Component
     protected override void Update()
     {
         if (Current(Engine) != this) return;
-        _walker.Walk(Engine);
+        _walker.Refresh(Engine);
         // Fingers, while any touch the screen; the mouse otherwise, so a mouse works on a touch screen too.
         if (Input.Devices.HasTouchScreen && Input.TouchCount > 0) ProcessTouches();
         else ProcessMouse();
@@ -109,8 +112,7 @@ public sealed class EventSystem : Component
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (!_touches.TryGetValue(touch.FingerId, out var data))
-                _touches[touch.FingerId] = data = new PointerEventData(touch.FingerId, PointerButton.Left);
+            if (!_touches.TryGetValue(touch.FingerId, out var data)) _touches[touch.FingerId] = data = TakeFinger(touch.FingerId);
             bool began = touch.Phase == TouchPhase.Began;
             bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             data.Position = touch.Position;
@@ -124,8 +126,24 @@ public sealed class EventSystem : Component
             {
                 HandleEnterExit(data, null);
                 data.CurrentRaycastTarget = null;
+                _touches.Remove(touch.FingerId);
+                _freeTouches.Push(data);
             }
         }
+    }
+
+    private static Stack<PointerEventData> MadeFingers()
+    {
+        var free = new Stack<PointerEventData>(InputDevices.MaxTouches);
+        for (int i = 0; i < InputDevices.MaxTouches; i++) free.Push(new PointerEventData(0, PointerButton.Left));
+        return free;
+    }
+
+    private PointerEventData TakeFinger(int fingerId)
+    {
+        if (!_freeTouches.TryPop(out var data)) data = new PointerEventData(fingerId, PointerButton.Left);
+        data.PointerId = fingerId;
+        return data;
     }
 
     private void ProcessPress(PointerEventData data, GameObject? hit, bool pressed, bool released)

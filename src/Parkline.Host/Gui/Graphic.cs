@@ -8,7 +8,7 @@ namespace Parkline.Host.Gui;
 /// tint of a selectable that targets it, with the alpha also multiplied by the drawn alpha
 /// (<see cref="SetAlpha"/>, <see cref="CrossFadeAlpha"/>) and by the canvas groups above it.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IWalkedPart
 {
     private RectTransform? _rectTransform;
     private AlphaFade? _fade;

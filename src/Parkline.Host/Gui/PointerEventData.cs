@@ -11,7 +11,8 @@ namespace Parkline.Host.Gui;
 /// </summary>
 public sealed class PointerEventData
 {
-    internal readonly List<GameObject> Hovered = new();
+    // Room for a deep hierarchy under the pointer, so entering it allocates nothing.
+    internal readonly List<GameObject> Hovered = new(16);
 
     internal PointerEventData(int pointerId, PointerButton button)
     {
@@ -20,7 +21,7 @@ public sealed class PointerEventData
     }
 
     /// <summary>-1, -2, -3 for the left, right and middle mouse buttons; the finger id for a touch.</summary>
-    public int PointerId { get; }
+    public int PointerId { get; internal set; }
 
     public PointerButton Button { get; }
 

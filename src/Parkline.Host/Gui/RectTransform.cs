@@ -11,7 +11,7 @@ namespace Parkline.Host.Gui;
 /// to the object's local position (x, y; z is left alone), which stays the truth for position:
 /// a local position set from outside is read back into the anchored position.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IWalkedPart
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -24,20 +24,20 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { Sync(); _anchorMin = value; Write(); }
+        set { Sync(); Reshape(ref _anchorMin, value); Write(); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { Sync(); _anchorMax = value; Write(); }
+        set { Sync(); Reshape(ref _anchorMax, value); Write(); }
     }
 
     /// <summary>The point the element is placed and scaled about, as fractions of its own rectangle.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set { Sync(); _pivot = value; Write(); }
+        set { Sync(); Reshape(ref _pivot, value); Write(); }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
@@ -51,7 +51,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { Sync(); _sizeDelta = value; Write(); }
+        set { Sync(); Reshape(ref _sizeDelta, value); Write(); }
     }
 
     /// <summary>The object's local position, the same value the transform holds.</summary>
@@ -147,6 +147,14 @@ public sealed class RectTransform : Component
     /// Picks up a local position somebody wrote to the transform directly; before the first write,
     /// the transform's position is taken as it stands, the way a plain object becomes a UI element.
     /// </summary>
+    // A new shape lays the children out anew; a new place only moves the transform, which hit tests read as it is.
+    private void Reshape(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        UiRegistry.Changed(this);
+    }
+
     private void Sync()
     {
         if (!IsCanvasRoot()) Sync(ParentRect());

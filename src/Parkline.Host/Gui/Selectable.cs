@@ -8,7 +8,7 @@ namespace Parkline.Host.Gui;
 /// pressed, and while not interactable (itself or through a canvas group above it). The target
 /// graphic defaults to the graphic on the same object.
 /// </summary>
-public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public class Selectable : Component, IWalkedPart, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     private bool _interactable = true;
     private bool _pointerInside;

@@ -10,6 +10,18 @@ internal sealed class UiRegistry
 
     public static UiRegistry Of(EngineHost engine) => engine.Services.GetOrAdd(Create);
 
+    /// <summary>
+    /// Bumped when something the event system's walk reads changes: a UI part coming to life or leaving it
+    /// (<see cref="IWalkedPart"/>), a UI element moved in the hierarchy, a canvas's scaling or order, a rectangle's
+    /// anchors, pivot or size, a canvas group's raycast or interactable switches.
+    /// </summary>
+    public int Version { get; private set; }
+
+    public void Changed() => Version++;
+
+    /// <summary>Notes a change of <paramref name="component"/>'s that the walk reads.</summary>
+    public static void Changed(Core.Component component) => Of(component.Engine).Changed();
+
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public IReadOnlyList<EventSystem> EventSystems => _eventSystems;
 

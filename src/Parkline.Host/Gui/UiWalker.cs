@@ -10,8 +10,26 @@ namespace Parkline.Host.Gui;
 internal sealed class UiWalker
 {
     private readonly List<Canvas> _canvases = new();
+    private bool _walked;
+    private int _uiVersion, _screenWidth, _screenHeight;
 
     public List<UiElement> Elements { get; } = new();
+
+    /// <summary>
+    /// Walks again when anything the walk reads may have changed since the last (<see cref="UiRegistry.Version"/>) or
+    /// the screen's size did. Places and colours are not among them: hit tests read each rectangle's transform as it is.
+    /// </summary>
+    public void Refresh(EngineHost engine)
+    {
+        var registry = UiRegistry.Of(engine);
+        int width = engine.Input.ScreenWidth, height = engine.Input.ScreenHeight;
+        if (_walked && registry.Version == _uiVersion && width == _screenWidth && height == _screenHeight) return;
+        Walk(engine);
+        // What the walk itself set (canvases placed, children laid out) needs no walk of its own.
+        _walked = true;
+        _uiVersion = registry.Version;
+        (_screenWidth, _screenHeight) = (width, height);
+    }
 
     public void Walk(EngineHost engine)
     {

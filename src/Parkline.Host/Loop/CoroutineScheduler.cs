@@ -29,7 +29,7 @@ internal sealed class CoroutineScheduler
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        var coroutine = routine is KeptSequence kept ? kept.Restart(owner) : new Coroutine(owner, routine);
         if (owner.GameObject.IsDestroyed) { coroutine.IsFinished = true; return coroutine; }
         Advance(coroutine);
         return coroutine;

@@ -33,6 +33,8 @@ internal static class JitterReserve
     private const int ContactsPerBody = 8;
     private const int SweptShapes = 8;
     private const int HitsPerSweep = 16;
+    // Slots of the broad phase's pair set, a power of two: it grows by itself as pairs come.
+    private const int PairSlots = 256;
 
     // First, so the lookups below can record themselves in it.
     private static readonly List<(string Name, bool Found)> Lookups = new();
@@ -64,6 +66,9 @@ internal static class JitterReserve
         Field(typeof(DynamicTree), "freeNodes"), Field(typeof(DynamicTree), "tempList"), Field(typeof(DynamicTree), "priorityQueue"),
     ];
 
+    private static readonly FieldInfo? PotentialPairs = Field(typeof(DynamicTree), "potentialPairs");
+    private static readonly FieldInfo? PairSlotArray = Field(PotentialPairs?.FieldType, "Slots");
+
     /// <summary>Every private member this file reaches, as "Type.member", and whether this Jitter2 has it.</summary>
     internal static IReadOnlyList<(string Name, bool Found)> Reached => Lookups;
 
@@ -75,10 +80,23 @@ internal static class JitterReserve
     {
         GrowAll(WorldCollections, world, WorldCapacity);
         GrowAll(TreeCollections, world.DynamicTree, WorldCapacity);
+        ShrinkPairSet(world.DynamicTree);
         GrowShards(world);
         Fill(ArbiterPool?.GetValue(world) as Stack<Arbiter>, PooledArbiters);
         Fill(IslandPool?.GetValue(world) as Stack<Island>, PooledIslands);
         FillSweepQueries(world);
+    }
+
+    /// <summary>
+    /// The broad phase walks every slot of its pair set each step, and the set starts with 16,384 of them: a level
+    /// has a few pairs, so that walk was a quarter of a headless frame. An empty set starts small instead.
+    /// </summary>
+    [DynamicDependency(AllFields, "Jitter2.Collision.PairHashSet", "Jitter2")]
+    private static void ShrinkPairSet(DynamicTree tree)
+    {
+        if (PotentialPairs?.GetValue(tree) is not { } pairs || PairSlotArray?.GetValue(pairs) is not Array slots) return;
+        if (slots.Length <= PairSlots || pairs.GetType().GetProperty("Count")?.GetValue(pairs) is not 0) return;
+        PairSlotArray.SetValue(pairs, Array.CreateInstance(slots.GetType().GetElementType()!, PairSlots));
     }
 
     [DynamicDependency(AllFields, typeof(RigidBody))]

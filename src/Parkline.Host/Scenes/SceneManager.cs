@@ -14,7 +14,8 @@ public sealed class SceneManager
     private readonly List<SceneDefinition> _buildList;
     private readonly List<Scene> _loaded = new();
     private readonly List<AsyncOperation> _async = new();
-    private AsyncOperation? _pending;
+    // The load asked for this frame, by build index: a value, so asking for it in the middle of play allocates nothing.
+    private (int BuildIndex, LoadSceneMode Mode)? _pending;
     private bool _collectDue;
 
     internal SceneManager(EngineHost engine, IReadOnlyList<SceneDefinition> buildList)
@@ -58,7 +59,7 @@ public sealed class SceneManager
     public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (!Exists(buildIndex)) return;
-        _pending = new AsyncOperation(_buildList[buildIndex], buildIndex, mode);
+        _pending = (buildIndex, mode);
     }
 
     public void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
@@ -93,7 +94,7 @@ public sealed class SceneManager
     /// <summary>Loads a scene now, outside the frame: the program's first scene.</summary>
     internal void LoadImmediately(int buildIndex)
     {
-        if (Exists(buildIndex)) Activate(new AsyncOperation(_buildList[buildIndex], buildIndex, LoadSceneMode.Single));
+        if (Exists(buildIndex)) Activate(null, buildIndex, LoadSceneMode.Single);
     }
 
     /// <summary>
@@ -122,21 +123,20 @@ public sealed class SceneManager
             else if (operation.AllowSceneActivation)
             {
                 _async.RemoveAt(i--);
-                Activate(operation);
+                Activate(operation.Prepared, operation.BuildIndex, operation.Mode);
                 operation.Complete();
             }
         }
 
-        if (_pending is null) return;
-        var load = _pending;
+        if (_pending is not { } load) return;
         _pending = null;
-        Activate(load);
+        Activate(null, load.BuildIndex, load.Mode);
     }
 
-    private void Activate(AsyncOperation operation)
+    private void Activate(Scene? prepared, int buildIndex, LoadSceneMode mode)
     {
-        var scene = operation.Prepared ?? _engine.PrepareScene(operation.Definition, operation.BuildIndex);
-        if (operation.Mode == LoadSceneMode.Single)
+        var scene = prepared ?? _engine.PrepareScene(_buildList[buildIndex], buildIndex);
+        if (mode == LoadSceneMode.Single)
         {
             for (int i = _loaded.Count - 1; i >= 0; i--) Unload(_loaded[i]);
             _loaded.Clear();
@@ -145,10 +145,10 @@ public sealed class SceneManager
         _loaded.Add(scene);
         scene.IsLoaded = true;
         ObjectsChanged();
-        if (operation.Mode == LoadSceneMode.Single || ActiveScene is null) ActiveScene = scene;
+        if (mode == LoadSceneMode.Single || ActiveScene is null) ActiveScene = scene;
         _engine.WakeScene(scene);
         _collectDue = true;
-        SceneLoaded?.Invoke(scene, operation.Mode);
+        SceneLoaded?.Invoke(scene, mode);
     }
 
     /// <summary>Frees the physics worlds of every loaded scene and of the survivors, whose memory is not the collector's.</summary>

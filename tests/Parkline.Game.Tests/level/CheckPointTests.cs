@@ -202,4 +202,23 @@ public sealed class CheckPointTests
         Assert.Equal(scene, host.Engine.Scenes.ActiveSceneIndex);
         Assert.Equal((selected, reached), (host.Store.GetInt(PrefKeys.SelectedLevel), host.Store.GetInt(PrefKeys.LevelReached)));
     }
+
+    [Theory]
+    [InlineData("Bölüm_Gec", GameHost.LevelScene)]
+    [InlineData("AnaMenu", GameHost.MenuScene)]
+    public void A_second_press_during_the_fade_leaves_no_later_than_the_first(string button, int scene)
+    {
+        using var host = Parked(5f, handbrakeApplied: false);
+        var level = host.Scene;
+        var check = Check(host);
+        Action press = button == "Bölüm_Gec" ? check.Bölüm_Gec : check.AnaMenu;
+        press();
+        host.Frames(5);
+        press();
+        host.Frames(4);
+        Assert.Same(level, host.Scene);
+        host.Frames();
+        Assert.NotSame(level, host.Scene);
+        Assert.Equal(scene, host.Engine.Scenes.ActiveSceneIndex);
+    }
 }

@@ -181,6 +181,37 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_new_finger_starts_clean_after_others_pressed_dragged_and_lifted()
+    {
+        using var ui = new UiScene();
+        var pad = UiScene.ImageAt(ui.Canvas, "Pad", new Vector2(300f, 0f), new Vector2(100f, 100f)).GameObject.AddComponent<PointerRecorder>();
+        var other = UiScene.ImageAt(ui.Canvas, "Other", new Vector2(-300f, 0f), new Vector2(100f, 100f)).GameObject.AddComponent<PointerRecorder>();
+        // More fingers over time than there can be at once, each dragging off the pad and lifting over empty space.
+        for (int id = 0; id < 3 * Parkline.Host.Input.InputDevices.MaxTouches; id++)
+        {
+            ui.Fingers((id, ui.Screen(300f, 0f)));
+            ui.Frames();
+            ui.Fingers((id, ui.Screen(0f, 200f)));
+            ui.Frames();
+            Assert.True(ui.EventSystem.IsPointerOverUI(id) is false);
+            ui.Fingers();
+            ui.Frames();
+        }
+        Assert.Equal(3 * Parkline.Host.Input.InputDevices.MaxTouches, pad.Events.Count(e => e.Event == "end"));
+        Assert.DoesNotContain(pad.Events, e => e.Event == "click");
+
+        // The next finger is seen where it lands, with no press, drag or hover left from those.
+        ui.Fingers((77, ui.Screen(-300f, 0f)));
+        ui.Frames();
+        Assert.True(ui.EventSystem.IsPointerOverUI(77));
+        ui.Fingers();
+        ui.Frames();
+        Assert.Equal(new[] { "enter", "down", "up", "click", "exit" }, other.Names);
+        Assert.All(other.Events, e => Assert.Equal((77, false), (e.PointerId, e.Dragging)));
+        Assert.Equal(new Vector2(ui.Screen(-300f, 0f).X, ui.Screen(-300f, 0f).Y), other.Events[1].PressPosition);
+    }
+
+    [Fact]
     public void On_a_touch_screen_the_mouse_clicks_while_no_finger_is_down_and_a_finger_does_not_click_twice()
     {
         using var ui = new UiScene();

@@ -141,6 +141,63 @@ public class SequenceTests
         Assert.Equal(2, freezer.Fired);
     }
 
+    /// <summary>Counts a step, waits a second, counts again; started through the component's own start.</summary>
+    private sealed class Kept : Component
+    {
+        public int Steps;
+        public readonly List<KeptSequence> Runs = new();
+
+        public Coroutine Begin()
+        {
+            KeptSequence? free = Runs.Find(r => !r.IsRunning);
+            if (free is null) Runs.Add(free = new TwoSteps(this));
+            return StartCoroutine(free);
+        }
+
+        public Coroutine Again(KeptSequence run) => StartCoroutine(run);
+
+        private sealed class TwoSteps(Kept owner) : KeptSequence(owner)
+        {
+            private static readonly WaitForSeconds Second = new(1f);
+
+            protected override object? Step(int step)
+            {
+                owner.Steps++;
+                return step == 0 ? Second : End;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_kept_sequence_runs_from_its_first_step_each_time_it_is_started_and_not_twice_at_once()
+    {
+        using var host = new TestHost();
+        var kept = host.Create("k").AddComponent<Kept>();
+        host.Frames(1);
+        var first = kept.Begin();
+        Assert.Equal(1, kept.Steps);
+        Assert.Throws<InvalidOperationException>(() => kept.Again(kept.Runs[0]));
+        host.Frames(62);
+        Assert.True(first.IsFinished);
+        Assert.Equal(2, kept.Steps);
+
+        // Started again it is the same sequence and handle, from its first step, waiting its second anew.
+        var second = kept.Begin();
+        Assert.Same(first, second);
+        Assert.False(second.IsFinished);
+        Assert.Equal(3, kept.Steps);
+        host.Frames(30);
+        // A start while it runs takes a second one, and both run to their end.
+        kept.Begin();
+        Assert.Equal(2, kept.Runs.Count);
+        host.Frames(32);
+        Assert.Equal(5, kept.Steps);
+        host.Frames(30);
+        Assert.Equal(6, kept.Steps);
+        Assert.Equal(0, host.Engine.PendingSequences);
+        Assert.Throws<InvalidOperationException>(() => host.Create("other").AddComponent<Kept>().Again(kept.Runs[0]));
+    }
+
     [Fact]
     public void Work_posted_from_another_thread_runs_on_the_main_thread_next_frame()
     {

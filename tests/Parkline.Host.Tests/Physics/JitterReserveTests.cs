@@ -19,6 +19,7 @@ public class JitterReserveTests
         "World.handleToIsland", "World.islandRanges", "World.sortedContacts", "World.sortedSmallConstraints",
         "World.sortedConstraints", "World.dispatchArbiters", "World.retiredArbiters", "World.inactivateIslands",
         "DynamicTree.freeNodes", "DynamicTree.tempList", "DynamicTree.priorityQueue",
+        "DynamicTree.potentialPairs", "PairHashSet.Slots",
     ];
 
     public static TheoryData<string> Members => new(Named);
@@ -38,5 +39,46 @@ public class JitterReserveTests
     {
         var unnamed = JitterReserve.Reached.Select(r => r.Name).Distinct().Except(Named).ToList();
         Assert.True(unnamed.Count == 0, $"name these in {nameof(JitterReserveTests)}: {string.Join(", ", unnamed)}");
+    }
+
+    [Fact]
+    public void A_world_with_the_small_pair_set_finds_the_same_contacts_as_one_without()
+    {
+        // 40 boxes in one spot make 780 pairs, past the small set's first room; then they are spread and brought back.
+        var made = PhysicsWorld.CreateSimulation();
+        var small = Pile(made);
+        var plain = Pile(new Jitter2.World { SubstepCount = made.SubstepCount, CcdRelaxationFactor = made.CcdRelaxationFactor });
+        for (int stage = 0; stage < 3; stage++)
+        {
+            for (int i = 0; i < small.Count; i++)
+            {
+                var at = new Jitter2.LinearMath.JVector(i * (stage == 1 ? 10f : 0.01f), 0f, 0f);
+                small[i].Position = plain[i].Position = at;
+                small[i].Velocity = plain[i].Velocity = Jitter2.LinearMath.JVector.Zero;
+            }
+            for (int step = 0; step < 5; step++)
+            {
+                small[0].World.Step(0.01f, multiThread: false);
+                plain[0].World.Step(0.01f, multiThread: false);
+                Assert.Equal(plain.Select(b => b.Contacts.Count), small.Select(b => b.Contacts.Count));
+                // Each pair shows on both its bodies: the pile's first step holds more pairs than the set's first room.
+                if (stage == 0 && step == 0) Assert.True(small.Sum(b => b.Contacts.Count) > 2 * 256);
+            }
+            if (stage == 1) Assert.Equal(0, small.Sum(b => b.Contacts.Count));
+        }
+    }
+
+    private static List<Jitter2.Dynamics.RigidBody> Pile(Jitter2.World world)
+    {
+        world.AllowDeactivation = false;
+        var bodies = new List<Jitter2.Dynamics.RigidBody>();
+        for (int i = 0; i < 40; i++)
+        {
+            var body = world.CreateRigidBody();
+            body.AddShape(new Jitter2.Collision.Shapes.BoxShape(1f));
+            body.AffectedByGravity = false;
+            bodies.Add(body);
+        }
+        return bodies;
     }
 }
