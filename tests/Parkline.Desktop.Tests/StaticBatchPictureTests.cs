@@ -36,6 +36,15 @@ public class StaticBatchPictureTests(VirtualDisplay display)
         // Past the level's start card, which fades on the wall clock; then time stands still for both pictures.
         var settle = System.Diagnostics.Stopwatch.StartNew();
         while (settle.Elapsed.TotalSeconds < 6) engine.RunFrame();
+        // The card counts at most a tenth of a second a frame: on a slow machine six seconds are not enough frames.
+        var cards = new List<Parkline.Game.Scenes.Level.LevelStartCard>();
+        while (settle.Elapsed.TotalSeconds < 60)
+        {
+            cards.Clear();
+            engine.FindObjectsOfType(cards);
+            if (cards.Count == 0) break;
+            engine.RunFrame();
+        }
         engine.Time.TimeScale = 0f;
         // Animators run on the wall clock (the goal's bobbing board): stopped, nothing moves between the pictures.
         var animators = new List<Parkline.Host.Animation.Animator>();
