@@ -11,31 +11,36 @@ namespace Parkline.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class SurfaceVariantTests(VirtualDisplay display)
 {
-    private static Material Surface(Shader shader, float gloss = 0f, float detail = 0f)
+    private static Material Surface(Shader shader, float gloss = 0f, float detail = 0f, float puddles = 0f)
     {
         var material = new Material(shader);
         if (gloss > 0f) material.SetFloat(Material.GlossName, gloss);
         if (detail > 0f) material.SetFloat(Material.DetailScaleName, detail);
+        if (puddles > 0f) material.SetFloat(Material.PuddleSizeName, puddles);
         return material;
     }
 
     [Fact]
     public void A_material_draws_with_the_variant_of_its_pieces_and_the_frame_s()
     {
-        (string Name, Material Material, int Taps, bool Fog, SurfaceVariant Expected)[] cases =
+        var asphalt = Surface(Shader.Standard, detail: 6f, puddles: 9f);
+        (string Name, Material Material, int Taps, bool Fog, bool Wet, SurfaceVariant Expected)[] cases =
         [
-            ("lacquer at High, fog", Surface(Shader.Standard, gloss: 0.45f), 9, true, new(SurfaceMode.Lit, 9, Gloss: true, Detail: false, Fog: true)),
-            ("asphalt at Medium", Surface(Shader.Standard, detail: 5f), 4, false, new(SurfaceMode.Lit, 4, Gloss: false, Detail: true, Fog: false)),
-            ("asphalt at Low (no shadow map)", Surface(Shader.Standard, detail: 5f), 0, false, new(SurfaceMode.Lit, 0, Gloss: false, Detail: true, Fog: false)),
-            ("glass, blended, one tap", Surface(Shader.Transparent, gloss: 0.9f), 1, false, new(SurfaceMode.Lit, 1, Gloss: true, Detail: false, Fog: false)),
-            // Unlit surfaces neither take shadows nor mirror the sky, whatever the material says.
-            ("unlit with a gloss value", Surface(Shader.Unlit, gloss: 0.7f), 9, true, new(SurfaceMode.Unlit, 0, Gloss: false, Detail: false, Fog: true)),
+            ("lacquer at High, fog", Surface(Shader.Standard, gloss: 0.45f), 9, true, false, new(SurfaceMode.Lit, 9, Gloss: true, Detail: false, Fog: true)),
+            ("asphalt at Medium", asphalt, 4, false, false, new(SurfaceMode.Lit, 4, Gloss: false, Detail: true, Fog: false)),
+            ("asphalt at Low (no shadow map)", asphalt, 0, false, false, new(SurfaceMode.Lit, 0, Gloss: false, Detail: true, Fog: false)),
+            ("asphalt on a wet day", asphalt, 4, true, true, new(SurfaceMode.Lit, 4, Gloss: false, Detail: true, Fog: true, Wet: true)),
+            // Only surfaces with puddles look wet.
+            ("lacquer on a wet day", Surface(Shader.Standard, gloss: 0.45f), 4, false, true, new(SurfaceMode.Lit, 4, Gloss: true, Detail: false, Fog: false)),
+            ("glass, blended, one tap", Surface(Shader.Transparent, gloss: 0.9f), 1, false, false, new(SurfaceMode.Lit, 1, Gloss: true, Detail: false, Fog: false)),
+            // Unlit surfaces neither take shadows nor mirror the sky nor get wet, whatever the material says.
+            ("unlit with gloss and puddles", Surface(Shader.Unlit, gloss: 0.7f, puddles: 9f), 9, true, true, new(SurfaceMode.Unlit, 0, Gloss: false, Detail: false, Fog: true)),
             // The additive glow has no fog either.
-            ("rim glow", Surface(Shader.Glow, gloss: 0.5f), 9, true, new(SurfaceMode.Glow, 0, Gloss: false, Detail: false, Fog: false)),
+            ("rim glow", Surface(Shader.Glow, gloss: 0.5f), 9, true, false, new(SurfaceMode.Glow, 0, Gloss: false, Detail: false, Fog: false)),
         ];
         foreach (var c in cases)
         {
-            var chosen = SurfaceVariant.For(c.Material, c.Taps, c.Fog);
+            var chosen = SurfaceVariant.For(c.Material, c.Taps, c.Fog, c.Wet);
             Assert.True(c.Expected == chosen, $"{c.Name}: {chosen}");
         }
     }
@@ -89,7 +94,8 @@ public class SurfaceVariantTests(VirtualDisplay display)
                 yield return new SurfaceVariant(SurfaceMode.Unlit, 0, false, detail, fog);
                 foreach (int taps in new[] { 0, 1, 4, 9 })
                 foreach (bool gloss in new[] { false, true })
-                    yield return new SurfaceVariant(SurfaceMode.Lit, taps, gloss, detail, fog);
+                foreach (bool wet in new[] { false, true })
+                    yield return new SurfaceVariant(SurfaceMode.Lit, taps, gloss, detail, fog, wet);
             }
         }
     }

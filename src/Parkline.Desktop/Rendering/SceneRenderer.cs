@@ -350,7 +350,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var texture = _textures.Get(material.MainTexture, _textures.White);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        var program = _surfaces.Get(SurfaceVariant.For(material, _frame.ShadowTaps, _frame.Fog));
+        var program = _surfaces.Get(SurfaceVariant.For(material, _frame.ShadowTaps, _frame.Fog, _frame.WetGround));
         _frame.Upload(program);
         _material.Shader = program.Shader;
         var surface = program.Program;
@@ -368,6 +368,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surface.Set(program.Glow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
         surface.Set(program.Gloss, material.TryGetFloat(HostMaterial.GlossName, out float gloss) ? gloss : 0f, ShaderUniformDataType.Float);
         surface.Set(program.DetailScale, material.TryGetFloat(HostMaterial.DetailScaleName, out float detail) ? detail : 0f, ShaderUniformDataType.Float);
+        surface.Set(program.PuddleSize, material.TryGetFloat(HostMaterial.PuddleSizeName, out float puddles) ? puddles : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The game's emission-level float: 0 dark, 1 full.</summary>

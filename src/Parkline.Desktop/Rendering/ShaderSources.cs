@@ -47,7 +47,7 @@ internal static class ShaderSources
 
     /// <summary>
     /// The surface program's body; <see cref="SurfaceVariant.Defines"/> goes between this and its version line, so
-    /// each variant compiles only the pieces it draws (MODE_UNLIT, MODE_GLOW, SHADOW_TAPS, GLOSS, DETAIL, FOG).
+    /// each variant compiles only the pieces it draws (MODE_UNLIT, MODE_GLOW, SHADOW_TAPS, GLOSS, DETAIL, FOG, WET).
     /// </summary>
     public static readonly string SurfaceFragment = WithGrade("""
         in vec3 fragPosition;
@@ -74,6 +74,8 @@ internal static class ShaderSources
         uniform vec2 shadowTexel;
         uniform float gloss;
         uniform float detailScale;
+        uniform float puddleSize;
+        uniform float wetness;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
@@ -158,7 +160,23 @@ internal static class ShaderSources
         }
         #endif
 
-        #ifdef GLOSS
+        #ifdef WET
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+
+        // Smooth value noise, 0 to 1, over cells one unit wide.
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + 1.0), f.x), f.y);
+        }
+        #endif
+
+        #if defined(GLOSS) || defined(WET)
         // The sky as the sky pass draws it, along a ray: what lacquer and glass mirror.
         vec3 skyAlong(vec3 ray)
         {
@@ -189,6 +207,15 @@ internal static class ShaderSources
             vec3 toEye = normalize(viewPos - fragPosition);
             vec3 toSun = -sunDir;
             float facing = dot(n, toSun);
+            float sheen = gloss;
+        #ifdef WET
+            // Wet patches after rain where a slow noise over the ground runs high, their rims ragged by a finer one:
+            // darker, and mirroring the sky.
+            vec2 at = fragPosition.xz / puddleSize;
+            float wet = wetness * smoothstep(0.6, 0.68, noise(at) * 0.75 + noise(at * 3.7 + 5.3) * 0.25);
+            base.rgb *= 1.0 - 0.45 * wet;
+            sheen = max(sheen, 0.9 * wet);
+        #endif
         #if SHADOW_TAPS > 0
             float sun = sunLight(facing);
         #else
@@ -204,10 +231,10 @@ internal static class ShaderSources
                 light += pointColor[i] * max(dot(n, toLamp / max(d, 1e-4)), 0.0) * fade * fade;
             }
             vec3 color = base.rgb * light + shine * base.a + emission;
-        #ifdef GLOSS
+        #if defined(GLOSS) || defined(WET)
             // Schlick's Fresnel: a little of the sky head-on, most of it at a glancing angle.
-            float mirror = gloss * (0.06 + 0.94 * pow(1.0 - max(dot(n, toEye), 0.0), 5.0));
-            color = mix(color, skyAlong(reflect(-toEye, n)) * (0.55 + 0.45 * sun), mirror) + shine * gloss * 2.0;
+            float mirror = sheen * (0.06 + 0.94 * pow(1.0 - max(dot(n, toEye), 0.0), 5.0));
+            color = mix(color, skyAlong(reflect(-toEye, n)) * (0.55 + 0.45 * sun), mirror) + shine * sheen * 2.0;
             base.a = mix(base.a, 1.0, mirror);
         #endif
         #endif

@@ -6,7 +6,7 @@ using Color = Parkline.Host.Rendering.Color;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// What every surface draw of one camera's pass shares (the sun, the sky, fog, lamps, the shadow map's windows),
+/// What every surface draw of one camera's pass shares (the sun, the sky, fog, a wet ground, lamps, the shadow map's windows),
 /// held here and handed to each variant of the surface program the first time the pass draws with it.
 /// </summary>
 internal sealed unsafe class SurfaceFrame(FrameLights lights)
@@ -16,6 +16,7 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
     private Vector4 _shadowFine, _shadowFar;
     private Vector3 _ambient, _skyTop, _skyHorizon, _skyGround, _viewPos;
     private Vector4 _fog;
+    private float _wetness;
 
     /// <summary>Counts camera passes: a program whose <see cref="SurfaceProgram.Pass"/> differs holds stale values.</summary>
     public int Pass { get; private set; }
@@ -24,6 +25,8 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
     public int ShadowTaps { get; private set; }
 
     public bool Fog => _fog.W > 0f;
+
+    public bool WetGround => _wetness > 0f;
 
     public void SetShadows(int taps, ReadOnlySpan<Matrix4x4> lightViewProjections, Vector2 texel, Vector4 fine, Vector4 far)
     {
@@ -47,6 +50,7 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
         _fog = settings.Fog && settings.FogDensity > 0f
             ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, settings.FogDensity)
             : Vector4.Zero;
+        _wetness = Math.Clamp(settings.Wetness, 0f, 1f);
         Pass++;
     }
 
@@ -64,6 +68,7 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
         program.Set(p.SkyGround, _skyGround, ShaderUniformDataType.Vec3);
         program.Set(p.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
         program.Set(p.Fog, _fog, ShaderUniformDataType.Vec4);
+        program.Set(p.Wetness, _wetness, ShaderUniformDataType.Float);
         program.Set(p.PointCount, lights.PointCount, ShaderUniformDataType.Int);
         if (lights.PointCount > 0 && p.PointPos >= 0)
         {

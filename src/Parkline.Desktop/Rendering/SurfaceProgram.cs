@@ -6,7 +6,7 @@ namespace Parkline.Desktop.Rendering;
 internal sealed unsafe class SurfaceProgram : IDisposable
 {
     public readonly int BaseColor, TexTransform, SunDir, SunColor, Ambient, ViewPos, Fog, Emission, Glow, PointCount, PointPos,
-        PointColor, LightVP, LightVPFar, ShadowTexel, Gloss, SkyTop, SkyHorizon, SkyGround, DetailScale, ShadowFine, ShadowFar;
+        PointColor, LightVP, LightVPFar, ShadowTexel, Gloss, SkyTop, SkyHorizon, SkyGround, DetailScale, ShadowFine, ShadowFar, PuddleSize, Wetness;
 
     public SurfaceProgram(SurfaceVariant variant, ShaderProgram program)
     {
@@ -34,6 +34,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         DetailScale = program.Location("detailScale");
         ShadowFine = program.Location("shadowFine");
         ShadowFar = program.Location("shadowFar");
+        PuddleSize = program.Location("puddleSize");
+        Wetness = program.Location("wetness");
         // The shadow map (both cascades in one picture) rides in the material's third texture slot, which the
         // program names shadowMap: one texture more per draw, whatever the quality.
         program.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = program.Location("shadowMap");

@@ -19,29 +19,31 @@ internal enum SurfaceMode
 /// <param name="Gloss">Mirrors the sky with a Fresnel rim (lit only).</param>
 /// <param name="Detail">Lays the surface's own picture again, smaller, as grain near the camera.</param>
 /// <param name="Fog">Fades toward the fog colour with distance (not the additive glow).</param>
-internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps, bool Gloss, bool Detail, bool Fog)
+/// <param name="Wet">Shows wet patches on a wet ground (lit only).</param>
+internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps, bool Gloss, bool Detail, bool Fog, bool Wet = false)
 {
     /// <summary>How many keys there are: room for every combination.</summary>
-    public const int KeyCount = 3 * 4 * 2 * 2 * 2;
+    public const int KeyCount = 3 * 4 * 2 * 2 * 2 * 2;
 
     /// <summary>A small number of its own per variant, for a table of compiled programs.</summary>
-    public int Key => (((((int)Mode * 4) + TapIndex) * 2 + (Gloss ? 1 : 0)) * 2 + (Detail ? 1 : 0)) * 2 + (Fog ? 1 : 0);
+    public int Key => ((((((int)Mode * 4) + TapIndex) * 2 + (Gloss ? 1 : 0)) * 2 + (Detail ? 1 : 0)) * 2 + (Fog ? 1 : 0)) * 2 + (Wet ? 1 : 0);
 
     private int TapIndex => ShadowTaps switch { 0 => 0, 1 => 1, 4 => 2, _ => 3 };
 
     /// <summary>
-    /// The variant a material draws with, given the frame's shadow filter (0 without a shadow map) and fog. Pieces
-    /// that would draw nothing are left out, so draws that look alike share one program.
+    /// The variant a material draws with, given the frame's shadow filter (0 without a shadow map), fog and whether the
+    /// ground is wet. Pieces that would draw nothing are left out, so draws that look alike share one program.
     /// </summary>
-    public static SurfaceVariant For(HostMaterial material, int shadowTaps, bool fog)
+    public static SurfaceVariant For(HostMaterial material, int shadowTaps, bool fog, bool wetGround)
     {
         var shader = material.Shader!;
         var mode = ReferenceEquals(shader, HostShader.Glow) ? SurfaceMode.Glow : shader.Lit ? SurfaceMode.Lit : SurfaceMode.Unlit;
         bool lit = mode == SurfaceMode.Lit;
         bool gloss = lit && material.TryGetFloat(HostMaterial.GlossName, out float g) && g > 0f;
         bool detail = material.TryGetFloat(HostMaterial.DetailScaleName, out float d) && d > 0f;
+        bool wet = lit && wetGround && material.TryGetFloat(HostMaterial.PuddleSizeName, out float p) && p > 0f;
         int taps = !lit || shadowTaps <= 0 ? 0 : shadowTaps == 1 ? 1 : shadowTaps <= 4 ? 4 : 9;
-        return new SurfaceVariant(mode, taps, gloss, detail, fog && mode != SurfaceMode.Glow);
+        return new SurfaceVariant(mode, taps, gloss, detail, fog && mode != SurfaceMode.Glow, wet);
     }
 
     /// <summary>The lines that open the variant's fragment program, before its body.</summary>
@@ -56,6 +58,7 @@ internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps,
         if (Gloss) text.Append("#define GLOSS\n");
         if (Detail) text.Append("#define DETAIL\n");
         if (Fog) text.Append("#define FOG\n");
+        if (Wet) text.Append("#define WET\n");
         return text.ToString();
     }
 }
