@@ -28,7 +28,6 @@ public class SurfaceVariantTests(VirtualDisplay display)
         [
             ("lacquer at High, fog", Surface(Shader.Standard, gloss: 0.45f), 9, true, false, new(SurfaceMode.Lit, 9, Gloss: true, Detail: false, Fog: true)),
             ("asphalt at Medium", asphalt, 4, false, false, new(SurfaceMode.Lit, 4, Gloss: false, Detail: true, Fog: false)),
-            ("asphalt at Low (no shadow map)", asphalt, 0, false, false, new(SurfaceMode.Lit, 0, Gloss: false, Detail: true, Fog: false)),
             ("asphalt on a wet day", asphalt, 4, true, true, new(SurfaceMode.Lit, 4, Gloss: false, Detail: true, Fog: true, Wet: true)),
             // Only surfaces with puddles look wet.
             ("lacquer on a wet day", Surface(Shader.Standard, gloss: 0.45f), 4, false, true, new(SurfaceMode.Lit, 4, Gloss: true, Detail: false, Fog: false)),
@@ -40,9 +39,12 @@ public class SurfaceVariantTests(VirtualDisplay display)
         ];
         foreach (var c in cases)
         {
-            var chosen = SurfaceVariant.For(c.Material, c.Taps, c.Fog, c.Wet);
+            var chosen = SurfaceVariant.For(c.Material, c.Taps, c.Fog, c.Wet, groundDetail: true);
             Assert.True(c.Expected == chosen, $"{c.Name}: {chosen}");
         }
+        // Low leaves the ground's grain out (and has no shadow map).
+        var low = SurfaceVariant.For(asphalt, 0, false, false, groundDetail: false);
+        Assert.True(new SurfaceVariant(SurfaceMode.Lit, 0, Gloss: false, Detail: false, Fog: false) == low, $"asphalt at Low: {low}");
     }
 
     [SkippableFact]

@@ -216,7 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls.DepthMask(true);
         DrawCalls.BackfaceCulling(true);
 
-        _frame.BeginPass(settings, eye);
+        _frame.BeginPass(settings, preset, eye);
         Collect(registry, camera, aspect, out int opaque, out int blended);
 
         DrawCalls.ColorBlend(false);
@@ -350,7 +350,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var texture = _textures.Get(material.MainTexture, _textures.White);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        var program = _surfaces.Get(SurfaceVariant.For(material, _frame.ShadowTaps, _frame.Fog, _frame.WetGround));
+        var program = _surfaces.Get(SurfaceVariant.For(material, _frame.ShadowTaps, _frame.Fog, _frame.WetGround, _frame.GroundDetail));
         _frame.Upload(program);
         _material.Shader = program.Shader;
         var surface = program.Program;

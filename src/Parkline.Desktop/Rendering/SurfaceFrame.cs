@@ -28,6 +28,9 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
 
     public bool WetGround => _wetness > 0f;
 
+    /// <summary>Whether the quality lays the ground's grain near the camera.</summary>
+    public bool GroundDetail { get; private set; }
+
     public void SetShadows(int taps, ReadOnlySpan<Matrix4x4> lightViewProjections, Vector2 texel, Vector4 fine, Vector4 far)
     {
         ShadowTaps = taps;
@@ -40,8 +43,9 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
     public void ClearShadows() => ShadowTaps = 0;
 
     /// <summary>Starts a camera's pass, after the lights were gathered for it.</summary>
-    public void BeginPass(RenderSettings settings, Vector3 eye)
+    public void BeginPass(RenderSettings settings, QualityPreset preset, Vector3 eye)
     {
+        GroundDetail = preset.GroundDetail;
         _ambient = Rgb(settings.AmbientColor);
         _skyTop = Rgb(settings.SkyTopColor);
         _skyHorizon = Rgb(settings.SkyHorizonColor);

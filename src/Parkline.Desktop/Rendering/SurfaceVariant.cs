@@ -31,16 +31,17 @@ internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps,
     private int TapIndex => ShadowTaps switch { 0 => 0, 1 => 1, 4 => 2, _ => 3 };
 
     /// <summary>
-    /// The variant a material draws with, given the frame's shadow filter (0 without a shadow map), fog and whether the
-    /// ground is wet. Pieces that would draw nothing are left out, so draws that look alike share one program.
+    /// The variant a material draws with, given the frame's shadow filter (0 without a shadow map), fog, whether the
+    /// ground is wet and whether the quality lays the ground's grain. Pieces that would draw nothing are left out, so
+    /// draws that look alike share one program.
     /// </summary>
-    public static SurfaceVariant For(HostMaterial material, int shadowTaps, bool fog, bool wetGround)
+    public static SurfaceVariant For(HostMaterial material, int shadowTaps, bool fog, bool wetGround, bool groundDetail)
     {
         var shader = material.Shader!;
         var mode = ReferenceEquals(shader, HostShader.Glow) ? SurfaceMode.Glow : shader.Lit ? SurfaceMode.Lit : SurfaceMode.Unlit;
         bool lit = mode == SurfaceMode.Lit;
         bool gloss = lit && material.TryGetFloat(HostMaterial.GlossName, out float g) && g > 0f;
-        bool detail = material.TryGetFloat(HostMaterial.DetailScaleName, out float d) && d > 0f;
+        bool detail = groundDetail && material.TryGetFloat(HostMaterial.DetailScaleName, out float d) && d > 0f;
         bool wet = lit && wetGround && material.TryGetFloat(HostMaterial.PuddleSizeName, out float p) && p > 0f;
         int taps = !lit || shadowTaps <= 0 ? 0 : shadowTaps == 1 ? 1 : shadowTaps <= 4 ? 4 : 9;
         return new SurfaceVariant(mode, taps, gloss, detail, fog && mode != SurfaceMode.Glow, wet);
