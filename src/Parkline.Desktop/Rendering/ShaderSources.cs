@@ -21,8 +21,8 @@ internal static class ShaderSources
     private static string WithGrade(string source) => source.Replace("#include grade", Grade)
         .Replace("FINE_RIM", ShadowMap.FineRim.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>The surface program's vertex stage; opens with the same variant header as its fragment stage.</summary>
     public const string SurfaceVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -35,8 +35,16 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef DETAIL
+        uniform sampler2D texture0;
+        // The ground picture's average (its last mip level), read once a vertex rather than once a pixel.
+        flat out float fragGrainMean;
+        #endif
         void main()
         {
+        #ifdef DETAIL
+            fragGrainMean = max(textureLod(texture0, vec2(0.5), 12.0).g, 0.02);
+        #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragColor = vertexColor;
@@ -54,6 +62,9 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef DETAIL
+        flat in float fragGrainMean;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 sunDir;
@@ -191,9 +202,8 @@ internal static class ShaderSources
         #ifdef DETAIL
             // The grain fades in over the last metres toward the camera, where the ground's own picture runs out of pixels.
             float near = 1.0 - smoothstep(6.0, 22.0, length(viewPos - fragPosition));
-            // The ground's own picture, many times smaller, against its average (the last mip level) as the grain.
-            vec2 fine = fragTexCoord * detailScale;
-            if (near > 0.0) base.rgb *= mix(1.0, texture(texture0, fine).g / max(textureLod(texture0, fine, 12.0).g, 0.02), 0.5 * near);
+            // The ground's own picture, many times smaller, against its average as the grain.
+            if (near > 0.0) base.rgb *= mix(1.0, texture(texture0, fragTexCoord * detailScale).g / fragGrainMean, 0.5 * near);
         #endif
         #if defined(MODE_GLOW)
             // Rim glow, additive: scale and bias from the material; no fog and no grade.

@@ -15,7 +15,8 @@ internal sealed class SurfacePrograms : IDisposable
     {
         int key = variant.Key;
         if (_programs[key] is { } program) return program;
-        var compiled = ShaderProgram.Compile(ShaderSources.SurfaceVertex, variant.Header() + ShaderSources.SurfaceFragment)
+        string header = variant.Header();
+        var compiled = ShaderProgram.Compile(header + ShaderSources.SurfaceVertex, header + ShaderSources.SurfaceFragment)
                        ?? throw new InvalidOperationException($"The surface shader does not compile for {variant}.");
         Compiled++;
         return _programs[key] = new SurfaceProgram(variant, compiled);

@@ -47,7 +47,7 @@ internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps,
         return new SurfaceVariant(mode, taps, gloss, detail, fog && mode != SurfaceMode.Glow, wet);
     }
 
-    /// <summary>The lines that open the variant's fragment program, before its body.</summary>
+    /// <summary>The lines that open both stages of the variant's program, before their bodies.</summary>
     public string Header()
     {
         var text = new System.Text.StringBuilder("#version 330\n");
