@@ -34,14 +34,15 @@ public class SunShadowTests(VirtualDisplay display)
     }
 
     [SkippableTheory]
-    [InlineData(90f, 1f)]    // light travelling toward +X: the shadow falls on the +X side
-    [InlineData(270f, -1f)]  // and from the other side, on the −X side
-    public void At_high_quality_the_block_s_shadow_falls_away_from_the_sun(float sunYaw, float side)
+    [InlineData(90f, 1f, 2)]    // light travelling toward +X: the shadow falls on the +X side
+    [InlineData(270f, -1f, 2)]  // and from the other side, on the −X side
+    [InlineData(90f, 1f, 1)]    // Medium filters its shadows another way
+    public void With_a_shadow_map_the_block_s_shadow_falls_away_from_the_sun(float sunYaw, float side, int quality)
     {
         display.Need();
-        using var run = new WindowRun(Fixture(sunYaw), quality: 2);
+        using var run = new WindowRun(Fixture(sunYaw), quality);
         run.Frames(3);
-        var picture = run.Screenshot($"sun-shadow-{sunYaw}");
+        var picture = run.Screenshot($"sun-shadow-{sunYaw}-{quality}");
         var camera = Camera.Main(run.Engine)!;
 
         int shade = Brightness(picture, camera, new Vector3(2.5f * side, 0f, 0f));

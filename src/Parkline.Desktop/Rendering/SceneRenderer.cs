@@ -4,7 +4,6 @@ using Parkline.Host.Logging;
 using Parkline.Host.Rendering;
 using Raylib_cs;
 using HostMaterial = Parkline.Host.Rendering.Material;
-using HostShader = Parkline.Host.Rendering.Shader;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 using RlBlend = Raylib_cs.BlendMode;
@@ -27,7 +26,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly RenderTargets _targets;
-    private readonly ShaderProgram _surface;
+    private readonly SurfacePrograms _surfaces = new();
+    private readonly SurfaceFrame _frame;
     private readonly ShaderProgram _sky;
     private readonly ShaderProgram _copy;
     private readonly ImagePasses _imagePasses;
@@ -39,54 +39,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _blended = new DrawItem[64];
     private int _frames;
 
-    // Uniform locations of the surface program, looked up once.
-    private readonly int _uBaseColor, _uTexTransform, _uMode, _uSunDir, _uSunColor, _uAmbient, _uViewPos, _uFog,
-        _uEmission, _uGlow, _uPointCount, _uPointPos, _uPointColor, _uLightVP, _uLightVPFar, _uShadowTaps, _uShadowTexel,
-        _uGloss, _uSkyTop, _uSkyHorizon, _uSkyGround, _uDetailScale, _uShadowFine, _uShadowFar;
-
     public SceneRenderer(Log log)
     {
         _log = log;
         _meshes = new GpuMeshes(log);
         _textures = new GpuTextures();
         _targets = new RenderTargets(log);
-        _surface = ShaderProgram.Compile(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment)
-                   ?? throw new InvalidOperationException("The surface shader does not compile.");
         _sky = ShaderProgram.Compile(ShaderSources.QuadVertex, ShaderSources.SkyFragment)
                ?? throw new InvalidOperationException("The sky shader does not compile.");
         _copy = ShaderProgram.Compile(ShaderSources.QuadVertex, ShaderSources.CopyFragment)
                 ?? throw new InvalidOperationException("The copy shader does not compile.");
         _imagePasses = new ImagePasses(_targets, _copy, log);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _surface.Shader;
-
-        _uBaseColor = _surface.Location("baseColor");
-        _uTexTransform = _surface.Location("texTransform");
-        _uMode = _surface.Location("mode");
-        _uSunDir = _surface.Location("sunDir");
-        _uSunColor = _surface.Location("sunColor");
-        _uAmbient = _surface.Location("ambient");
-        _uViewPos = _surface.Location("viewPos");
-        _uFog = _surface.Location("fog");
-        _uEmission = _surface.Location("emission");
-        _uGlow = _surface.Location("glow");
-        _uPointCount = _surface.Location("pointCount");
-        _uPointPos = _surface.Location("pointPos");
-        _uPointColor = _surface.Location("pointColor");
-        _uLightVP = _surface.Location("lightVP");
-        _uLightVPFar = _surface.Location("lightVPFar");
-        _uGloss = _surface.Location("gloss");
-        _uDetailScale = _surface.Location("detailScale");
-        _uShadowFine = _surface.Location("shadowFine");
-        _uShadowFar = _surface.Location("shadowFar");
-        _uSkyTop = _surface.Location("skyTop");
-        _uSkyHorizon = _surface.Location("skyHorizon");
-        _uSkyGround = _surface.Location("skyGround");
-        _uShadowTaps = _surface.Location("shadowTaps");
-        _uShadowTexel = _surface.Location("shadowTexel");
-        // The shadow maps (both cascades in one picture) ride in the material's third texture slot, which the
-        // surface program names shadowMap: one texture more per draw, whatever the quality.
-        _surface.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = _surface.Location("shadowMap");
+        _frame = new SurfaceFrame(_lights);
         _shadows = new ShadowMap(log);
     }
 
@@ -97,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuMeshes Meshes => _meshes;
 
     public GpuTextures Textures => _textures;
+
+    /// <summary>The surface program's variants compiled so far.</summary>
+    public SurfacePrograms Surfaces => _surfaces;
 
     /// <summary>Draws every enabled camera; leaves the window's framebuffer bound with its full viewport.</summary>
     public void Render(EngineHost engine)
@@ -135,15 +103,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls.SetMatrixProjection(savedProjection);
         DrawCalls.SetMatrixModelView(savedModelview);
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = _shadows.Ready ? _shadows.Depth : _textures.White;
-        _surface.Set(_uShadowTaps, _shadows.Ready ? preset.ShadowFilterTaps : 0, ShaderUniformDataType.Int);
-        if (!_shadows.Ready) return;
-        DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVP, _shadows.LightViewProjections[0]);
-        DrawCalls.SetShaderValueMatrix(_surface.Shader, _uLightVPFar, _shadows.LightViewProjections[1]);
+        if (!_shadows.Ready || preset.ShadowFilterTaps <= 0)
+        {
+            _frame.ClearShadows();
+            return;
+        }
         int size = preset.ShadowMapSize;
         var (width, height) = ShadowMap.AtlasSize(size);
-        _surface.Set(_uShadowTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        _surface.Set(_uShadowFine, Region(ShadowMap.Place(0, size), width, height), ShaderUniformDataType.Vec4);
-        _surface.Set(_uShadowFar, Region(ShadowMap.Place(1, size), width, height), ShaderUniformDataType.Vec4);
+        _frame.SetShadows(preset.ShadowFilterTaps, _shadows.LightViewProjections, new Vector2(1f / width, 1f / height),
+            Region(ShadowMap.Place(0, size), width, height), Region(ShadowMap.Place(1, size), width, height));
     }
 
     /// <summary>A cascade's square in the shared picture as the shader maps onto it: scale x, y, then offset x, y.</summary>
@@ -248,7 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls.DepthMask(true);
         DrawCalls.BackfaceCulling(true);
 
-        SetFrameUniforms(settings, eye);
+        _frame.BeginPass(settings, preset, eye);
         Collect(registry, camera, aspect, out int opaque, out int blended);
 
         DrawCalls.ColorBlend(false);
@@ -312,25 +280,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sky.Set("cloudColor", Rgb(settings.CloudColor), ShaderUniformDataType.Vec3);
         _sky.Set("hasClouds", settings.SkyClouds is null ? 0f : 1f, ShaderUniformDataType.Float);
         QuadPainter.Draw(_sky.Shader, _textures.Get(settings.SkyClouds, _textures.White));
-    }
-
-    private void SetFrameUniforms(RenderSettings settings, Vector3 eye)
-    {
-        _surface.Set(_uSunDir, GlFrame.ToGl(_lights.SunDirection), ShaderUniformDataType.Vec3);
-        _surface.Set(_uSunColor, _lights.SunColor, ShaderUniformDataType.Vec3);
-        _surface.Set(_uAmbient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
-        _surface.Set(_uSkyTop, Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
-        _surface.Set(_uSkyHorizon, Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
-        _surface.Set(_uSkyGround, Rgb(settings.GroundColor), ShaderUniformDataType.Vec3);
-        _surface.Set(_uViewPos, GlFrame.ToGl(eye), ShaderUniformDataType.Vec3);
-        var fog = settings.Fog ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, MathF.Max(0f, settings.FogDensity)) : Vector4.Zero;
-        _surface.Set(_uFog, fog, ShaderUniformDataType.Vec4);
-        _surface.Set(_uPointCount, _lights.PointCount, ShaderUniformDataType.Int);
-        if (_lights.PointCount > 0)
-        {
-            fixed (Vector4* positions = _lights.PointPositions) DrawCalls.SetShaderValueV(_surface.Shader, _uPointPos, positions, ShaderUniformDataType.Vec4, _lights.PointCount, sizeof(Vector4));
-            fixed (Vector3* colors = _lights.PointColors) DrawCalls.SetShaderValueV(_surface.Shader, _uPointColor, colors, ShaderUniformDataType.Vec3, _lights.PointCount, sizeof(Vector3));
-        }
     }
 
     private void Collect(RenderRegistry registry, Camera camera, float aspect, out int opaque, out int blended)
@@ -401,12 +350,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var texture = _textures.Get(material.MainTexture, _textures.White);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        var program = _surfaces.Get(SurfaceVariant.For(material, _frame.ShadowTaps, _frame.Fog, _frame.WetGround, _frame.GroundDetail));
+        _frame.Upload(program);
+        _material.Shader = program.Shader;
+        var surface = program.Program;
         var c = material.Color;
-        _surface.Set(_uBaseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-        _surface.Set(_uTexTransform, material.TextureTransform(HostMaterial.MainTexName), ShaderUniformDataType.Vec4);
-        var shader = material.Shader!;
-        int mode = ReferenceEquals(shader, HostShader.Glow) ? 2 : shader.Lit ? 0 : 1;
-        _surface.Set(_uMode, mode, ShaderUniformDataType.Int);
+        surface.Set(program.BaseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        surface.Set(program.TexTransform, material.TextureTransform(HostMaterial.MainTexName), ShaderUniformDataType.Vec4);
         Vector3 emission = Vector3.Zero;
         if (material.IsKeywordEnabled(HostMaterial.EmissionKeyword))
         {
@@ -414,10 +364,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float level = material.TryGetFloat(EmissionLevel, out float l) ? l : 1f;
             emission = Rgb(glow) * level;
         }
-        _surface.Set(_uEmission, emission, ShaderUniformDataType.Vec3);
-        _surface.Set(_uGlow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
-        _surface.Set(_uGloss, material.TryGetFloat(HostMaterial.GlossName, out float gloss) ? gloss : 0f, ShaderUniformDataType.Float);
-        _surface.Set(_uDetailScale, material.TryGetFloat(HostMaterial.DetailScaleName, out float detail) ? detail : 0f, ShaderUniformDataType.Float);
+        surface.Set(program.Emission, emission, ShaderUniformDataType.Vec3);
+        surface.Set(program.Glow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
+        surface.Set(program.Gloss, material.TryGetFloat(HostMaterial.GlossName, out float gloss) ? gloss : 0f, ShaderUniformDataType.Float);
+        surface.Set(program.DetailScale, material.TryGetFloat(HostMaterial.DetailScaleName, out float detail) ? detail : 0f, ShaderUniformDataType.Float);
+        surface.Set(program.PuddleSize, material.TryGetFloat(HostMaterial.PuddleSizeName, out float puddles) ? puddles : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The game's emission-level float: 0 dark, 1 full.</summary>
@@ -511,7 +462,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _targets.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        _surface.Dispose();
+        _surfaces.Dispose();
         _sky.Dispose();
         _copy.Dispose();
         // The default material's shader is ours and already freed; free only its map array.

@@ -21,8 +21,8 @@ internal static class ShaderSources
     private static string WithGrade(string source) => source.Replace("#include grade", Grade)
         .Replace("FINE_RIM", ShadowMap.FineRim.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>The surface program's vertex stage; opens with the same variant header as its fragment stage.</summary>
     public const string SurfaceVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -35,8 +35,16 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef DETAIL
+        uniform sampler2D texture0;
+        // The ground picture's average (its last mip level), read once a vertex rather than once a pixel.
+        flat out float fragGrainMean;
+        #endif
         void main()
         {
+        #ifdef DETAIL
+            fragGrainMean = max(textureLod(texture0, vec2(0.5), 12.0).g, 0.02);
+        #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragColor = vertexColor;
@@ -45,16 +53,20 @@ internal static class ShaderSources
         }
         """;
 
-    // mode 0 lit, 1 unlit, 2 rim glow (additive; scale and bias from the material).
+    /// <summary>
+    /// The surface program's body; <see cref="SurfaceVariant.Defines"/> goes between this and its version line, so
+    /// each variant compiles only the pieces it draws (MODE_UNLIT, MODE_GLOW, SHADOW_TAPS, GLOSS, DETAIL, FOG, WET).
+    /// </summary>
     public static readonly string SurfaceFragment = WithGrade("""
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef DETAIL
+        flat in float fragGrainMean;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 baseColor;
-        uniform int mode;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -70,10 +82,11 @@ internal static class ShaderSources
         uniform vec4 shadowFar;
         uniform mat4 lightVP;
         uniform mat4 lightVPFar;
-        uniform int shadowTaps;
         uniform vec2 shadowTexel;
         uniform float gloss;
         uniform float detailScale;
+        uniform float puddleSize;
+        uniform float wetness;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
@@ -81,35 +94,46 @@ internal static class ShaderSources
 
         #include grade
 
-        float litAt(sampler2D map, vec2 at, float depth)
+        #if SHADOW_TAPS > 0
+        float litAt(vec2 at, float depth)
         {
-            return depth <= texture(map, at).r ? 1.0 : 0.0;
+            return depth <= texture(shadowMap, at).r ? 1.0 : 0.0;
+        }
+
+        // The 2x2 texels round a corner between texels, each 1 where lit, in the order a gather returns them:
+        // x (left, top), y (right, top), z (right, bottom), w (left, bottom).
+        vec4 litQuad(vec2 corner, float depth)
+        {
+        #ifdef GL_ARB_texture_gather
+            return step(vec4(depth), textureGather(shadowMap, corner));
+        #else
+            vec2 h = 0.5 * shadowTexel;
+            return vec4(litAt(corner + vec2(-h.x, h.y), depth), litAt(corner + h, depth), litAt(corner + vec2(h.x, -h.y), depth), litAt(corner - h, depth));
+        #endif
         }
 
         // Percentage-closer filtering weighted by where the pixel falls between texels, so an edge slides smoothly
         // instead of stepping: 4 taps blend the 2x2 texels round the pixel, 9 a 3x3 tent over 4x4 texels.
-        float filtered(sampler2D map, vec3 c, vec2 texel, float bias, int taps)
+        float filtered(vec3 c, float bias, int taps)
         {
             float depth = c.z - bias;
-            vec2 t = c.xy / texel - 0.5;
+            if (taps == 1) return litAt(c.xy, depth);
+            vec2 t = c.xy / shadowTexel - 0.5;
             vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) * texel;
-            if (taps == 1) return litAt(map, c.xy, depth);
+            vec2 corner = floor(t) * shadowTexel;
             if (taps == 4)
             {
-                float a = mix(litAt(map, base, depth), litAt(map, base + vec2(texel.x, 0.0), depth), f.x);
-                float b = mix(litAt(map, base + vec2(0.0, texel.y), depth), litAt(map, base + texel, depth), f.x);
-                return mix(a, b, f.y);
+                vec4 q = litQuad(corner + shadowTexel, depth);
+                return mix(mix(q.w, q.z, f.x), mix(q.x, q.y, f.x), f.y);
             }
+            // Row and column weights 1-f, 1, 1, f over the 4x4 texels, read as four 2x2 quads.
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
-            float lit = 0.0;
-            for (int y = 0; y < 4; y++)
-            {
-                float row = 0.0;
-                for (int x = 0; x < 4; x++) row += wx[x] * litAt(map, base + vec2(float(x - 1), float(y - 1)) * texel, depth);
-                lit += wy[y] * row;
-            }
+            vec2 step2 = 2.0 * shadowTexel;
+            float lit = dot(litQuad(corner, depth), vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x));
+            lit += dot(litQuad(corner + vec2(step2.x, 0.0), depth), vec4(wx.z * wy.y, wx.w * wy.y, wx.w * wy.x, wx.z * wy.x));
+            lit += dot(litQuad(corner + vec2(0.0, step2.y), depth), vec4(wx.x * wy.w, wx.y * wy.w, wx.y * wy.z, wx.x * wy.z));
+            lit += dot(litQuad(corner + step2, depth), vec4(wx.z * wy.w, wx.w * wy.w, wx.w * wy.z, wx.z * wy.z));
             return lit / 9.0;
         }
 
@@ -120,84 +144,116 @@ internal static class ShaderSources
         }
 
         // 1 in sunlight, 0 in the sun's shadow: the fine cascade where it reaches, the coarse one beyond; 1 outside both.
-        float sunLight(vec3 n, vec3 toSun)
+        float sunLight(float facing)
         {
-            float facing = dot(n, toSun);
-            if (shadowTaps == 0) return 1.0;
             if (facing <= 0.0) return 0.0;
             float bias = 0.00045 + 0.00135 * (1.0 - facing);
             vec3 c = inMap(lightVP);
             vec2 edge = min(c.xy, 1.0 - c.xy);
+            bool fine = min(edge.x, edge.y) > FINE_RIM && c.z < 1.0;
+            vec3 far = inMap(lightVPFar);
+            edge = min(far.xy, 1.0 - far.xy);
+            float rim = min(edge.x, edge.y);
+            if (!fine && (rim <= 0.0 || far.z >= 1.0)) return 1.0;
             // Both cascades share one picture: each maps onto its own square of it.
-            if (min(edge.x, edge.y) > FINE_RIM && c.z < 1.0) return filtered(shadowMap, vec3(c.xy * shadowFine.xy + shadowFine.zw, c.z), shadowTexel, bias, shadowTaps);
-            c = inMap(lightVPFar);
-            edge = min(c.xy, 1.0 - c.xy);
-            if (min(edge.x, edge.y) <= 0.0 || c.z >= 1.0) return 1.0;
+            c = fine ? vec3(c.xy * shadowFine.xy + shadowFine.zw, c.z) : vec3(far.xy * shadowFar.xy + shadowFar.zw, far.z);
+        #if SHADOW_TAPS <= 4
+            // Both cascades filter alike here: one lookup serves whichever holds the pixel.
+            float lit = filtered(c, fine ? bias : bias * 1.5, SHADOW_TAPS);
+        #else
+            float lit;
+            if (fine) lit = filtered(c, bias, SHADOW_TAPS);
             // The coarse cascade's texels are wide already: the 2x2 blend softens them enough.
-            float lit = filtered(shadowMap, vec3(c.xy * shadowFar.xy + shadowFar.zw, c.z), shadowTexel, bias * 1.5, min(shadowTaps, 4));
-            // Fade out toward the window's rim, so its edge never shows as a line.
-            return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
+            else lit = filtered(c, bias * 1.5, 4);
+        #endif
+            // Fade the coarse window out toward its rim, so its edge never shows as a line.
+            return fine ? lit : mix(1.0, lit, smoothstep(0.0, 0.06, rim));
+        }
+        #endif
+
+        #ifdef WET
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
         }
 
+        // Smooth value noise, 0 to 1, over cells one unit wide.
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + 1.0), f.x), f.y);
+        }
+        #endif
+
+        #if defined(GLOSS) || defined(WET)
         // The sky as the sky pass draws it, along a ray: what lacquer and glass mirror.
         vec3 skyAlong(vec3 ray)
         {
             float h = ray.y;
             return h >= 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.6)) : mix(skyHorizon, skyGround, pow(min(-h * 3.0, 1.0), 0.35));
         }
+        #endif
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
+        #ifdef DETAIL
+            // The grain fades in over the last metres toward the camera, where the ground's own picture runs out of pixels.
+            float near = 1.0 - smoothstep(6.0, 22.0, length(viewPos - fragPosition));
+            // The ground's own picture, many times smaller, against its average as the grain.
+            if (near > 0.0) base.rgb *= mix(1.0, texture(texture0, fragTexCoord * detailScale).g / fragGrainMean, 0.5 * near);
+        #endif
+        #if defined(MODE_GLOW)
+            // Rim glow, additive: scale and bias from the material; no fog and no grade.
+            float rim = pow(1.0 - max(dot(normalize(fragNormal), normalize(viewPos - fragPosition)), 0.0), 2.0);
+            finalColor = vec4(base.rgb * max(glow.y + glow.x * rim, 0.0), base.a);
+        #else
+        #if defined(MODE_UNLIT)
+            vec3 color = base.rgb + emission;
+        #else
             vec3 n = normalize(fragNormal);
             vec3 toEye = normalize(viewPos - fragPosition);
-            if (detailScale > 0.0)
+            vec3 toSun = -sunDir;
+            float facing = dot(n, toSun);
+            float sheen = gloss;
+        #ifdef WET
+            // Wet patches after rain where a slow noise over the ground runs high, their rims ragged by a finer one:
+            // darker, and mirroring the sky.
+            vec2 at = fragPosition.xz / puddleSize;
+            float wet = wetness * smoothstep(0.6, 0.68, noise(at) * 0.75 + noise(at * 3.7 + 5.3) * 0.25);
+            base.rgb *= 1.0 - 0.45 * wet;
+            sheen = max(sheen, 0.9 * wet);
+        #endif
+        #if SHADOW_TAPS > 0
+            float sun = sunLight(facing);
+        #else
+            float sun = 1.0;
+        #endif
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(facing, 0.0) * sun;
+            vec3 shine = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * sun;
+            for (int i = 0; i < pointCount; i++)
             {
-                // The grain fades in over the last metres toward the camera, where the ground's own picture runs out of pixels.
-                float near = 1.0 - smoothstep(6.0, 22.0, length(viewPos - fragPosition));
-                // The ground's own picture, many times smaller, against its average (the last mip level) as the grain.
-                vec2 fine = fragTexCoord * detailScale;
-                if (near > 0.0) base.rgb *= mix(1.0, texture(texture0, fine).g / max(textureLod(texture0, fine, 12.0).g, 0.02), 0.5 * near);
+                vec3 toLamp = pointPos[i].xyz - fragPosition;
+                float d = length(toLamp);
+                float fade = clamp(1.0 - d / pointPos[i].w, 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, toLamp / max(d, 1e-4)), 0.0) * fade * fade;
             }
-            vec3 color;
-            if (mode == 2)
-            {
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 2.0);
-                color = base.rgb * max(glow.y + glow.x * rim, 0.0);
-            }
-            else if (mode == 1)
-            {
-                color = base.rgb + emission;
-            }
-            else
-            {
-                vec3 toSun = -sunDir;
-                float sun = sunLight(n, toSun);
-                vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, toSun), 0.0) * sun;
-                vec3 shine = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * sun;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLamp = pointPos[i].xyz - fragPosition;
-                    float d = length(toLamp);
-                    float fade = clamp(1.0 - d / pointPos[i].w, 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, toLamp / max(d, 1e-4)), 0.0) * fade * fade;
-                }
-                color = base.rgb * light + shine * base.a + emission;
-                if (gloss > 0.0)
-                {
-                    // Schlick's Fresnel: a little of the sky head-on, most of it at a glancing angle.
-                    float rim = pow(1.0 - max(dot(n, toEye), 0.0), 5.0);
-                    float mirror = gloss * (0.06 + 0.94 * rim);
-                    color = mix(color, skyAlong(reflect(-toEye, n)) * (0.55 + 0.45 * sun), mirror) + shine * gloss * 2.0;
-                    base.a = mix(base.a, 1.0, mirror);
-                }
-            }
-            if (fog.a > 0.0 && mode != 2)
-            {
-                float f = fog.a * length(viewPos - fragPosition);
-                color = mix(fog.rgb, color, exp(-f * f));
-            }
-            finalColor = vec4(mode == 2 ? color : grade(color), base.a);
+            vec3 color = base.rgb * light + shine * base.a + emission;
+        #if defined(GLOSS) || defined(WET)
+            // Schlick's Fresnel: a little of the sky head-on, most of it at a glancing angle.
+            float mirror = sheen * (0.06 + 0.94 * pow(1.0 - max(dot(n, toEye), 0.0), 5.0));
+            color = mix(color, skyAlong(reflect(-toEye, n)) * (0.55 + 0.45 * sun), mirror) + shine * sheen * 2.0;
+            base.a = mix(base.a, 1.0, mirror);
+        #endif
+        #endif
+        #ifdef FOG
+            float f = fog.a * length(viewPos - fragPosition);
+            color = mix(fog.rgb, color, exp(-f * f));
+        #endif
+            finalColor = vec4(grade(color), base.a);
+        #endif
         }
         """);
 

@@ -22,6 +22,9 @@ public sealed class Material
     /// </summary>
     public const string DetailScaleName = "_DetailScale";
 
+    /// <summary>Across how many metres the wet patches on the surface run when the ground is wet (0 or unset: it never looks wet).</summary>
+    public const string PuddleSizeName = "_PuddleSize";
+
     private static int _nextId;
 
     // Room for a few values of each kind from the start: a lamp switched on or a texture scrolled mid-level

@@ -7,5 +7,6 @@ namespace Parkline.Host.Rendering;
 /// <param name="MaxPointLights">Lamps that light a frame at most, nearest to the camera first.</param>
 /// <param name="ShadowMapSize">Texels a side of the sun's shadow map; 0 draws no sun shadows (the blobs stand in).</param>
 /// <param name="ShadowFilterTaps">Shadow-map samples a pixel averages for a soft edge: 1, 4 or 9.</param>
+/// <param name="GroundDetail">Whether the ground's finer grain is laid over it near the camera.</param>
 public sealed record QualityPreset(string Name, int AntiAliasing, int ShadowQuality, float RenderScale, int MaxPointLights,
-    int ShadowMapSize = 0, int ShadowFilterTaps = 1);
+    int ShadowMapSize = 0, int ShadowFilterTaps = 1, bool GroundDetail = true);

@@ -7,7 +7,8 @@ public sealed class QualitySettings
 
     private static readonly QualityPreset[] PresetTable =
     {
-        new("Low", AntiAliasing: 0, ShadowQuality: 1, RenderScale: 0.75f, MaxPointLights: 2),
+        // At three quarters of the pixels the ground's fine grain would hardly show: Low leaves it out.
+        new("Low", AntiAliasing: 0, ShadowQuality: 1, RenderScale: 0.75f, MaxPointLights: 2, GroundDetail: false),
         new("Medium", AntiAliasing: 0, ShadowQuality: 2, RenderScale: 1f, MaxPointLights: 4, ShadowMapSize: 1024, ShadowFilterTaps: 4),
         new("High", AntiAliasing: 4, ShadowQuality: 2, RenderScale: 1f, MaxPointLights: 8, ShadowMapSize: 2048, ShadowFilterTaps: 9),
     };

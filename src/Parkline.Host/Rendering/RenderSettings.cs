@@ -27,6 +27,9 @@ public sealed class RenderSettings
     /// <summary>What the clouds' lit side is tinted by (white at noon, rose at dusk).</summary>
     public Color CloudColor { get; set; } = Color.White;
 
+    /// <summary>How wet the ground is after rain, 0 dry to 1: materials with a puddle size show darker, glossier patches.</summary>
+    public float Wetness { get; set; }
+
     /// <summary>The sun; null uses the first enabled directional light.</summary>
     public Light? Sun { get; set; }
 }

@@ -6,13 +6,15 @@ using Parkline.Host.Rendering;
 
 namespace Parkline.Game.Scenes.Shared;
 
-/// <summary>The lot's light in each mood: where the sun stands and its colour, the sky, the clouds, haze and ambient light.</summary>
+/// <summary>The lot's light in each mood: where the sun stands and its colour, the sky, the clouds, haze, ambient light and a wet ground.</summary>
 internal static class Daylight
 {
     public static void Apply(EngineHost engine, LevelMood mood)
     {
         var settings = RenderSettings.Of(engine);
         settings.SkyClouds = GameTextures.Shared.Clouds;
+        // The grey day comes after rain: the lot's asphalt keeps wet patches.
+        settings.Wetness = mood == LevelMood.Overcast ? 1f : 0f;
         var sun = settings.Sun;
         switch (mood)
         {

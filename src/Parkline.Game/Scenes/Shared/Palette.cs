@@ -17,6 +17,7 @@ public sealed class Palette
         Asphalt = Textured("Asphalt", Color.White, pictures.Asphalt);
         Grass = Textured("Grass", Color.White, pictures.Grass);
         Asphalt.SetFloat(Material.DetailScaleName, 6f);
+        Asphalt.SetFloat(Material.PuddleSizeName, 9f);
         Grass.SetFloat(Material.DetailScaleName, 5f);
         Paint = Textured("Line Paint", new Color(1f, 1f, 0.97f), pictures.LinePaint);
         BayPaint = Textured("Bay Paint", new Color(1f, 0.84f, 0.14f), pictures.LinePaint);
