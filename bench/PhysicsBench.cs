@@ -15,18 +15,23 @@ namespace Parkline.Bench;
 /// <summary>
 /// The physics through the engine against raw Jitter2 doing the same work by hand on a twin of the engine's own
 /// world (see <see cref="RawPhysics"/>), in two scenes. Boxes: the player's car on its wheels and 100 loose boxes
-/// on the ground, sleeping off, so every body works every step, rounds taking turns. Cones: the car coasting
-/// through a field of cones held in place until it touches them (the game's <see cref="Kinematic"/>), sleeping on,
-/// so the cones it has not reached rest and the ones it knocks loose fall, roll and settle: each round builds the
-/// scene afresh for one side, the sides taking turns. The ratio is the larger of the two scenes'.
+/// on the ground, sleeping off, so every body works every step, rounds taking turns. Cones: the car on free-rolling
+/// wheels, its ground velocity set each step to one scripted weave (<see cref="WeaveVelocity"/>), through a field
+/// of cones held in place until it touches them (the game's <see cref="Kinematic"/>), sleeping on, so the cones it
+/// has not reached rest and the ones it knocks loose fall, roll and settle: each round builds the scene afresh for
+/// one side, the sides taking turns. The ratio is the larger of the two scenes'.
 /// </summary>
 internal static class PhysicsBench
 {
     private const int Boxes = 100;
     private const float Step = 0.01f;
     private const int ConeColumns = 5, ConeRows = 20;
-    private const float ColumnSpacing = 2.5f, RowSpacing = 3f, FieldStart = 6f, LaunchSpeed = 8f, TyreDrive = 4_000f;
+    private const float ColumnSpacing = 2.5f, RowSpacing = 3f, FieldStart = 6f;
+    private const float DriveSpeed = 8f, WeaveWidth = 2.5f, WeavePeriod = 3f;
     private const int SettleSteps = 100, DriveSteps = 600, FieldRounds = 9, MinLetGo = 8;
+    // How far the two sides may part and still be doing the same work: the engine's tyres drag a little within
+    // each step, and which methods the JIT has optimised by then moves the last bits of each side's sums.
+    private const float LetGoSlack = 0.1f, CarGap = 0.5f;
 
     public static IEnumerable<(string Name, double Value)> Run()
     {
@@ -62,31 +67,56 @@ internal static class PhysicsBench
 
     private readonly record struct FieldResult(double Engine, double Raw, int LetGo);
 
+    /// <summary>What one side's drive through the field did: seconds, cones let go, where the car ended.</summary>
+    private readonly record struct Drive(double Seconds, int LetGo, Vector3 CarAt);
+
     /// <summary>Best seconds per step of each side through the cone field, and the cones the engine's car let go.</summary>
     private static FieldResult ConeField()
     {
         double engineBest = double.MaxValue, rawBest = double.MaxValue;
-        int engineLetGo = 0, rawLetGo = 0;
+        int letGo = 0;
         // A round of each side first to warm up, then rounds in turns, which side goes first alternating.
         for (int round = -1; round < FieldRounds; round++)
         {
+            Drive engineDrive = default, rawDrive = default;
             for (int side = 0; side < 2; side++)
             {
                 bool engineSide = (side == 0) == (round % 2 == 0);
-                var (seconds, letGo) = DriveThroughCones(engineSide);
-                if (round < 0) continue;
-                if (engineSide) { engineBest = Math.Min(engineBest, seconds); engineLetGo = letGo; }
-                else { rawBest = Math.Min(rawBest, seconds); rawLetGo = letGo; }
+                if (engineSide) engineDrive = DriveThroughCones(true);
+                else rawDrive = DriveThroughCones(false);
             }
+            // The warm-up round runs partly unoptimised code, whose sums differ in the last bits: it is not checked.
+            if (round < 0) continue;
+            SameWork(engineDrive, rawDrive);
+            engineBest = Math.Min(engineBest, engineDrive.Seconds);
+            rawBest = Math.Min(rawBest, rawDrive.Seconds);
+            letGo = engineDrive.LetGo;
         }
-        // Both cars must plough through the same field for the two sides to do the same work.
-        if (engineLetGo < MinLetGo || Math.Abs(engineLetGo - rawLetGo) > Math.Max(engineLetGo, rawLetGo) / 3)
-            throw new InvalidOperationException($"The cars let go different fields of cones: the engine's {engineLetGo}, the baseline's {rawLetGo}.");
-        return new FieldResult(engineBest / DriveSteps, rawBest / DriveSteps, engineLetGo);
+        return new FieldResult(engineBest / DriveSteps, rawBest / DriveSteps, letGo);
+    }
+
+    /// <summary>Both cars must have taken one path and knocked one set of cones, or the times compare different work.</summary>
+    private static void SameWork(Drive engine, Drive raw)
+    {
+        if (engine.LetGo < MinLetGo || Math.Abs(engine.LetGo - raw.LetGo) > Math.Max(1, (int)(LetGoSlack * engine.LetGo)))
+            throw new InvalidOperationException($"The cars let go different fields of cones: the engine's {engine.LetGo}, the baseline's {raw.LetGo}.");
+        float gap = Vector3.Distance(engine.CarAt, raw.CarAt);
+        if (gap > CarGap)
+            throw new InvalidOperationException($"The cars ended {gap:0.000} m apart: the engine's at {engine.CarAt}, the baseline's at {raw.CarAt}.");
+    }
+
+    /// <summary>
+    /// The car's ground velocity at a step of the drive: ahead at one speed, weaving across the columns. Each side
+    /// keeps its own vertical velocity, so its wheels still carry it.
+    /// </summary>
+    private static Vector3 WeaveVelocity(int step, float vertical)
+    {
+        float t = step * Step, w = 2f * MathF.PI / WeavePeriod;
+        return new Vector3(WeaveWidth * w * MathF.Cos(w * t), vertical, DriveSpeed);
     }
 
     /// <summary>One side's drive through a fresh field: both worlds built and settled alike, the timed side's steps timed.</summary>
-    private static (double Seconds, int LetGo) DriveThroughCones(bool engineSide)
+    private static Drive DriveThroughCones(bool engineSide)
     {
         var platform = new HeadlessPlatform(Step);
         using var engine = BuildEngineScene(platform, out var car, ConeFieldScene);
@@ -95,32 +125,34 @@ internal static class PhysicsBench
         car.GameObject.GetComponentsInChildren(shell);
         car.GameObject.Tag = "Player";
         foreach (var collider in shell) collider.GameObject.Tag = "Player";
-        var raw = new RawPhysics(engine.Scenes.ActiveScene!.Physics, car, TyreDrive);
+        var raw = new RawPhysics(engine.Scenes.ActiveScene!.Physics, car, tyreDrive: 0f);
         for (int i = 0; i < SettleSteps; i++)
         {
             engine.RunFrame();
             raw.Step(Step);
         }
-        // Every tyre pushes with one force, as the baseline's do: the controller's engine, gears and brakes are off.
+        // The wheels roll free, as the baseline's do: the controller's engine, gears and brakes are off.
         car.GameObject.GetComponent<VehicleController>()!.Enabled = false;
         var wheels = new List<WheelCollider>();
         car.GameObject.GetComponentsInChildren(wheels);
-        foreach (var wheel in wheels)
-        {
-            wheel.BrakeTorque = 0f;
-            wheel.MotorTorque = TyreDrive * wheel.Radius;
-        }
-        var launch = car.Transform.Forward * LaunchSpeed;
-        car.Velocity = launch;
-        raw.Launch(launch);
+        foreach (var wheel in wheels) wheel.BrakeTorque = wheel.MotorTorque = 0f;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < DriveSteps; i++)
         {
-            if (engineSide) engine.RunFrame();
-            else raw.Step(Step);
+            if (engineSide)
+            {
+                car.Velocity = WeaveVelocity(i, car.Velocity.Y);
+                car.AngularVelocity = Vector3.Zero;
+                engine.RunFrame();
+            }
+            else
+            {
+                raw.SetCarVelocity(WeaveVelocity(i, raw.CarVelocity.Y));
+                raw.Step(Step);
+            }
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return (seconds, engineSide ? LetGo(engine) : raw.LetGo);
+        return engineSide ? new Drive(seconds, LetGo(engine), car.Body!.Position) : new Drive(seconds, raw.LetGo, raw.CarPosition);
     }
 
     private static int LetGo(EngineHost engine)

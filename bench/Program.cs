@@ -6,6 +6,7 @@ using Parkline.Desktop;
 // "--only NAME" runs one group of figures: core, physics, props, level, planner, city, garage, memory, track, draws, frames or window (every window figure).
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 string? only = args.Length == 2 && args[0] == "--only" ? args[1] : null;
+bool failed = false;
 string[] groups = ["core", "physics", "props", "level", "planner", "city", "garage", "memory", "track", "draws", "frames", "window"];
 if (args.Length > 0 && (only is null || Array.IndexOf(groups, only) < 0))
 {
@@ -34,11 +35,20 @@ if ((Runs("window") || Runs("draws") || Runs("frames")) && !DesktopPlatform.HasD
     foreach (var name in new[] { "level_draw_calls", "city_draw_calls", "level_frame_ratio", "engine_cpu_ms_per_frame", "level_frame_floor_ratio", "startup_ms", "startup_ms_published", "startup_floor_ratio", "level_rss_mb", "rss_floor_ratio" })
         Console.WriteLine($"{name} skipped: no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
 }
-return 0;
+return failed ? 1 : 0;
 
 bool Runs(string group) => only is null ? group != "frames" : only == group;
 
-static void Report(IEnumerable<(string Name, double Value)> figures)
+// A group whose own checks find its two sides doing different work prints an error, not its figures.
+void Report(IEnumerable<(string Name, double Value)> figures)
 {
-    foreach (var (name, value) in figures) Console.WriteLine($"{name} {value:0.###}");
+    try
+    {
+        foreach (var (name, value) in figures) Console.WriteLine($"{name} {value:0.###}");
+    }
+    catch (InvalidOperationException e)
+    {
+        Console.WriteLine($"error: {e.Message}");
+        failed = true;
+    }
 }

@@ -41,7 +41,7 @@ internal sealed class RawPhysics
     /// <summary>A wheel as the engine's car has it, its mount in the car body's frame.</summary>
     private readonly record struct RawWheel(Vector3 Mount, float Radius, float Travel, JointSpring Spring);
 
-    /// <param name="tyreDrive">Null: the tyres hold the car still. Else each pushes it along with this force (N), up to its grip.</param>
+    /// <param name="tyreDrive">Null: the tyres hold the car still. Else each pushes it along with this force (N), up to its grip; 0 rolls free.</param>
     public RawPhysics(PhysicsWorld engine, Rigidbody car, float? tyreDrive = null)
     {
         _tyreDrive = tyreDrive;
@@ -98,12 +98,17 @@ internal sealed class RawPhysics
     /// <summary>Props the car has let go so far.</summary>
     public int LetGo { get; private set; }
 
-    /// <summary>Sets the car moving, as the engine's twin is set.</summary>
-    public void Launch(Vector3 velocity)
+    /// <summary>Sets the car's velocity and stops its turning, as the engine's twin is set.</summary>
+    public void SetCarVelocity(Vector3 velocity)
     {
         _car.Velocity = velocity;
+        _car.AngularVelocity = JVector.Zero;
         _car.SetActivationState(true);
     }
+
+    public Vector3 CarVelocity => _car.Velocity;
+
+    public Vector3 CarPosition => _car.Position;
 
     /// <summary>The car's height, to check the baseline's wheels carry it as the engine's do.</summary>
     public float CarHeight => _car.Position.Y;
