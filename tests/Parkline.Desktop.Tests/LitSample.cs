@@ -13,16 +13,9 @@ internal static class LitSample
 
     public static SceneDefinition Scene(Action<GameObject>? onCamera = null) => new("LitSample", scene =>
     {
-        var eye = scene.CreateObject("Main Camera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.Position = new Vector3(0f, 3f, -8f);
-        eye.Transform.LookAt(new Vector3(0f, 0.75f, 0f));
-        eye.AddComponent<Camera>().FieldOfView = 50f;
+        var eye = FixtureParts.Eye(scene, new Vector3(0f, 3f, -8f), new Vector3(0f, 0.75f, 0f), 50f);
         onCamera?.Invoke(eye);
-
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        sun.AddComponent<Light>().Intensity = 1.1f;
+        FixtureParts.Sun(scene, new Vector3(50f, 30f, 0f), 1.1f);
 
         var lamp = scene.CreateObject("Lamp");
         lamp.Transform.Position = new Vector3(0f, 2f, -1f);

@@ -12,15 +12,8 @@ public class SunShadowTests(VirtualDisplay display)
     /// <summary>Ground seen from straight above, a tall block in the middle, the sun low from one side at <paramref name="sunYaw"/>.</summary>
     private static SceneDefinition Fixture(float sunYaw) => new("SunShadow", scene =>
     {
-        var eye = scene.CreateObject("Main Camera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.Position = new Vector3(0f, 14f, 0f);
-        eye.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
-        eye.AddComponent<Camera>().FieldOfView = 50f;
-
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(35f, sunYaw, 0f);
-        sun.AddComponent<Light>().Intensity = 1.1f;
+        FixtureParts.Eye(scene, new Vector3(0f, 14f, 0f), Vector3.Zero, 50f, Vector3.UnitZ);
+        FixtureParts.Sun(scene, new Vector3(35f, sunYaw, 0f), 1.1f);
 
         Solid(scene, "Ground", Mesh.Plane(30f, 30f), Vector3.Zero);
         Solid(scene, "Block", Mesh.Box(1.2f, 3f, 1.2f), new Vector3(0f, 1.5f, 0f));

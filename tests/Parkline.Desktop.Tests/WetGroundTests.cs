@@ -12,15 +12,8 @@ public class WetGroundTests(VirtualDisplay display)
     /// <summary>A wide plain ground with puddles seen from above at a slant, the sun high.</summary>
     private static SceneDefinition Fixture(float wetness) => new("WetGround", scene =>
     {
-        var eye = scene.CreateObject("Main Camera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.Position = new Vector3(0f, 12f, -10f);
-        eye.Transform.LookAt(new Vector3(0f, 0f, 6f));
-        eye.AddComponent<Camera>().FieldOfView = 60f;
-
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(64f, -20f, 0f);
-        sun.AddComponent<Light>().Intensity = 0.8f;
+        FixtureParts.Eye(scene, new Vector3(0f, 12f, -10f), new Vector3(0f, 0f, 6f), 60f);
+        FixtureParts.Sun(scene, new Vector3(64f, -20f, 0f), 0.8f);
         RenderSettings.Of(scene.Engine).Wetness = wetness;
 
         var ground = new Material(Shader.Standard, "Ground") { Color = new Color(0.5f, 0.5f, 0.52f) };
