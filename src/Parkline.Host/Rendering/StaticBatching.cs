@@ -11,8 +11,9 @@ namespace Parkline.Host.Rendering;
 /// part's colour baked into its vertices. What casts a sun shadow is merged once more across materials, corners
 /// only, into one <see cref="ShadowCaster"/> per region: the depth pass reads nothing else. The merged meshes hang
 /// under a new child of the root in the root's own space, so the root may still be placed afterwards; the parts keep
-/// their objects, colliders and tags, and their renderers are switched off. Blended surfaces stay apart: drawn far to
-/// near, a glass and the sheen over it must keep their order with every other one. A part with a rigid body on its
+/// their objects, colliders and tags, and their renderers are switched off. Blended surfaces stay apart (drawn far to
+/// near, a glass and the sheen over it must keep their order with every other one), but for paint on the ground
+/// (<see cref="MeshRenderer.OnGround"/>), which is drawn before them all. A part with a rigid body on its
 /// way up is held rather than fixed: it leaves the batch once its body moves (see <see cref="StaticBatch"/>).
 /// </summary>
 public static class StaticBatching
@@ -63,7 +64,7 @@ public static class StaticBatching
                 if (!casters.TryGetValue((regionX, regionZ), out var shape)) casters[(regionX, regionZ)] = shape = new List<MeshMerger.Part>();
                 shape.Add(part);
             }
-            var key = new StaticBatch.GroupKey(material, renderer.GameObject.Layer, casts && holder is not null, renderer.ReceiveShadows,
+            var key = new StaticBatch.GroupKey(material, renderer.GameObject.Layer, casts && holder is not null, renderer.ReceiveShadows, renderer.OnGround,
                 regionX, regionZ, holder is not null);
             if (!groups.TryGetValue(key, out var group))
             {
@@ -192,7 +193,8 @@ public static class StaticBatching
     {
         holder = null;
         if (!renderer.Enabled || renderer.Mesh is not { VertexCount: > 0 } mesh || mesh.VertexCount > MostVertices) return false;
-        if (renderer.SharedMaterial is not { Shader: { IsImagePass: false } } material || material.Blend != BlendMode.Opaque) return false;
+        if (renderer.SharedMaterial is not { Shader: { IsImagePass: false } } material) return false;
+        if (material.Blend != BlendMode.Opaque && !renderer.OnGround) return false;
         for (var t = renderer.Transform; t is not null; t = t.Parent)
         {
             if (holder is null && t.GameObject.GetComponent<Rigidbody>() is not null) holder = t;

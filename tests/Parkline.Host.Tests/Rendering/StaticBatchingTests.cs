@@ -268,6 +268,33 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void Blended_paint_on_the_ground_merges_into_one_atlas_group_that_still_draws_as_ground_and_other_blends_stay_apart()
+    {
+        using var host = new TestHost();
+        var root = host.Create("Lot");
+        root.IsStatic = true;
+        Material Number(string name) => new(Shader.Transparent, name) { MainTexture = Picture(name, Color.White) };
+        var numbers = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var number = Part(root, "Number " + i, Mesh.Plane(1f, 1f), Number("Bay Number " + i), new Vector3(i * 3f, 0.014f, 0f));
+            number.OnGround = true;
+            numbers.Add(number);
+        }
+        var glass = Part(root, "Glass", Mesh.Quad(1f, 1f), Glass, Vector3.Zero);
+
+        var merged = Merged(StaticBatching.Combine(root)!);
+
+        var painted = Assert.Single(merged);
+        Assert.True(painted.OnGround);
+        Assert.Equal(BlendMode.Transparent, painted.SharedMaterial!.Blend);
+        Assert.NotSame(numbers[0].SharedMaterial!.MainTexture, painted.SharedMaterial.MainTexture);
+        Assert.All(numbers, n => Assert.False(n.Enabled));
+        Assert.True(glass.Enabled);
+        Assert.False(ShadowCaster.Casts(painted));
+    }
+
+    [Fact]
     public void An_atlas_that_would_grow_past_its_largest_side_starts_another()
     {
         int side = TextureAtlas.MostSide / 2;
