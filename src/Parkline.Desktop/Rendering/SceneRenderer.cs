@@ -300,7 +300,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float radius = mesh.BoundsSize.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             Vector3 centre = Vector3.Transform(t.TransformPoint(mesh.BoundsCenter), toCamera);
             if (!InView(camera, centre, radius, tanH, aspect)) continue;
-            var item = new DrawItem { Renderer = renderer, MaterialId = material.Id, Depth = centre.Z };
+            var item = new DrawItem { Renderer = renderer, MaterialId = material.Id, Depth = centre.Z, OnGround = renderer.OnGround };
             if (material.Blend == BlendMode.Opaque) Append(ref _opaque, ref opaque, item);
             else Append(ref _blended, ref blended, item);
         }

@@ -163,6 +163,20 @@ public sealed class Material
         return true;
     }
 
+    /// <summary>
+    /// True when the two draw alike but for the main texture: the same shader, blend, keywords, colours, floats and
+    /// other textures, and neither moves or tiles its main texture.
+    /// </summary>
+    internal bool DrawsLikeBesidesTexture(Material other)
+    {
+        if (!ReferenceEquals(Shader, other.Shader) || Blend != other.Blend || !_keywords.SetEquals(other._keywords)) return false;
+        if (!Same(_floats, other._floats) || !Same(_colors, other._colors) || !Same(_textureTransforms, other._textureTransforms)) return false;
+        if (TextureTransform(MainTexName) != new Vector4(1f, 1f, 0f, 0f) || _textures.Count != other._textures.Count) return false;
+        foreach (var (name, texture) in _textures)
+            if (name != MainTexName && (!other._textures.TryGetValue(name, out var theirs) || !ReferenceEquals(texture, theirs))) return false;
+        return true;
+    }
+
     private static bool Same<T>(Dictionary<string, T> a, Dictionary<string, T> b)
     {
         if (a.Count != b.Count) return false;

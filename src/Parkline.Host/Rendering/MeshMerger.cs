@@ -7,11 +7,14 @@ internal static class MeshMerger
 {
     /// <summary>
     /// A mesh, the matrix that places it in the merged mesh's space, and the colour its own material had when it
-    /// joins a group of materials that differ only in colour (white otherwise): baked into its vertex colours.
+    /// joins a group of materials that differ only in colour (white otherwise): baked into its vertex colours. In a
+    /// group whose pictures share an atlas, <see cref="Cell"/> takes its UVs into its picture's cell (scale xy, offset zw).
     /// </summary>
-    public readonly record struct Part(Mesh Mesh, Matrix4x4 Matrix, Color Tint)
+    public readonly record struct Part(Mesh Mesh, Matrix4x4 Matrix, Color Tint, Vector4 Cell)
     {
-        public Part(Mesh mesh, Matrix4x4 matrix) : this(mesh, matrix, Color.White) { }
+        public static readonly Vector4 Whole = new(1f, 1f, 0f, 0f);
+
+        public Part(Mesh mesh, Matrix4x4 matrix) : this(mesh, matrix, Color.White, Whole) { }
     }
 
     public static Mesh Merge(string name, ReadOnlySpan<Part> parts)
@@ -30,7 +33,7 @@ internal static class MeshMerger
         var colors = coloured ? new Color[vertexCount] : null;
         var indices = new int[indexCount];
         int v = 0, n = 0;
-        foreach (var (mesh, matrix, tint) in parts)
+        foreach (var (mesh, matrix, tint, cell) in parts)
         {
             // Normals as the shader turns them: by the inverse transpose, so a stretched part shades as it did.
             Matrix4x4.Invert(matrix, out var inverse);
@@ -41,7 +44,9 @@ internal static class MeshMerger
                 var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 normals[v + i] = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : normal;
             }
-            if (mesh.UVs.Length == mesh.VertexCount) mesh.UVs.AsSpan().CopyTo(uvs.AsSpan(v));
+            if (mesh.UVs.Length == mesh.VertexCount)
+                for (int i = 0; i < mesh.VertexCount; i++)
+                    uvs[v + i] = new Vector2(mesh.UVs[i].X * cell.X + cell.Z, mesh.UVs[i].Y * cell.Y + cell.W);
             if (colors is not null)
             {
                 // The shader multiplies the material's colour by the vertex's: the part's own colour rides in the vertex.
@@ -68,7 +73,7 @@ internal static class MeshMerger
         var vertices = new Vector3[vertexCount];
         var indices = new int[indexCount];
         int v = 0, n = 0;
-        foreach (var (mesh, matrix, _) in parts)
+        foreach (var (mesh, matrix, _, _) in parts)
         {
             for (int i = 0; i < mesh.VertexCount; i++) vertices[v + i] = Vector3.Transform(mesh.Vertices[i], matrix);
             CopyIndices(mesh, v, indices.AsSpan(n));

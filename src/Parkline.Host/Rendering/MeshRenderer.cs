@@ -46,6 +46,13 @@ public sealed class MeshRenderer : Component, IIndexed
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// A blended surface lying on opaque ground, such as a painted number: drawn before every other blended surface,
+    /// which where it covers it can only be in front of it (the ground hides what is behind). So such surfaces need no
+    /// order among the rest, and static batching merges them as it does opaque ones. They must not overlap each other.
+    /// </summary>
+    public bool OnGround { get; set; }
+
     int IIndexed.SlotIndex { get; set; } = -1;
 
     protected override void OnEnable() => RenderRegistry.Of(Engine).Renderers.Add(this);

@@ -130,11 +130,12 @@ public sealed class StaticBatch : Component
         renderer.SharedMaterial = key.Material;
         renderer.CastShadows = key.CastShadows;
         renderer.ReceiveShadows = key.ReceiveShadows;
+        renderer.OnGround = key.OnGround;
         group.Renderers.Add(renderer);
         return renderer;
     }
 
-    internal readonly record struct GroupKey(Material Material, int Layer, bool CastShadows, bool ReceiveShadows, int RegionX, int RegionZ, bool Held);
+    internal readonly record struct GroupKey(Material Material, int Layer, bool CastShadows, bool ReceiveShadows, bool OnGround, int RegionX, int RegionZ, bool Held);
 
     /// <summary>A rigid body's object whose parts are merged while it stays where it was against the batch.</summary>
     internal readonly record struct Held(Transform Transform, Matrix4x4 InBatch, int Version);

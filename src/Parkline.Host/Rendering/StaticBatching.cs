@@ -11,8 +11,9 @@ namespace Parkline.Host.Rendering;
 /// part's colour baked into its vertices. What casts a sun shadow is merged once more across materials, corners
 /// only, into one <see cref="ShadowCaster"/> per region: the depth pass reads nothing else. The merged meshes hang
 /// under a new child of the root in the root's own space, so the root may still be placed afterwards; the parts keep
-/// their objects, colliders and tags, and their renderers are switched off. Blended surfaces stay apart: drawn far to
-/// near, a glass and the sheen over it must keep their order with every other one. A part with a rigid body on its
+/// their objects, colliders and tags, and their renderers are switched off. Blended surfaces stay apart (drawn far to
+/// near, a glass and the sheen over it must keep their order with every other one), but for paint on the ground
+/// (<see cref="MeshRenderer.OnGround"/>), which is drawn before them all. A part with a rigid body on its
 /// way up is held rather than fixed: it leaves the batch once its body moves (see <see cref="StaticBatch"/>).
 /// </summary>
 public static class StaticBatching
@@ -54,9 +55,8 @@ public static class StaticBatching
             var (renderer, matrix, centre, holder) = found[i];
             // Regions count from the batch's own corner, so a lot smaller than one is one whatever its place.
             int regionX = (int)((centre.X - min.X) / regionSize), regionZ = (int)((centre.Z - min.Y) / regionSize);
-            var own = renderer.SharedMaterial!;
-            var material = looks[own];
-            var part = new MeshMerger.Part(renderer.Mesh!, matrix, ReferenceEquals(material, own) ? Color.White : own.Color);
+            var (material, tint, cell) = looks[renderer.SharedMaterial!];
+            var part = new MeshMerger.Part(renderer.Mesh!, matrix, tint, cell);
             bool casts = ShadowCaster.Casts(renderer);
             // A held part casts through its group, which it may leave; a fixed one through its region's caster.
             if (casts && holder is null)
@@ -64,7 +64,7 @@ public static class StaticBatching
                 if (!casters.TryGetValue((regionX, regionZ), out var shape)) casters[(regionX, regionZ)] = shape = new List<MeshMerger.Part>();
                 shape.Add(part);
             }
-            var key = new StaticBatch.GroupKey(material, renderer.GameObject.Layer, casts && holder is not null, renderer.ReceiveShadows,
+            var key = new StaticBatch.GroupKey(material, renderer.GameObject.Layer, casts && holder is not null, renderer.ReceiveShadows, renderer.OnGround,
                 regionX, regionZ, holder is not null);
             if (!groups.TryGetValue(key, out var group))
             {
@@ -95,41 +95,96 @@ public static class StaticBatching
         return end;
     }
 
+    /// <summary>How a part's material draws in its group: the group's material, the colour baked into the part's vertices and its UVs' cell.</summary>
+    private readonly record struct Look(Material Material, Color Tint, Vector4 Cell);
+
     /// <summary>
-    /// The material each part's group draws with: its own, or, for materials that draw alike but for a colour the
-    /// vertices can hold, one white copy they share. A glowing material keeps its own: its glow may follow its colour,
-    /// and a lamp's is switched on and off through the material itself.
+    /// The material each part's group draws with: its own; for materials that draw alike but for a clamped picture of
+    /// one size, a copy whose picture is an atlas of theirs; or, for materials that draw alike but for a colour the
+    /// vertices can hold, one white copy they share. A glowing material keeps its colour: its glow may follow it, and
+    /// a lamp's is switched on and off through the material itself.
     /// </summary>
-    private static Dictionary<Material, Material> Looks(List<(MeshRenderer Renderer, Matrix4x4, Vector3, Transform?)> found)
+    private static Dictionary<Material, Look> Looks(List<(MeshRenderer Renderer, Matrix4x4, Vector3, Transform?)> found)
     {
-        var looks = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
-        var classes = new List<List<Material>>();
+        var looks = new Dictionary<Material, Look>(ReferenceEqualityComparer.Instance);
+        var materials = new List<Material>();
         foreach (var entry in found)
-        {
-            var material = entry.Renderer.SharedMaterial!;
-            if (looks.ContainsKey(material)) continue;
-            looks[material] = material;
-            if (!Tintable(material)) continue;
-            List<Material>? alike = null;
-            foreach (var candidate in classes)
-                if (candidate[0].DrawsLikeBesidesColor(material)) { alike = candidate; break; }
-            if (alike is null) classes.Add(alike = new List<Material>());
-            alike.Add(material);
-        }
-        foreach (var alike in classes)
+            if (looks.TryAdd(entry.Renderer.SharedMaterial!, new Look(entry.Renderer.SharedMaterial!, Color.White, MeshMerger.Part.Whole)))
+                materials.Add(entry.Renderer.SharedMaterial!);
+
+        var spills = Spilling(found);
+        var pictured = new List<List<Material>>();
+        foreach (var material in materials)
+            if (material.MainTexture is { } picture && TextureAtlas.Fits(picture) && !Glows(material) && !spills.Contains(material))
+                Join(pictured, material, static (a, b) => a.DrawsLikeBesidesTexture(b) && SameKind(a.MainTexture!, b.MainTexture!));
+        var atlased = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        foreach (var alike in pictured)
+            if (Atlas(alike, looks)) atlased.UnionWith(alike);
+
+        var tinted = new List<List<Material>>();
+        foreach (var material in materials)
+            if (!atlased.Contains(material) && Tintable(material)) Join(tinted, material, static (a, b) => a.DrawsLikeBesidesColor(b));
+        foreach (var alike in tinted)
         {
             if (alike.Count < 2) continue;
             var shared = new Material(alike[0]) { Name = alike[0].Name + " (Tinted)", Color = Color.White };
-            foreach (var material in alike) looks[material] = shared;
+            foreach (var material in alike) looks[material] = new Look(shared, material.Color, MeshMerger.Part.Whole);
         }
         return looks;
+    }
+
+    private static void Join(List<List<Material>> classes, Material material, Func<Material, Material, bool> alike)
+    {
+        foreach (var candidate in classes)
+            if (alike(candidate[0], material)) { candidate.Add(material); return; }
+        classes.Add(new List<Material> { material });
+    }
+
+    private static bool SameKind(Texture2D a, Texture2D b) => a.Width == b.Width && a.Height == b.Height && a.Filter == b.Filter;
+
+    /// <summary>
+    /// Materials with two pictures or more share atlas copies, one per atlas picture, and a picture two of them hold
+    /// takes one cell; false when there was one picture, left to the colour groups.
+    /// </summary>
+    private static bool Atlas(List<Material> alike, Dictionary<Material, Look> looks)
+    {
+        var pictures = new List<Texture2D>();
+        var index = new Dictionary<Texture2D, int>(ReferenceEqualityComparer.Instance);
+        foreach (var material in alike)
+            if (index.TryAdd(material.MainTexture!, pictures.Count)) pictures.Add(material.MainTexture!);
+        if (pictures.Count < 2) return false;
+        var cells = TextureAtlas.Pack(pictures, alike[0].Name + " (Atlas)");
+        var copies = new Dictionary<Texture2D, Material>(ReferenceEqualityComparer.Instance);
+        foreach (var material in alike)
+        {
+            var cell = cells[index[material.MainTexture!]];
+            if (!copies.TryGetValue(cell.Atlas, out var copy))
+                copies[cell.Atlas] = copy = new Material(alike[0]) { Name = alike[0].Name + " (Atlas)", MainTexture = cell.Atlas };
+            looks[material] = new Look(copy, Color.White, cell.Rect);
+        }
+        return true;
+    }
+
+    /// <summary>Materials some part of which reads its picture outside 0–1: clamped, that showed the edge; in an atlas it would show a neighbour.</summary>
+    private static HashSet<Material> Spilling(List<(MeshRenderer Renderer, Matrix4x4, Vector3, Transform?)> found)
+    {
+        var spills = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        foreach (var entry in found)
+        {
+            var uvs = entry.Renderer.Mesh!.UVs;
+            foreach (var uv in uvs)
+                if (!InUnit(uv.X) || !InUnit(uv.Y)) { spills.Add(entry.Renderer.SharedMaterial!); break; }
+        }
+        return spills;
     }
 
     private static bool Tintable(Material material)
     {
         var c = material.Color;
-        return !material.IsKeywordEnabled(Material.EmissionKeyword) && InUnit(c.R) && InUnit(c.G) && InUnit(c.B) && InUnit(c.A);
+        return !Glows(material) && InUnit(c.R) && InUnit(c.G) && InUnit(c.B) && InUnit(c.A);
     }
+
+    private static bool Glows(Material material) => material.IsKeywordEnabled(Material.EmissionKeyword);
 
     private static bool InUnit(float v) => v is >= 0f and <= 1f;
 
@@ -138,7 +193,8 @@ public static class StaticBatching
     {
         holder = null;
         if (!renderer.Enabled || renderer.Mesh is not { VertexCount: > 0 } mesh || mesh.VertexCount > MostVertices) return false;
-        if (renderer.SharedMaterial is not { Shader: { IsImagePass: false } } material || material.Blend != BlendMode.Opaque) return false;
+        if (renderer.SharedMaterial is not { Shader: { IsImagePass: false } } material) return false;
+        if (material.Blend != BlendMode.Opaque && !renderer.OnGround) return false;
         for (var t = renderer.Transform; t is not null; t = t.Parent)
         {
             if (holder is null && t.GameObject.GetComponent<Rigidbody>() is not null) holder = t;

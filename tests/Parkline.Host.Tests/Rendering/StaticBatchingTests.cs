@@ -194,6 +194,121 @@ public class StaticBatchingTests
         Assert.Null(merged.Single(r => ReferenceEquals(r.SharedMaterial, glossy)).Mesh!.Colors);
     }
 
+    private static Texture2D Picture(string name, Color color, int width = 16, int height = 4, TextureWrap wrap = TextureWrap.Clamp)
+    {
+        var picture = new Texture2D(width, height, name) { Wrap = wrap };
+        picture.Fill(color);
+        // A mark in one corner, so a picture turned or flipped in its cell shows.
+        picture.SetPixel(0, 0, Color.Black);
+        picture.Apply();
+        return picture;
+    }
+
+    [Fact]
+    public void Materials_that_differ_only_in_a_clamped_picture_share_one_atlas_with_each_part_reading_its_own_cell()
+    {
+        using var host = new TestHost();
+        var root = host.Create("Lot");
+        root.IsStatic = true;
+        Material Plate(Texture2D picture) => new(Shader.Standard, "Plate " + picture.Name) { MainTexture = picture };
+        var red = Plate(Picture("Red", Color.Red));
+        var green = Plate(Picture("Green", Color.Green));
+        var sharing = Plate(red.MainTexture!);
+        var tiled = Plate(Picture("Tiled", Color.Blue, wrap: TextureWrap.Repeat));
+        var bigger = Plate(Picture("Bigger", Color.Blue, 32));
+        var spilling = Plate(Picture("Spilling", Color.Blue));
+        var spilled = Mesh.Quad(1f, 1f);
+        spilled.UVs = [new(0f, 0f), new(2f, 0f), new(0f, 1f), new(2f, 1f)];
+        var uv = new Vector2[] { new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f), new(0.5f, 0.5f) };
+        var quad = new Mesh("Plate") { Vertices = new Vector3[5], Normals = new Vector3[5], UVs = uv, Indices = [0, 1, 2, 2, 1, 3, 0, 1, 4] };
+        Part(root, "Red", quad, red, Vector3.Zero);
+        Part(root, "Green", quad, green, new Vector3(2f, 0f, 0f));
+        Part(root, "Red again", quad, sharing, new Vector3(4f, 0f, 0f));
+        Part(root, "Tiled", quad, tiled, new Vector3(6f, 0f, 0f));
+        Part(root, "Bigger", quad, bigger, new Vector3(8f, 0f, 0f));
+        Part(root, "Spilling", spilled, spilling, new Vector3(10f, 0f, 0f));
+
+        var merged = Merged(StaticBatching.Combine(root)!);
+
+        // A repeating picture, another size and UVs beyond the picture's edge each keep their own material.
+        Assert.Equal(4, merged.Count);
+        foreach (var own in new[] { tiled, bigger, spilling }) Assert.Contains(merged, r => ReferenceEquals(r.SharedMaterial, own));
+        var plates = merged.Single(r => r.SharedMaterial!.MainTexture is { } t && t != tiled.MainTexture && t != bigger.MainTexture && t != spilling.MainTexture);
+        var atlas = plates.SharedMaterial!.MainTexture!;
+        Assert.Equal(TextureWrap.Clamp, atlas.Wrap);
+        Assert.Equal(red.MainTexture!.Filter, atlas.Filter);
+        Assert.Same(red.MainTexture, sharing.MainTexture);
+        var uvs = plates.Mesh!.UVs;
+        Assert.Equal(15, uvs.Length);
+        var expected = new[] { red.MainTexture!, green.MainTexture!, red.MainTexture! };
+        for (int part = 0; part < 3; part++)
+        {
+            var picture = expected[part];
+            // Each corner of the picture and its middle land on that picture's texels, its marked corner included.
+            for (int i = 0; i < uv.Length; i++)
+            {
+                var at = uvs[part * 5 + i];
+                int x = Math.Min((int)(at.X * atlas.Width), atlas.Width - 1), y = Math.Min((int)(at.Y * atlas.Height), atlas.Height - 1);
+                int px = Math.Min((int)(uv[i].X * picture.Width), picture.Width - 1), py = Math.Min((int)(uv[i].Y * picture.Height), picture.Height - 1);
+                Assert.Equal(picture.GetPixel(px, py), atlas.GetPixel(x, y));
+            }
+            // The cell holds the picture's size in texels; round it the gutter repeats the edge.
+            var low = uvs[part * 5];
+            var high = uvs[part * 5 + 3];
+            Assert.Equal(picture.Width, (high.X - low.X) * atlas.Width, 3);
+            Assert.Equal(picture.Height, (high.Y - low.Y) * atlas.Height, 3);
+            int left = (int)MathF.Round(low.X * atlas.Width), bottom = (int)MathF.Round(low.Y * atlas.Height);
+            int gutter = TextureAtlas.Gutter(picture.Width, picture.Height);
+            Assert.Equal(picture.GetPixel(0, 0), atlas.GetPixel(left - gutter, bottom - gutter));
+            Assert.Equal(picture.GetPixel(picture.Width - 1, 1), atlas.GetPixel(left + picture.Width - 1 + gutter, bottom + 1));
+        }
+        // The picture two materials share takes one cell.
+        Assert.Equal(uvs[0], uvs[10]);
+        Assert.NotEqual(uvs[0], uvs[5]);
+    }
+
+    [Fact]
+    public void Blended_paint_on_the_ground_merges_into_one_atlas_group_that_still_draws_as_ground_and_other_blends_stay_apart()
+    {
+        using var host = new TestHost();
+        var root = host.Create("Lot");
+        root.IsStatic = true;
+        Material Number(string name) => new(Shader.Transparent, name) { MainTexture = Picture(name, Color.White) };
+        var numbers = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var number = Part(root, "Number " + i, Mesh.Plane(1f, 1f), Number("Bay Number " + i), new Vector3(i * 3f, 0.014f, 0f));
+            number.OnGround = true;
+            numbers.Add(number);
+        }
+        var glass = Part(root, "Glass", Mesh.Quad(1f, 1f), Glass, Vector3.Zero);
+
+        var merged = Merged(StaticBatching.Combine(root)!);
+
+        var painted = Assert.Single(merged);
+        Assert.True(painted.OnGround);
+        Assert.Equal(BlendMode.Transparent, painted.SharedMaterial!.Blend);
+        Assert.NotSame(numbers[0].SharedMaterial!.MainTexture, painted.SharedMaterial.MainTexture);
+        Assert.All(numbers, n => Assert.False(n.Enabled));
+        Assert.True(glass.Enabled);
+        Assert.False(ShadowCaster.Casts(painted));
+    }
+
+    [Fact]
+    public void An_atlas_that_would_grow_past_its_largest_side_starts_another()
+    {
+        int side = TextureAtlas.MostSide / 2;
+        var pictures = new List<Texture2D>();
+        for (int i = 0; i < 3; i++) pictures.Add(Picture("Big " + i, new Color(i / 3f, 0.5f, 0.5f), side, side));
+
+        var cells = TextureAtlas.Pack(pictures, "Atlas");
+
+        // With its gutters a cell is wider than half the largest side: one cell an atlas.
+        Assert.Equal(3, cells.Select(c => c.Atlas).Distinct().Count());
+        Assert.All(cells, c => Assert.True(c.Atlas.Width <= TextureAtlas.MostSide && c.Atlas.Height <= TextureAtlas.MostSide));
+        Assert.Throws<ArgumentException>(() => TextureAtlas.Pack([pictures[0], Picture("Small", Color.Red)], "Atlas"));
+    }
+
     [Fact]
     public void Fixed_casters_merge_across_materials_into_one_shadow_mesh_a_region_and_flat_paint_and_held_props_stay_out()
     {

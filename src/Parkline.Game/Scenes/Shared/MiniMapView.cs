@@ -17,6 +17,9 @@ internal static class MiniMapView
     /// <summary>Only the minimap camera draws this layer: the car's marker hangs in the sky over the car.</summary>
     public const int Layer = 8;
 
+    /// <summary>Fine detail the map leaves out: seen from straight above, a plate is edge-on and glass sheen reads as nothing.</summary>
+    public const int DetailLayer = 10;
+
     private const int MapPixels = 320;
 
     /// <summary>Builds the map; call it after the scene's main cameras exist, so they can be told not to draw the marker. Returns the map's frame on the screen.</summary>
@@ -28,7 +31,7 @@ internal static class MiniMapView
         var map = eye.AddComponent(new Camera
         {
             Orthographic = true, OrthographicSize = halfExtent, NearClip = 1f, FarClip = 120f, TargetTexture = picture,
-            ClearFlags = CameraClearFlags.SolidColor, ClearColor = ground, Depth = -1f,
+            ClearFlags = CameraClearFlags.SolidColor, ClearColor = ground, Depth = -1f, CullingMask = ~(1 << DetailLayer),
         });
         eye.AddComponent<MiniMapCamera>();
         eye.AddComponent(new MapRefresh { Map = map });

@@ -185,7 +185,8 @@ internal static class Props
     public static void BayNumber(GameObject bay, Vector2 size, Material number)
     {
         float side = MathF.Min(size.X * 0.45f, 1.1f);
-        Part(bay, "Number", Mesh.Plane(side, side), number, new Vector3(0f, 0.014f, -size.Y * 0.5f + side * 0.5f + 0.35f));
+        var painted = Part(bay, "Number", Mesh.Plane(side, side), number, new Vector3(0f, 0.014f, -size.Y * 0.5f + side * 0.5f + 0.35f));
+        painted.GetComponent<MeshRenderer>()!.OnGround = true;
     }
 
     /// <summary>The outline of a bay: sides and, when <paramref name="closed"/>, both ends.</summary>
