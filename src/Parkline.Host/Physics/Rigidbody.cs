@@ -11,7 +11,7 @@ namespace Parkline.Host.Physics;
 /// velocity changes act at once. The transform is read back after each step in which the body moved, and a
 /// transform moved by code is pushed to the body before the next step (a teleport).
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ITransformWatcher
 {
     private float _mass = 1f;
     private Vector3 _centerOfMass;
@@ -49,6 +49,8 @@ public sealed class Rigidbody : Component
     /// <summary>When it joined its world (its place in the steps), and its slot among the resting bodies (-1: awake).</summary>
     internal int Sequence, RestingAt = -1;
     internal Vector3 PoseScale;
+    /// <summary>Heard while it rests: its transform moved, so it rejoins the steps.</summary>
+    void ITransformWatcher.Moved() => World?.HearMoved(this);
     internal Vector3 VelocityBeforeStep;
     internal Vector3 LastBodyPosition;
 
@@ -119,6 +121,7 @@ public sealed class Rigidbody : Component
                 Body.SetActivationState(true);
                 World?.Wake(this);
             }
+            World?.Repair(this);
         }
     }
 
