@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Scene = scene;
         _world = CreateSimulation();
+        // Not in the settings above: this rule needs the re-pairing this class does when a motion type changes.
         _world.DynamicTree.Filter = CanTouch;
         _contacts = new ContactTracker(_layers);
         _world.NarrowPhaseFilter = _contacts;

@@ -49,8 +49,6 @@ public sealed class Rigidbody : Component, ITransformWatcher
     /// <summary>When it joined its world (its place in the steps), and its slot among the resting bodies (-1: awake).</summary>
     internal int Sequence, RestingAt = -1;
     internal Vector3 PoseScale;
-    /// <summary>Heard while it rests: its transform moved, so it rejoins the steps.</summary>
-    void ITransformWatcher.Moved() => World?.HearMoved(this);
     internal Vector3 VelocityBeforeStep;
     internal Vector3 LastBodyPosition;
 
@@ -60,6 +58,9 @@ public sealed class Rigidbody : Component, ITransformWatcher
     internal bool InStepList;
     internal Quaternion LastBodyRotation;
     internal bool ReportedBadPose;
+
+    /// <summary>Heard while it rests: its transform moved, so it rejoins the steps.</summary>
+    void ITransformWatcher.Moved() => World?.HearMoved(this);
 
     /// <summary>Centre of mass in use, in the object's space (set or worked out from the colliders).</summary>
     internal Vector3 EffectiveCenterOfMass;
