@@ -30,6 +30,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; lets readers cache derived data.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told at each such change: a reader with thousands of transforms to watch hears of a move instead of polling.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -209,6 +212,7 @@ public sealed class Transform
     {
         Version++;
         _worldDirty = true;
+        Watcher?.Moved();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -88,6 +88,17 @@ internal static class JitterReserve
     }
 
     /// <summary>
+    /// After a step: a pair set grown past its start is made small again once it is empty. It grows by itself
+    /// for a burst of pairs (props landing as a level loads, before they are held) and never shrinks, so the
+    /// walk would go on costing the burst's slots long after its pairs are gone.
+    /// </summary>
+    public static void Settle(DynamicTree tree)
+    {
+        var (slots, pairs) = tree.HashSetInfo;
+        if (pairs == 0 && slots > PairSlots) ShrinkPairSet(tree);
+    }
+
+    /// <summary>
     /// The broad phase walks every slot of its pair set each step, and the set starts with 16,384 of them: a level
     /// has a few pairs, so that walk was a quarter of a headless frame. An empty set starts small instead.
     /// </summary>

@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody> _awake = new();
     private readonly List<Rigidbody> _resting = new();
+    // Resting bodies whose transform moved since the last step; each is watched until its first move.
+    private readonly List<Rigidbody> _moved = new();
     private int _nextSequence;
 
     /// <summary>Bodies the steps work on now: every body but the resting ones.</summary>
@@ -23,7 +25,7 @@ public sealed partial class PhysicsWorld
         rb.RestingAt = -1;
         _awake.Add(rb);
         // Room for every body to rest, made while bodies come in (a load), not when they settle mid-level.
-        if (_resting.Capacity < _awake.Capacity) _resting.Capacity = _awake.Capacity;
+        if (_resting.Capacity < _awake.Capacity) _resting.Capacity = _moved.Capacity = _awake.Capacity;
     }
 
     private void Leave(Rigidbody rb)
@@ -50,17 +52,22 @@ public sealed partial class PhysicsWorld
         last.RestingAt = rb.RestingAt;
         _resting.RemoveAt(_resting.Count - 1);
         rb.RestingAt = -1;
+        rb.Transform.Watcher = null;
     }
 
-    /// <summary>Before the push: resting bodies whose transform code moved.</summary>
+    /// <summary>A resting body's transform moved (code set it, or an ancestor's): it rejoins before the next push.</summary>
+    internal void HearMoved(Rigidbody rb)
+    {
+        if (rb.RestingAt < 0 || rb.Transform.Watcher is null) return;
+        rb.Transform.Watcher = null;
+        _moved.Add(rb);
+    }
+
+    /// <summary>Before the push: resting bodies whose transform moved. Told, not polled: a field of props costs nothing.</summary>
     private void WakeMoved()
     {
-        for (int i = _resting.Count - 1; i >= 0; i--)
-        {
-            if (i >= _resting.Count) continue;
-            var rb = _resting[i];
-            if (rb.Transform.Version != rb.PoseVersion) Wake(rb);
-        }
+        for (int i = 0; i < _moved.Count; i++) Wake(_moved[i]);
+        _moved.Clear();
     }
 
     /// <summary>Inside the step, before its contacts are read: resting bodies Jitter2 woke.</summary>
@@ -84,6 +91,7 @@ public sealed partial class PhysicsWorld
             {
                 rb.RestingAt = _resting.Count;
                 _resting.Add(rb);
+                rb.Transform.Watcher = rb;
                 continue;
             }
             _awake[kept++] = rb;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Parkline.Host.Scenes;
 
@@ -29,6 +31,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Scene = scene;
         _world = CreateSimulation();
+        // Not in the settings above: this rule needs the re-pairing this class does when a motion type changes.
+        _world.DynamicTree.Filter = CanTouch;
         _contacts = new ContactTracker(_layers);
         _world.NarrowPhaseFilter = _contacts;
         _world.BroadPhaseFilter = _contacts;
@@ -54,10 +58,42 @@ public sealed partial class PhysicsWorld : IDisposable
     /// level's fixed obstacles piled at one point would cost a second a frame. Statics stay static (a collider
     /// that gains a body gets a new shape), so such a pair is left out for good where it would form.
     /// </summary>
-    private static bool NotBothStatic(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b) =>
+    private static bool NotBothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         World.DefaultDynamicTreeFilter(a, b)
-        && !(a is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody.MotionType: MotionType.Static }
-            && b is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody.MotionType: MotionType.Static });
+        && !(a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
+
+    /// <summary>
+    /// This world's pairs: besides two statics, two solid shapes neither of which is dynamic make no pair either.
+    /// Jitter2 gives such a pair no narrow phase, yet it would walk it every step: a field of held cones on the
+    /// grass is thousands of them. A trigger pair is kept (a kinematic body in a trigger is tested by the contact
+    /// tracker). Motion types do change, so a body that changes its own re-pairs (<see cref="Repair"/>).
+    /// </summary>
+    private static bool CanTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        NotBothStatic(a, b) && (Dynamic(a) || Dynamic(b) || Trigger(a) || Trigger(b));
+
+    // A proxy that is not one of our bodies' shapes is kept, as Jitter2 would.
+    private static bool Dynamic(IDynamicTreeProxy proxy) => proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Dynamic;
+
+    private static bool Trigger(IDynamicTreeProxy proxy) => proxy is not IColliderShape shape || shape.Owner.IsTrigger;
+
+    /// <summary>
+    /// A body whose motion type changed takes its shapes out of the broad phase and puts them back, so its pairs
+    /// form again under <see cref="CanTouch"/>: a held cone let go finds the ground it stands on, and one held
+    /// again lets go of its pairs that can no longer touch.
+    /// </summary>
+    internal void Repair(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        var tree = _world.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            bool active = tree.IsActive(shape);
+            tree.RemoveProxy(shape);
+            tree.AddProxy(shape, active);
+        }
+    }
 
     /// <summary>A new Jitter2 body in this world, its collections sized so its first contacts allocate nothing.</summary>
     private RigidBody NewBody()
@@ -118,6 +154,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts.BeginStep();
         _substepsDone = 0;
         _world.Step(dt, multiThread: false);
+        JitterReserve.Settle(_world.DynamicTree);
         ClearStepVelocities();
         ReadBack();
         Rest();
@@ -292,9 +329,11 @@ public sealed partial class PhysicsWorld : IDisposable
             _statics[i].StaticBody = null;
             _statics[i].World = null;
         }
+        for (int i = 0; i < _resting.Count; i++) _resting[i].Transform.Watcher = null;
         _bodies.Clear();
         _awake.Clear();
         _resting.Clear();
+        _moved.Clear();
         _statics.Clear();
         _wheels.Clear();
         _stepVelocityBodies.Clear();

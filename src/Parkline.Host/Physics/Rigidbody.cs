@@ -11,7 +11,7 @@ namespace Parkline.Host.Physics;
 /// velocity changes act at once. The transform is read back after each step in which the body moved, and a
 /// transform moved by code is pushed to the body before the next step (a teleport).
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ITransformWatcher
 {
     private float _mass = 1f;
     private Vector3 _centerOfMass;
@@ -58,6 +58,9 @@ public sealed class Rigidbody : Component
     internal bool InStepList;
     internal Quaternion LastBodyRotation;
     internal bool ReportedBadPose;
+
+    /// <summary>Heard while it rests: its transform moved, so it rejoins the steps.</summary>
+    void ITransformWatcher.Moved() => World?.HearMoved(this);
 
     /// <summary>Centre of mass in use, in the object's space (set or worked out from the colliders).</summary>
     internal Vector3 EffectiveCenterOfMass;
@@ -119,6 +122,7 @@ public sealed class Rigidbody : Component
                 Body.SetActivationState(true);
                 World?.Wake(this);
             }
+            World?.Repair(this);
         }
     }
 

@@ -44,7 +44,8 @@ public class JitterReserveTests
     [Fact]
     public void A_world_with_the_small_pair_set_finds_the_same_contacts_as_one_without()
     {
-        // 40 boxes in one spot make 780 pairs, past the small set's first room; then they are spread and brought back.
+        // 40 boxes in one spot make 780 pairs, past the small set's first room; then they are spread and brought back,
+        // the set settled after each step as the game's worlds do.
         var made = PhysicsWorld.CreateSimulation();
         var small = Pile(made);
         var plain = Pile(new Jitter2.World { SubstepCount = made.SubstepCount, CcdRelaxationFactor = made.CcdRelaxationFactor });
@@ -56,15 +57,19 @@ public class JitterReserveTests
                 small[i].Position = plain[i].Position = at;
                 small[i].Velocity = plain[i].Velocity = Jitter2.LinearMath.JVector.Zero;
             }
-            for (int step = 0; step < 5; step++)
+            // Spread, the set lets go of its stale pairs a share per step.
+            for (int step = 0; step < (stage == 1 ? 300 : 5); step++)
             {
                 small[0].World.Step(0.01f, multiThread: false);
+                JitterReserve.Settle(made.DynamicTree);
                 plain[0].World.Step(0.01f, multiThread: false);
                 Assert.Equal(plain.Select(b => b.Contacts.Count), small.Select(b => b.Contacts.Count));
                 // Each pair shows on both its bodies: the pile's first step holds more pairs than the set's first room.
                 if (stage == 0 && step == 0) Assert.True(small.Sum(b => b.Contacts.Count) > 2 * 256);
             }
+            // Spread, the pairs are gone and the set is made small again; brought back, it grows again as it did.
             if (stage == 1) Assert.Equal(0, small.Sum(b => b.Contacts.Count));
+            if (stage == 1) Assert.Equal((256, 0), made.DynamicTree.HashSetInfo);
         }
     }
 
