@@ -20,6 +20,12 @@ public class SurfaceVariantTests(VirtualDisplay display)
         return material;
     }
 
+    private static Material Premultiplied(Material material)
+    {
+        material.Blend = BlendMode.Premultiplied;
+        return material;
+    }
+
     [Fact]
     public void A_material_draws_with_the_variant_of_its_pieces_and_the_frame_s()
     {
@@ -32,6 +38,9 @@ public class SurfaceVariantTests(VirtualDisplay display)
             // Only surfaces with puddles look wet.
             ("lacquer on a wet day", Surface(Shader.Standard, gloss: 0.45f), 4, false, true, new(SurfaceMode.Lit, 4, Gloss: true, Detail: false, Fog: false)),
             ("glass, blended, one tap", Surface(Shader.Transparent, gloss: 0.9f), 1, false, false, new(SurfaceMode.Lit, 1, Gloss: true, Detail: false, Fog: false)),
+            // Premultiplied glass adds its sheen in the same pass; a premultiplied glow stays a glow.
+            ("glass with its sheen", Premultiplied(Surface(Shader.Transparent, gloss: 0.9f)), 4, true, false, new(SurfaceMode.Lit, 4, Gloss: true, Detail: false, Fog: true, Sheen: true)),
+            ("premultiplied glow", Premultiplied(Surface(Shader.Glow)), 4, true, false, new(SurfaceMode.Glow, 0, Gloss: false, Detail: false, Fog: false)),
             // Unlit surfaces neither take shadows nor mirror the sky nor get wet, whatever the material says.
             ("unlit with gloss and puddles", Surface(Shader.Unlit, gloss: 0.7f, puddles: 9f), 9, true, true, new(SurfaceMode.Unlit, 0, Gloss: false, Detail: false, Fog: true)),
             // The additive glow has no fog either.
@@ -92,12 +101,13 @@ public class SurfaceVariantTests(VirtualDisplay display)
         {
             yield return new SurfaceVariant(SurfaceMode.Glow, 0, false, detail, false);
             foreach (bool fog in new[] { false, true })
+            foreach (bool sheen in new[] { false, true })
             {
-                yield return new SurfaceVariant(SurfaceMode.Unlit, 0, false, detail, fog);
+                yield return new SurfaceVariant(SurfaceMode.Unlit, 0, false, detail, fog, Sheen: sheen);
                 foreach (int taps in new[] { 0, 1, 4, 9 })
                 foreach (bool gloss in new[] { false, true })
                 foreach (bool wet in new[] { false, true })
-                    yield return new SurfaceVariant(SurfaceMode.Lit, taps, gloss, detail, fog, wet);
+                    yield return new SurfaceVariant(SurfaceMode.Lit, taps, gloss, detail, fog, wet, sheen);
             }
         }
     }

@@ -365,7 +365,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             emission = Rgb(glow) * level;
         }
         surface.Set(program.Emission, emission, ShaderUniformDataType.Vec3);
-        surface.Set(program.Glow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
+        if (program.Variant.Sheen)
+        {
+            // The glow's scale and bias serve the sheen a premultiplied surface adds over itself.
+            var sheen = material.GetColor(HostMaterial.SheenColorName);
+            surface.Set(program.SheenColor, Rgb(sheen) * sheen.A, ShaderUniformDataType.Vec3);
+            surface.Set(program.Glow, new Vector2(material.GetFloat(HostMaterial.SheenScaleName), material.GetFloat(HostMaterial.SheenBiasName)), ShaderUniformDataType.Vec2);
+        }
+        else surface.Set(program.Glow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
         surface.Set(program.Gloss, material.TryGetFloat(HostMaterial.GlossName, out float gloss) ? gloss : 0f, ShaderUniformDataType.Float);
         surface.Set(program.DetailScale, material.TryGetFloat(HostMaterial.DetailScaleName, out float detail) ? detail : 0f, ShaderUniformDataType.Float);
         surface.Set(program.PuddleSize, material.TryGetFloat(HostMaterial.PuddleSizeName, out float puddles) ? puddles : 0f, ShaderUniformDataType.Float);
@@ -448,6 +455,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         BlendMode.Additive => RlBlend.Additive,
         BlendMode.Multiply => RlBlend.Multiplied,
+        BlendMode.Premultiplied => RlBlend.AlphaPremultiply,
         _ => RlBlend.Alpha,
     };
 

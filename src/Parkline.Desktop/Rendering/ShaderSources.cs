@@ -55,7 +55,7 @@ internal static class ShaderSources
 
     /// <summary>
     /// The surface program's body; <see cref="SurfaceVariant.Defines"/> goes between this and its version line, so
-    /// each variant compiles only the pieces it draws (MODE_UNLIT, MODE_GLOW, SHADOW_TAPS, GLOSS, DETAIL, FOG, WET).
+    /// each variant compiles only the pieces it draws (MODE_UNLIT, MODE_GLOW, SHADOW_TAPS, GLOSS, DETAIL, FOG, WET, SHEEN).
     /// </summary>
     public static readonly string SurfaceFragment = WithGrade("""
         in vec3 fragPosition;
@@ -74,6 +74,9 @@ internal static class ShaderSources
         uniform vec4 fog;
         uniform vec3 emission;
         uniform vec2 glow;
+        #ifdef SHEEN
+        uniform vec3 sheenColor;
+        #endif
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec3 pointColor[8];
@@ -252,7 +255,16 @@ internal static class ShaderSources
             float f = fog.a * length(viewPos - fragPosition);
             color = mix(fog.rgb, color, exp(-f * f));
         #endif
+        #ifdef SHEEN
+            // Premultiplied: the surface over what is behind, plus the rim sheen an additive glow pass over it would
+            // add (its scale and bias in glow, unfogged and ungraded as that pass is). The sheen takes the picture, not
+            // the vertex colours, which carry the surface's own tint once batched.
+            vec4 texel = texture(texture0, fragTexCoord);
+            float rim = pow(1.0 - max(dot(normalize(fragNormal), normalize(viewPos - fragPosition)), 0.0), 2.0);
+            finalColor = vec4(grade(color) * base.a + texel.rgb * texel.a * sheenColor * max(glow.y + glow.x * rim, 0.0), base.a);
+        #else
             finalColor = vec4(grade(color), base.a);
+        #endif
         #endif
         }
         """);

@@ -6,7 +6,7 @@ namespace Parkline.Desktop.Rendering;
 internal sealed unsafe class SurfaceProgram : IDisposable
 {
     public readonly int BaseColor, TexTransform, SunDir, SunColor, Ambient, ViewPos, Fog, Emission, Glow, PointCount, PointPos,
-        PointColor, LightVP, LightVPFar, ShadowTexel, Gloss, SkyTop, SkyHorizon, SkyGround, DetailScale, ShadowFine, ShadowFar, PuddleSize, Wetness;
+        PointColor, LightVP, LightVPFar, ShadowTexel, Gloss, SkyTop, SkyHorizon, SkyGround, DetailScale, ShadowFine, ShadowFar, PuddleSize, Wetness, SheenColor;
 
     public SurfaceProgram(SurfaceVariant variant, ShaderProgram program)
     {
@@ -36,6 +36,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         ShadowFar = program.Location("shadowFar");
         PuddleSize = program.Location("puddleSize");
         Wetness = program.Location("wetness");
+        SheenColor = program.Location("sheenColor");
         // The shadow map (both cascades in one picture) rides in the material's third texture slot, which the
         // program names shadowMap: one texture more per draw, whatever the quality.
         program.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = program.Location("shadowMap");

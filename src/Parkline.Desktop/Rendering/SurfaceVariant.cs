@@ -1,5 +1,6 @@
 using HostMaterial = Parkline.Host.Rendering.Material;
 using HostShader = Parkline.Host.Rendering.Shader;
+using HostBlend = Parkline.Host.Rendering.BlendMode;
 
 namespace Parkline.Desktop.Rendering;
 
@@ -20,13 +21,17 @@ internal enum SurfaceMode
 /// <param name="Detail">Lays the surface's own picture again, smaller, as grain near the camera.</param>
 /// <param name="Fog">Fades toward the fog colour with distance (not the additive glow).</param>
 /// <param name="Wet">Shows wet patches on a wet ground (lit only).</param>
-internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps, bool Gloss, bool Detail, bool Fog, bool Wet = false)
+/// <param name="Sheen">
+/// Writes its colour multiplied by its alpha, plus the material's rim sheen, for premultiplied blending: one pass that
+/// gives what the surface and an additive glow over it gave in two (not the glow itself).
+/// </param>
+internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps, bool Gloss, bool Detail, bool Fog, bool Wet = false, bool Sheen = false)
 {
     /// <summary>How many keys there are: room for every combination.</summary>
-    public const int KeyCount = 3 * 4 * 2 * 2 * 2 * 2;
+    public const int KeyCount = 3 * 4 * 2 * 2 * 2 * 2 * 2;
 
     /// <summary>A small number of its own per variant, for a table of compiled programs.</summary>
-    public int Key => ((((((int)Mode * 4) + TapIndex) * 2 + (Gloss ? 1 : 0)) * 2 + (Detail ? 1 : 0)) * 2 + (Fog ? 1 : 0)) * 2 + (Wet ? 1 : 0);
+    public int Key => (((((((int)Mode * 4) + TapIndex) * 2 + (Gloss ? 1 : 0)) * 2 + (Detail ? 1 : 0)) * 2 + (Fog ? 1 : 0)) * 2 + (Wet ? 1 : 0)) * 2 + (Sheen ? 1 : 0);
 
     private int TapIndex => ShadowTaps switch { 0 => 0, 1 => 1, 4 => 2, _ => 3 };
 
@@ -43,8 +48,9 @@ internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps,
         bool gloss = lit && material.TryGetFloat(HostMaterial.GlossName, out float g) && g > 0f;
         bool detail = groundDetail && material.TryGetFloat(HostMaterial.DetailScaleName, out float d) && d > 0f;
         bool wet = lit && wetGround && material.TryGetFloat(HostMaterial.PuddleSizeName, out float p) && p > 0f;
+        bool sheen = mode != SurfaceMode.Glow && material.Blend == HostBlend.Premultiplied;
         int taps = !lit || shadowTaps <= 0 ? 0 : shadowTaps == 1 ? 1 : shadowTaps <= 4 ? 4 : 9;
-        return new SurfaceVariant(mode, taps, gloss, detail, fog && mode != SurfaceMode.Glow, wet);
+        return new SurfaceVariant(mode, taps, gloss, detail, fog && mode != SurfaceMode.Glow, wet, sheen);
     }
 
     /// <summary>The lines that open both stages of the variant's program, before their bodies.</summary>
@@ -60,6 +66,7 @@ internal readonly record struct SurfaceVariant(SurfaceMode Mode, int ShadowTaps,
         if (Detail) text.Append("#define DETAIL\n");
         if (Fog) text.Append("#define FOG\n");
         if (Wet) text.Append("#define WET\n");
+        if (Sheen) text.Append("#define SHEEN\n");
         return text.ToString();
     }
 }

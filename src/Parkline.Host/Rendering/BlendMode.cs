@@ -13,4 +13,10 @@ public enum BlendMode
 
     /// <summary>Darkens what is behind: blob shadows.</summary>
     Multiply,
+
+    /// <summary>
+    /// Alpha blending of a colour already multiplied by its alpha, drawn with the other blends far to near: it may add
+    /// light of its own over what it covers in the same pass (glass and the sheen on it).
+    /// </summary>
+    Premultiplied,
 }

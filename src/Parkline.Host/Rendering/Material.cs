@@ -25,6 +25,12 @@ public sealed class Material
     /// <summary>Across how many metres the wet patches on the surface run when the ground is wet (0 or unset: it never looks wet).</summary>
     public const string PuddleSizeName = "_PuddleSize";
 
+    /// <summary>
+    /// The rim sheen a premultiplied surface adds over itself in its own pass (glass): its colour, and the glow's scale
+    /// and bias as the glow shader reads them (light = colour × max(bias + scale × rim², 0)). Unset: none.
+    /// </summary>
+    public const string SheenColorName = "_SheenColor", SheenScaleName = "_SheenScale", SheenBiasName = "_SheenBias";
+
     private static int _nextId;
 
     // Room for a few values of each kind from the start: a lamp switched on or a texture scrolled mid-level

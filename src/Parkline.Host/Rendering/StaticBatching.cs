@@ -12,7 +12,8 @@ namespace Parkline.Host.Rendering;
 /// only, into one <see cref="ShadowCaster"/> per region: the depth pass reads nothing else. The merged meshes hang
 /// under a new child of the root in the root's own space, so the root may still be placed afterwards; the parts keep
 /// their objects, colliders and tags, and their renderers are switched off. Blended surfaces stay apart (drawn far to
-/// near, a glass and the sheen over it must keep their order with every other one), but for paint on the ground
+/// near, each pane of glass must keep its order with every other one: merged, a far car's glass would land over a
+/// near car's), but for paint on the ground
 /// (<see cref="MeshRenderer.OnGround"/>), which is drawn before them all. A part with a rigid body on its
 /// way up is held rather than fixed: it leaves the batch once its body moves (see <see cref="StaticBatch"/>).
 /// </summary>

@@ -167,13 +167,12 @@ public sealed class LevelSceneViewsTests
         var arrow = host.Find<MiniMapArrow>().GameObject;
         Assert.False(Camera.Main(host.Engine)!.Sees(arrow.Layer));
         Assert.True(map.GetComponent<Camera>()!.Sees(arrow.Layer));
-        // Plates and glass sheen, the player's car's and the merged parked cars' alike, are left off the map.
+        // Plates, the player's car's and the merged parked cars' alike, are left off the map.
         var details = new List<MeshRenderer>();
         foreach (var o in host.Engine.Scenes.ActiveScene!.Objects)
-            if (o.GetComponent<MeshRenderer>() is { Enabled: true, SharedMaterial: { } m } r && (m.Name.StartsWith("Number Plate") || m.Name.StartsWith("Car Glass Sheen")))
+            if (o.GetComponent<MeshRenderer>() is { Enabled: true, SharedMaterial: { } m } r && m.Name.StartsWith("Number Plate"))
                 details.Add(r);
         Assert.Contains(details, r => r.Transform.IsChildOf(host.Car.Transform) && r.SharedMaterial!.Name.StartsWith("Number Plate"));
-        Assert.Contains(details, r => r.Transform.IsChildOf(host.Car.Transform) && r.SharedMaterial!.Name.StartsWith("Car Glass Sheen"));
         Assert.All(details, r => Assert.True(Camera.Main(host.Engine)!.Sees(r.GameObject.Layer) && !map.GetComponent<Camera>()!.Sees(r.GameObject.Layer), r.Name));
         // The picture is drawn every other frame, the map following the car in every one.
         var drawn = new bool[4];

@@ -17,7 +17,7 @@ internal static class MiniMapView
     /// <summary>Only the minimap camera draws this layer: the car's marker hangs in the sky over the car.</summary>
     public const int Layer = 8;
 
-    /// <summary>Fine detail the map leaves out: seen from straight above, a plate is edge-on and glass sheen reads as nothing.</summary>
+    /// <summary>Fine detail the map leaves out: seen from straight above, a plate is edge-on and reads as nothing.</summary>
     public const int DetailLayer = 10;
 
     private const int MapPixels = 320;

@@ -15,7 +15,6 @@ internal static class CarAssembly
         var shell = CarPartMeshes.Shell(body);
         Props.Part(parent, "Paint", shell.Paint, looks.Paint, Vector3.Zero);
         Props.Part(parent, "Glass", shell.Glass, m.Glass, Vector3.Zero);
-        Props.Part(parent, "Glass Sheen", shell.Glass, m.GlassSheen, Vector3.Zero).Layer = MiniMapView.DetailLayer;
         Props.Part(parent, "Interior", shell.Interior, m.Interior, Vector3.Zero);
         Props.Part(parent, "Trim", shell.Trim, m.Trim, Vector3.Zero);
         Props.Part(parent, "Chrome", shell.Chrome, m.Chrome, Vector3.Zero);

@@ -42,11 +42,13 @@ public sealed class CarMaterials
         Body.SetFloat(Material.GlossName, PaintGloss);
         Neon = new Material(Shader.Additive, "Car Neon") { Color = new Color(1f, 1f, 1f, 0.9f) };
         Neon.SetTexture(Projector.ShadowTexName, NeonColors[0]);
-        Glass = new Material(Shader.Transparent, "Car Glass") { Color = new Color(0.05f, 0.08f, 0.11f, 0.8f) };
+        // The sheen rides on the glass in one premultiplied pass, so the glass of parked cars can merge: a separate
+        // additive pass would land a far car's sheen over a near car's glass.
+        Glass = new Material(Shader.Transparent, "Car Glass") { Color = new Color(0.05f, 0.08f, 0.11f, 0.8f), Blend = BlendMode.Premultiplied };
         Glass.SetFloat(Material.GlossName, GlassGloss);
-        GlassSheen = new Material(Shader.Glow, "Car Glass Sheen") { Color = new Color(0.5f, 0.64f, 0.82f) };
-        GlassSheen.SetFloat("_scale", 0.75f);
-        GlassSheen.SetFloat("_bias", 0.05f);
+        Glass.SetColor(Material.SheenColorName, new Color(0.5f, 0.64f, 0.82f));
+        Glass.SetFloat(Material.SheenScaleName, 0.75f);
+        Glass.SetFloat(Material.SheenBiasName, 0.05f);
         Trim = Lit("Car Trim", new Color(0.05f, 0.05f, 0.055f));
         Interior = Lit("Car Interior", new Color(0.1f, 0.1f, 0.11f));
         Rubber = Lit("Car Tyre", new Color(0.055f, 0.055f, 0.06f));
@@ -82,7 +84,6 @@ public sealed class CarMaterials
     public Material Body { get; }
     public Material Neon { get; }
     public Material Glass { get; }
-    public Material GlassSheen { get; }
     public Material Trim { get; }
     public Material Interior { get; }
     public Material Rubber { get; }
