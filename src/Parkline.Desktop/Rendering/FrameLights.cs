@@ -35,11 +35,11 @@ internal sealed class FrameLights
             Vector3 at = light.Transform.Position;
             // Lamps whose light reaches nearest the eye matter most.
             float score = Vector3.Distance(at, eye) - light.Range;
-            Insert(score, new Vector4(GlFrame.ToGl(at), light.Range), Rgb(light.Color) * light.Intensity, limit);
+            Insert(score, new Vector4(GlFrame.ToGl(at), light.Range), GlFrame.Rgb(light.Color) * light.Intensity, limit);
         }
         HasSun = sun is not null;
         SunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
-        SunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        SunColor = sun is null ? Vector3.Zero : GlFrame.Rgb(sun.Color) * sun.Intensity;
     }
 
     private void Insert(float score, Vector4 position, Vector3 color, int limit)
@@ -60,5 +60,4 @@ internal sealed class FrameLights
         if (PointCount < limit) PointCount++;
     }
 
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

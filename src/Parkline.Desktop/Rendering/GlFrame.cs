@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Host.Rendering;
 
 namespace Parkline.Desktop.Rendering;
 
@@ -12,6 +13,9 @@ internal static class GlFrame
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 ToGl(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    /// <summary>A colour's red, green and blue as a shader's vec3.</summary>
+    public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     /// <summary>A host local-to-world matrix as raylib's model matrix; mesh vertices stay in host space.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);

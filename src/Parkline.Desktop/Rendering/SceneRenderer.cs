@@ -272,12 +272,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sky.Set("camForward", t.Forward, ShaderUniformDataType.Vec3);
         _sky.Set("camRight", t.Right * (tan * aspect), ShaderUniformDataType.Vec3);
         _sky.Set("camUp", t.Up * tan, ShaderUniformDataType.Vec3);
-        _sky.Set("skyTop", Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
-        _sky.Set("skyHorizon", Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
-        _sky.Set("skyGround", Rgb(settings.GroundColor), ShaderUniformDataType.Vec3);
+        _sky.Set("skyTop", GlFrame.Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
+        _sky.Set("skyHorizon", GlFrame.Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
+        _sky.Set("skyGround", GlFrame.Rgb(settings.GroundColor), ShaderUniformDataType.Vec3);
         _sky.Set("toSun", -_lights.SunDirection, ShaderUniformDataType.Vec3);
         _sky.Set("sunColor", _lights.SunColor, ShaderUniformDataType.Vec3);
-        _sky.Set("cloudColor", Rgb(settings.CloudColor), ShaderUniformDataType.Vec3);
+        _sky.Set("cloudColor", GlFrame.Rgb(settings.CloudColor), ShaderUniformDataType.Vec3);
         _sky.Set("hasClouds", settings.SkyClouds is null ? 0f : 1f, ShaderUniformDataType.Float);
         QuadPainter.Draw(_sky.Shader, _textures.Get(settings.SkyClouds, _textures.White));
     }
@@ -362,14 +362,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var glow = material.HasProperty(HostMaterial.EmissionColorName) ? material.GetColor(HostMaterial.EmissionColorName) : material.Color;
             float level = material.TryGetFloat(EmissionLevel, out float l) ? l : 1f;
-            emission = Rgb(glow) * level;
+            emission = GlFrame.Rgb(glow) * level;
         }
         surface.Set(program.Emission, emission, ShaderUniformDataType.Vec3);
         if (program.Variant.Sheen)
         {
             // The glow's scale and bias serve the sheen a premultiplied surface adds over itself.
             var sheen = material.GetColor(HostMaterial.SheenColorName);
-            surface.Set(program.SheenColor, Rgb(sheen) * sheen.A, ShaderUniformDataType.Vec3);
+            surface.Set(program.SheenColor, GlFrame.Rgb(sheen) * sheen.A, ShaderUniformDataType.Vec3);
             surface.Set(program.Glow, new Vector2(material.GetFloat(HostMaterial.SheenScaleName), material.GetFloat(HostMaterial.SheenBiasName)), ShaderUniformDataType.Vec2);
         }
         else surface.Set(program.Glow, new Vector2(material.GetFloat("_scale"), material.GetFloat("_bias")), ShaderUniformDataType.Vec2);
@@ -459,7 +459,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _ => RlBlend.Alpha,
     };
 
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parkline.Host.Rendering;
 using Raylib_cs;
-using Color = Parkline.Host.Rendering.Color;
 
 namespace Parkline.Desktop.Rendering;
 
@@ -46,10 +45,10 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
     public void BeginPass(RenderSettings settings, QualityPreset preset, Vector3 eye)
     {
         GroundDetail = preset.GroundDetail;
-        _ambient = Rgb(settings.AmbientColor);
-        _skyTop = Rgb(settings.SkyTopColor);
-        _skyHorizon = Rgb(settings.SkyHorizonColor);
-        _skyGround = Rgb(settings.GroundColor);
+        _ambient = GlFrame.Rgb(settings.AmbientColor);
+        _skyTop = GlFrame.Rgb(settings.SkyTopColor);
+        _skyHorizon = GlFrame.Rgb(settings.SkyHorizonColor);
+        _skyGround = GlFrame.Rgb(settings.GroundColor);
         _viewPos = GlFrame.ToGl(eye);
         _fog = settings.Fog && settings.FogDensity > 0f
             ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, settings.FogDensity)
@@ -87,5 +86,4 @@ internal sealed unsafe class SurfaceFrame(FrameLights lights)
         program.Set(p.ShadowFar, _shadowFar, ShaderUniformDataType.Vec4);
     }
 
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }
