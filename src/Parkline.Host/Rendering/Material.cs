@@ -159,36 +159,28 @@ public sealed class Material
     internal Dictionary<string, float> Floats => _floats;
 
     /// <summary>True when the two draw alike but for the main colour: the same shader, blend, keywords and every other value.</summary>
-    internal bool DrawsLikeBesidesColor(Material other)
-    {
-        if (!ReferenceEquals(Shader, other.Shader) || Blend != other.Blend || !_keywords.SetEquals(other._keywords)) return false;
-        if (!Same(_floats, other._floats) || !Same(_textures, other._textures) || !Same(_textureTransforms, other._textureTransforms)) return false;
-        if (_colors.Count != other._colors.Count) return false;
-        foreach (var (name, value) in _colors)
-            if (name != ColorName && (!other._colors.TryGetValue(name, out var theirs) || theirs != value)) return false;
-        return true;
-    }
+    internal bool DrawsLikeBesidesColor(Material other) =>
+        DrawsAlikeInShaderAndFloats(other) && Same(_textures, other._textures) && Same(_colors, other._colors, except: ColorName);
 
     /// <summary>
     /// True when the two draw alike but for the main texture: the same shader, blend, keywords, colours, floats and
     /// other textures, and neither moves or tiles its main texture.
     /// </summary>
-    internal bool DrawsLikeBesidesTexture(Material other)
-    {
-        if (!ReferenceEquals(Shader, other.Shader) || Blend != other.Blend || !_keywords.SetEquals(other._keywords)) return false;
-        if (!Same(_floats, other._floats) || !Same(_colors, other._colors) || !Same(_textureTransforms, other._textureTransforms)) return false;
-        if (TextureTransform(MainTexName) != new Vector4(1f, 1f, 0f, 0f) || _textures.Count != other._textures.Count) return false;
-        foreach (var (name, texture) in _textures)
-            if (name != MainTexName && (!other._textures.TryGetValue(name, out var theirs) || !ReferenceEquals(texture, theirs))) return false;
-        return true;
-    }
+    internal bool DrawsLikeBesidesTexture(Material other) =>
+        DrawsAlikeInShaderAndFloats(other) && Same(_colors, other._colors)
+        && TextureTransform(MainTexName) == new Vector4(1f, 1f, 0f, 0f) && Same(_textures, other._textures, except: MainTexName);
 
-    private static bool Same<T>(Dictionary<string, T> a, Dictionary<string, T> b)
+    private bool DrawsAlikeInShaderAndFloats(Material other) =>
+        ReferenceEquals(Shader, other.Shader) && Blend == other.Blend && _keywords.SetEquals(other._keywords)
+        && Same(_floats, other._floats) && Same(_textureTransforms, other._textureTransforms);
+
+    /// <summary>The same names with equal values, but for the value named <paramref name="except"/>, which both must still hold.</summary>
+    private static bool Same<T>(Dictionary<string, T> a, Dictionary<string, T> b, string? except = null)
     {
         if (a.Count != b.Count) return false;
         var values = EqualityComparer<T>.Default;
         foreach (var (name, value) in a)
-            if (!b.TryGetValue(name, out var theirs) || !values.Equals(value, theirs)) return false;
+            if (!b.TryGetValue(name, out var theirs) || (name != except && !values.Equals(value, theirs))) return false;
         return true;
     }
 
